@@ -1,0 +1,74 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Herdfield.Desktop;
+
+/// <summary>The command line: options, help text, and a usage line with exit code 2 for anything malformed.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE]";
+
+    public const int UsageError = 2;
+
+    private static readonly Option<string> profile = new("--profile") { Description = "Profile folder (default: $XDG_DATA_HOME/herdfield or ~/.local/share/herdfield)", HelpName = "DIR" };
+    private static readonly Option<int?> seed = new("--seed") { Description = "Seed for chance, so a run repeats exactly", HelpName = "N" };
+    private static readonly Option<string> scene = new("--scene") { Description = "First scene: start, menu or game", HelpName = "NAME", DefaultValueFactory = _ => "start" };
+    private static readonly Option<bool> autoplay = new("--autoplay") { Description = "A pilot plays: it presses play, steers the hero and taps through the match, round after round" };
+    private static readonly Option<bool> fuzz = new("--fuzz") { Description = "A seeded random-input pilot: taps anywhere, drags, keys, typing" };
+    private static readonly Option<bool> headless = new("--headless") { Description = "No window and no audio device: the real frame loop at a fixed 1/60 s, as fast as it runs" };
+    private static readonly Option<double?> seconds = new("--seconds") { Description = "Quit after S seconds of unscaled game time", HelpName = "S" };
+    private static readonly Option<string> screenshot = new("--screenshot") { Description = "Save the last frame as PNG before quitting (window only)", HelpName = "FILE" };
+    private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.")
+        {
+            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, report,
+        };
+        seconds.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number of seconds");
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(autoplay) && r.GetValue(fuzz)) r.AddError("--autoplay and --fuzz cannot be used together");
+        });
+        return root;
+    }
+
+    /// <summary>Parses the arguments: options, or an exit code when there is nothing to run (help, or an error already printed).</summary>
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = Build();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine("herdfield: " + e.Message);
+            error.WriteLine(Usage);
+            return (null, UsageError);
+        }
+        if (result.Action != null && result.GetResult(root) is { } && IsHelpOrVersion(result))
+        {
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return (null, code);
+        }
+        var options = new LaunchOptions
+        {
+            Profile = result.GetValue(profile),
+            Seed = result.GetValue(seed),
+            Scene = result.GetValue(scene) ?? "start",
+            Autoplay = result.GetValue(autoplay),
+            Fuzz = result.GetValue(fuzz),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            Screenshot = result.GetValue(screenshot),
+            Report = result.GetValue(report),
+        };
+        return (options, 0);
+    }
+
+    private static bool IsHelpOrVersion(ParseResult result) =>
+        result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?" or "--version");
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Herdfield.Platform;
+
+/// <summary>Where addresses are opened: the system browser on the desktop, a recorder in tests.</summary>
+public interface IBrowser
+{
+    void Open(string url);
+}
+
+/// <summary>A browser that only records the addresses it was asked to open.</summary>
+public sealed class RecordingBrowser : IBrowser
+{
+    public readonly List<string> Opened = [];
+    public void Open(string url) => Opened.Add(url);
+}
+
+/// <summary>The phone's services: the local clock's day of month, the system language and the browser.</summary>
+public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
+{
+    private readonly HashSet<string> allowed = new(StringComparer.Ordinal);
+
+    /// <summary>The local clock; tests replace it.</summary>
+    public Func<DateTime> Clock = clock;
+
+    /// <summary>True when the system language is Russian.</summary>
+    public bool IsRussian = DetectRussian();
+
+    public IBrowser Browser { get; } = browser;
+
+    public int DayOfMonth => Clock().Day;
+
+    public DateTime Now => Clock();
+
+    /// <summary>Adds an address that <see cref="OpenUrl"/> may open; the game's settings list them.</summary>
+    public void AllowUrl(string url) => allowed.Add(url);
+
+    /// <summary>Opens one of the allowed addresses in the browser; any other is refused with a log line.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!allowed.Contains(url))
+        {
+            log.Write($"device: refused to open \"{url}\": not one of the game's addresses");
+            return false;
+        }
+        Browser.Open(url);
+        return true;
+    }
+
+    private static bool DetectRussian()
+    {
+        var lang = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+            : Environment.GetEnvironmentVariable("LANG") ?? "";
+        if (lang.StartsWith("ru", StringComparison.OrdinalIgnoreCase)) return true;
+        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ru";
+    }
+}
+
+/// <summary>The application itself: quitting.</summary>
+public sealed class App
+{
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,23 @@
+namespace Herdfield.Platform;
+
+/// <summary>How a host is set up: from the command line, or by a test.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The profile folder; null keeps the profile in memory only (tests that need no files).</summary>
+    public string? ProfileFolder;
+    public int Seed = Environment.TickCount;
+    public string FirstScene = "start";
+    public bool Headless = true;
+    /// <summary>Quit after this many seconds of unscaled game time.</summary>
+    public double? Seconds;
+    public string? ReportPath;
+    public bool EchoLog;
+
+    public Func<DateTime> Clock = () => DateTime.Now;
+    public IAudioBackend? Audio;
+    public IBrowser? Browser;
+    public IInputSource? Input;
+    public IPilot? Pilot;
+    /// <summary>Opens the profile's temporary file for writing (tests make it fail).</summary>
+    public Func<string, Stream>? OpenProfileTemp;
+}

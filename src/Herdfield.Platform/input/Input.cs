@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// The input of the current frame: the finger, the back and home keys, typed text, and the axes
+/// "Horizontal" and "Vertical" from the on-screen joystick or from keys and gamepad.
+/// </summary>
+public sealed class Input
+{
+    private readonly RawInput raw = new();
+    private Vector2 axes;
+    private bool pointerWasHeld;
+
+    /// <summary>The joystick placed by the current scene, if any.</summary>
+    public Joystick? Joystick { get; internal set; }
+
+    public bool PointerPressed => raw.PointerPressed;
+    public bool PointerHeld => raw.PointerHeld;
+    public bool PointerReleased { get; private set; }
+    /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
+    public Vector2 PointerPosition => raw.PointerPosition;
+    public string Typed { get; private set; } = "";
+
+    public bool KeyPressed(Key key) => raw.KeysPressed.Contains(key);
+    public bool BackPressed => KeyPressed(Key.Back);
+    public bool HomePressed => KeyPressed(Key.Home);
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => axes.X,
+        "Vertical" => axes.Y,
+        _ => 0f,
+    };
+
+    public Vector2 Axes => axes;
+
+    internal void Sample(IInputSource? source, Engine engine)
+    {
+        raw.Clear();
+        source?.Sample(raw, engine);
+        PointerReleased = pointerWasHeld && !raw.PointerHeld;
+        pointerWasHeld = raw.PointerHeld;
+        Typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();
+        var stick = Joystick != null && Joystick.Exists() ? Joystick : null;
+        var keys = ClampAxes(raw.KeyAxes);
+        axes = stick != null ? stick.Update(raw, keys) : keys;
+    }
+
+    private static Vector2 ClampAxes(Vector2 a)
+    {
+        a = Vector2.Clamp(a, -Vector2.One, Vector2.One);
+        return a.LengthSquared() > 1f ? Vector2.Normalize(a) : a;
+    }
+}

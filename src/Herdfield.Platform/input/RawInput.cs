@@ -1,0 +1,33 @@
+using System.Numerics;
+using System.Text;
+
+namespace Herdfield.Platform;
+
+/// <summary>What an input source reports for one frame, before the engine turns it into <see cref="Input"/>.</summary>
+public sealed class RawInput
+{
+    /// <summary>The finger (primary pointer) is down.</summary>
+    public bool PointerHeld;
+    /// <summary>The finger went down during this frame (a tap may go down and up within one frame).</summary>
+    public bool PointerPressed;
+    /// <summary>Pointer position in screen pixels, origin at the bottom left, y up.</summary>
+    public Vector2 PointerPosition;
+    /// <summary>Axes from keys or a gamepad, -1 to 1.</summary>
+    public Vector2 KeyAxes;
+    public readonly HashSet<Key> KeysPressed = [];
+    public readonly StringBuilder Typed = new();
+
+    public void Clear()
+    {
+        PointerPressed = false;
+        KeysPressed.Clear();
+        Typed.Clear();
+    }
+}
+
+/// <summary>A source of input: the window, a script in a test, or a pilot.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills <paramref name="raw"/> for the coming frame; it was cleared of one-frame events before.</summary>
+    void Sample(RawInput raw, Engine engine);
+}

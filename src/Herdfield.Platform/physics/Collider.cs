@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A collision shape on a scene object. It belongs to the nearest <see cref="RigidBody"/> on its object or
+/// above it; without one it is static. A trigger reports overlaps and does not push.
+/// </summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger;
+    /// <summary>Offset of the shape from its object, in the object's own space.</summary>
+    public Vector3 Center;
+
+    /// <summary>The body this collider belongs to, or null for a static collider.</summary>
+    public RigidBody? Body => IsAttached ? Object.GetInParents<RigidBody>() : null;
+}
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius = 0.5f;
+}
+
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Full size along each axis.</summary>
+    public Vector3 Size = Vector3.One;
+}
+
+/// <summary>A capsule standing along its object's up axis.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius = 0.5f;
+    /// <summary>Full height including the end caps.</summary>
+    public float Height = 2f;
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// One side's view of a contact between two bodies: the other collider, the object that collider sits on,
+/// and the object of the other collider's body (its own object for a static collider).
+/// </summary>
+public readonly struct Contact(Collider other, SceneObject otherObject, SceneObject otherBody, Collider own)
+{
+    /// <summary>The collider that touched.</summary>
+    public readonly Collider Other = other;
+    /// <summary>The scene object the touching collider sits on.</summary>
+    public readonly SceneObject OtherObject = otherObject;
+    /// <summary>The touching body's scene object.</summary>
+    public readonly SceneObject OtherBody = otherBody;
+    /// <summary>This side's collider.</summary>
+    public readonly Collider Own = own;
+}
+
+public readonly struct Ray(Vector3 origin, Vector3 direction)
+{
+    public readonly Vector3 Origin = origin;
+    public readonly Vector3 Direction = direction;
+    public Vector3 At(float distance) => Origin + Direction * distance;
+}
+
+public struct RayHit
+{
+    public Collider Collider;
+    public SceneObject Object;
+    public Vector3 Point;
+    public float Distance;
+}

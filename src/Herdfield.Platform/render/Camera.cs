@@ -1,0 +1,25 @@
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A perspective camera looking along its object's forward axis. The main camera is the one on an active
+/// object tagged "MainCamera" (else the first camera in the scene).
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float Near = 0.3f;
+    public float Far = 200f;
+    public Color Background = new(0.55f, 0.78f, 0.95f);
+}
+
+/// <summary>The scene's light: one directional light plus ambient light.</summary>
+public sealed class Light : Component
+{
+    public Color Color = Color.White;
+    public Color Ambient = new(0.45f, 0.45f, 0.5f);
+    /// <summary>The light shines along the object's forward axis.</summary>
+    public float Intensity = 1f;
+}

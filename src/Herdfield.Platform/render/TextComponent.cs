@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Text shown by the renderer: a 3D label in the world, or a UI text. Games set <see cref="Text"/> through this common base.</summary>
+public abstract class TextComponent : Renderer
+{
+    public string Text = "";
+    public Color Color = Color.White;
+    /// <summary>Height of a line, in world units (or in pixels for screen-space UI).</summary>
+    public float Size = 1f;
+    public TextAlign Align = TextAlign.Center;
+    /// <summary>An outline drawn behind the glyphs for readability, if its alpha is above zero.</summary>
+    public Color Outline = Color.Clear;
+
+    public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            var w = Size * Math.Max(1, Text.Length) * 0.6f * s.X;
+            return (Transform.Position, new Vector3(w * 0.5f, Size * s.Y * 0.5f, 0.01f));
+        }
+    }
+}
+
+/// <summary>A text label in the world (names over actors, floating score texts, labels on panels).</summary>
+public sealed class TextLabel : TextComponent;
+
+/// <summary>A UI text. In screen space the object's world x and y are pixels from the bottom left.</summary>
+public sealed class UiText : TextComponent
+{
+    public bool ScreenSpace;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A script component. Hooks are overridden where needed; the engine calls them in the frame order:
+/// OnStart, physics hooks, Tick, LateTick, visibility hooks. A switched-off behaviour gets no Tick or
+/// LateTick, but still gets contact, trigger and visibility hooks.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    public bool Enabled = true;
+
+    internal bool started;
+    internal bool removed;
+    internal bool registered;
+    internal readonly HookMask hooks;
+    internal readonly int typeId;
+
+    protected Behaviour()
+    {
+        var info = BehaviourTypeInfo.For(GetType());
+        hooks = info.Hooks;
+        typeId = info.Id;
+    }
+
+    protected internal override void OnCopied()
+    {
+        started = false;
+        removed = false;
+        registered = false;
+    }
+
+    /// <summary>When the object is created or cloned, or the behaviour attached, even while switched off.</summary>
+    public virtual void OnCreate() { }
+    /// <summary>Once, before the first Tick while switched on.</summary>
+    public virtual void OnStart() { }
+    public virtual void Tick() { }
+    public virtual void LateTick() { }
+    public virtual void OnContact(Contact contact) { }
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnBecameVisible() { }
+    public virtual void OnBecameInvisible() { }
+
+    /// <summary>The engine of the scene this behaviour lives in.</summary>
+    protected Engine Engine => Object.Scene?.Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");
+    protected Scene World => Object.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");
+
+    protected Time Time => Engine.Time;
+    protected Input Input => Engine.Input;
+    protected Rng Rng => Engine.Rng;
+    protected Prefs Prefs => Engine.Prefs;
+    protected Log Log => Engine.Log;
+    protected Analytics Analytics => Engine.Analytics;
+    protected Device Device => Engine.Device;
+    protected Audio Audio => Engine.Audio;
+    protected Physics Physics => Engine.Physics;
+    protected SceneManager Scenes => Engine.Scenes;
+
+    protected SceneObject? Find(string name) => World.Find(name);
+    protected SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
+    protected SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation) => World.Clone(source, position, rotation);
+    protected SceneObject Clone(SceneObject source) => World.Clone(source);
+    protected void Destroy(SceneObject? target) => World.Destroy(target);
+    protected void Destroy(SceneObject? target, float delay) => World.Destroy(target, delay);
+}

@@ -1,0 +1,82 @@
+namespace Herdfield.Platform;
+
+/// <summary>
+/// The services every behaviour reaches through its scene, and the frame in its fixed order:
+/// input, OnStart, physics and its hooks, Tick, LateTick, visibility, then the end of the frame
+/// (removals, a requested scene load, the profile save).
+/// </summary>
+public sealed class Engine
+{
+    public readonly Time Time = new();
+    public readonly Input Input = new();
+    public readonly Screen Screen = new();
+    public readonly App App = new();
+    public readonly Rng Rng;
+    public readonly Log Log;
+    public readonly Prefs Prefs;
+    public readonly Analytics Analytics;
+    public readonly Audio Audio;
+    public readonly Device Device;
+    public readonly Physics Physics;
+    public readonly SceneManager Scenes;
+
+    /// <summary>Exceptions caught from hooks, in order.</summary>
+    public readonly List<CaughtError> Errors = [];
+    /// <summary>Finished matches, as the game reports them.</summary>
+    public readonly List<MatchRecord> Matches = [];
+
+    /// <summary>Where this frame's input comes from.</summary>
+    public IInputSource? InputSource;
+
+    /// <summary>Called after the input is sampled, before the behaviours run: the window hooks its text fields here.</summary>
+    public event Action<Engine>? InputSampled;
+
+    public Engine(int seed, Log log, Prefs prefs, Analytics analytics, IAudioBackend audio, Device device)
+    {
+        Rng = new Rng(seed);
+        Log = log;
+        Prefs = prefs;
+        Analytics = analytics;
+        Audio = new Audio(audio);
+        Device = device;
+        Physics = new Physics(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Scene? Scene => Scenes.Current;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Input.Sample(InputSource, this);
+        InputSampled?.Invoke(this);
+        var scene = Scenes.Current;
+        if (scene != null)
+        {
+            scene.StartPending();
+            Physics.Step(Time.Delta);
+            scene.TickAll();
+            scene.LateTickAll();
+            Physics.UpdateVisibility();
+            scene.ApplyRemovals(Time.Delta);
+        }
+        Scenes.ApplyPending();
+        Audio.Backend.Update(unscaledDelta);
+        Prefs.SaveIfDirty();
+    }
+
+    internal void ReportError(Component? where, string hook, Exception e)
+    {
+        var who = where == null ? "" : $"{where.GetType().Name} on '{(where.IsAttached ? where.Object.Name : "?")}' ";
+        var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+        var line = $"error: {who}{hook}: {inner.GetType().Name}: {inner.Message}";
+        Errors.Add(new CaughtError(line, inner));
+        Log.Write(line);
+    }
+}
+
+public readonly record struct CaughtError(string Message, Exception Exception);
+
+/// <summary>One finished match as the report lists it.</summary>
+public readonly record struct MatchRecord(string Place, int Gold, int HeroPets, int ScoreAll);

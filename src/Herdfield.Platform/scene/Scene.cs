@@ -1,0 +1,395 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// The live objects of one loaded scene, their behaviours in creation order, and the lists of pending
+/// changes (new behaviours, removals) that the engine applies at fixed points of the frame.
+/// </summary>
+public sealed class Scene
+{
+    public readonly string Name;
+    public readonly Engine Engine;
+
+    internal readonly List<SceneObject> objects = [];
+    private readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+
+    internal readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> joining = [];
+    private readonly List<Behaviour> unstarted = [];
+    private readonly List<SceneObject> removals = [];
+    private readonly List<DelayedRemoval> delayed = [];
+    private readonly List<Behaviour> createQueue = [];
+    private bool behavioursRemoved;
+    private int nextCreationIndex;
+
+    private struct DelayedRemoval(SceneObject target, float remaining)
+    {
+        public SceneObject Target = target;
+        public float Remaining = remaining;
+    }
+
+    internal Scene(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+    }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public int BehaviourCount => behaviours.Count + joining.Count;
+
+    // ---- creation -------------------------------------------------------------------------------
+
+    /// <summary>Creates an empty live object, optionally as a child of <paramref name="parent"/> (local pose zero).</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        Adopt(o);
+        return o;
+    }
+
+    /// <summary>Brings a detached object (built like a template) with its subtree into the scene; behaviours get OnCreate.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.scene == this) return root;
+        if (root.scene != null) throw new InvalidOperationException($"'{root.Name}' already lives in scene '{root.scene.Name}'");
+        Adopt(root);
+        return root;
+    }
+
+    private void Adopt(SceneObject root)
+    {
+        RegisterTree(root);
+        RunCreateQueue();
+    }
+
+    private void RegisterTree(SceneObject o)
+    {
+        o.scene = this;
+        o.creationIndex = nextCreationIndex++;
+        objects.Add(o);
+        Index(byName, o.Name, o);
+        Index(byTag, o.Tag, o);
+        foreach (var c in o.components) AttachComponent(c, runOnCreate: false);
+        foreach (var child in o.Transform.children) RegisterTree(child.Object);
+    }
+
+    internal void AttachComponent(Component c, bool runOnCreate)
+    {
+        if (c is Behaviour b)
+        {
+            b.registered = true;
+            b.removed = false;
+            joining.Add(b);
+            createQueue.Add(b);
+        }
+        try { c.OnAttach(this); }
+        catch (Exception e) { Engine.ReportError(c, "OnAttach", e); }
+        if (runOnCreate) RunCreateQueue();
+    }
+
+    private void RunCreateQueue()
+    {
+        // OnCreate runs once the whole new subtree is in place, so a behaviour can look at its siblings.
+        for (var i = 0; i < createQueue.Count; i++)
+        {
+            var b = createQueue[i];
+            if (b.removed) continue;
+            try { b.OnCreate(); }
+            catch (Exception e) { Engine.ReportError(b, "OnCreate", e); }
+        }
+        createQueue.Clear();
+    }
+
+    internal void DetachComponent(Component c)
+    {
+        if (c is Behaviour b && b.registered)
+        {
+            b.removed = true;
+            b.registered = false;
+            behavioursRemoved = true;
+        }
+        try { c.OnDetach(this); }
+        catch (Exception e) { Engine.ReportError(c, "OnDetach", e); }
+    }
+
+    /// <summary>
+    /// Copies a template or a live object with its whole subtree into this scene. References from the copied
+    /// components into the copied subtree point at the copy; other references are kept. The copy's name is the
+    /// source's name followed by " (copy)".
+    /// </summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation)
+    {
+        var copy = Cloner.Copy(source);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        Adopt(copy);
+        return copy;
+    }
+
+    /// <summary>Copies at the source's own world pose.</summary>
+    public SceneObject Clone(SceneObject source) => Clone(source, source.Transform.Position, source.Transform.Rotation);
+
+    // ---- look-ups -------------------------------------------------------------------------------
+
+    /// <summary>The camera on the first active object tagged "MainCamera", else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (byTag.TryGetValue(Camera.MainTag, out var tagged))
+                foreach (var o in tagged)
+                    if (!o.destroyed && o.ActiveInHierarchy && o.Get<Camera>() is { } c) return c;
+            foreach (var o in objects)
+                if (!o.destroyed && o.ActiveInHierarchy && o.Get<Camera>() is { } c) return c;
+            return null;
+        }
+    }
+
+    /// <summary>The first active object with exactly that name, in creation order.</summary>
+    public SceneObject? Find(string name)
+    {
+        if (!byName.TryGetValue(name, out var list)) return null;
+        foreach (var o in list) if (!o.destroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with exactly that tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list) if (!o.destroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Adds every active object with that tag to <paramref name="into"/>, in creation order.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list) if (!o.destroyed && o.ActiveInHierarchy) into.Add(o);
+    }
+
+    /// <summary>Adds every active object with that name to <paramref name="into"/>, in creation order.</summary>
+    public void FindAll(string name, List<SceneObject> into)
+    {
+        if (!byName.TryGetValue(name, out var list)) return;
+        foreach (var o in list) if (!o.destroyed && o.ActiveInHierarchy) into.Add(o);
+    }
+
+    /// <summary>Every live component of that kind, on active objects.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        foreach (var o in objects)
+            if (!o.destroyed && o.ActiveInHierarchy) o.GetAll(into);
+    }
+
+    internal void Reindex(SceneObject o, string oldKey, string newKey, bool isTag)
+    {
+        var index = isTag ? byTag : byName;
+        Unindex(index, oldKey, o);
+        Index(index, newKey, o);
+    }
+
+    private static void Index(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = [];
+        // Keep creation order so that a look-up always finds the oldest match.
+        var i = list.Count;
+        while (i > 0 && list[i - 1].creationIndex > o.creationIndex) i--;
+        list.Insert(i, o);
+    }
+
+    private static void Unindex(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    {
+        if (index.TryGetValue(key, out var list)) list.Remove(o);
+    }
+
+    internal void ParentChanged(SceneObject o)
+    {
+        var parentObject = o.Transform.parent?.Object;
+        if (parentObject == null) return;
+        if (parentObject.scene != this)
+            throw new InvalidOperationException($"'{o.Name}' lives in scene '{Name}' and cannot become a child of '{parentObject.Name}' outside it");
+    }
+
+    // ---- removal --------------------------------------------------------------------------------
+
+    /// <summary>Removes the object and its subtree at the end of this frame; until then it can still be read and found.</summary>
+    public void Destroy(SceneObject? target)
+    {
+        if (target == null || target.removalRequested || target.destroyed) return;
+        if (target.scene == null)
+        {
+            target.destroyed = true; // a template: nothing live to remove
+            return;
+        }
+        target.removalRequested = true;
+        removals.Add(target);
+    }
+
+    /// <summary>Removes the object after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Destroy(SceneObject? target, float delay)
+    {
+        if (target == null || target.destroyed) return;
+        if (delay <= 0f) { Destroy(target); return; }
+        delayed.Add(new DelayedRemoval(target, delay));
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>New behaviours join the tick list, then those not started yet get OnStart.</summary>
+    internal void StartPending()
+    {
+        if (joining.Count > 0)
+        {
+            foreach (var b in joining)
+            {
+                if (b.removed) continue;
+                behaviours.Add(b);
+                unstarted.Add(b);
+            }
+            joining.Clear();
+        }
+        if (unstarted.Count == 0) return;
+        var keep = 0;
+        // OnStart may add behaviours; they join next frame.
+        var n = unstarted.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = unstarted[i];
+            if (b.removed) continue;
+            if (!b.Enabled || !b.Object.ActiveInHierarchy) { unstarted[keep++] = b; continue; }
+            b.started = true;
+            try { b.OnStart(); }
+            catch (Exception e) { Engine.ReportError(b, "OnStart", e); }
+        }
+        unstarted.RemoveRange(keep, n - keep);
+    }
+
+    internal void TickAll()
+    {
+        var list = behaviours;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if ((b.hooks & HookMask.Tick) == 0 || !b.started || !b.Enabled || b.removed || !b.Object.ActiveInHierarchy) continue;
+            try { b.Tick(); }
+            catch (Exception e) { Engine.ReportError(b, "Tick", e); }
+        }
+    }
+
+    internal void LateTickAll()
+    {
+        var list = behaviours;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if ((b.hooks & HookMask.LateTick) == 0 || !b.started || !b.Enabled || b.removed || !b.Object.ActiveInHierarchy) continue;
+            try { b.LateTick(); }
+            catch (Exception e) { Engine.ReportError(b, "LateTick", e); }
+        }
+    }
+
+    /// <summary>Requested removals, then delayed ones that are due.</summary>
+    internal void ApplyRemovals(float scaledDelta)
+    {
+        if (delayed.Count > 0)
+        {
+            var keep = 0;
+            for (var i = 0; i < delayed.Count; i++)
+            {
+                var d = delayed[i];
+                if (d.Target.destroyed) continue;
+                d.Remaining -= scaledDelta;
+                if (d.Remaining <= 0f) Destroy(d.Target);
+                else delayed[keep++] = d;
+            }
+            delayed.RemoveRange(keep, delayed.Count - keep);
+        }
+        // A removal may request more (a behaviour's OnDetach); loop until none are left.
+        for (var i = 0; i < removals.Count; i++) RemoveTree(removals[i], detachFromParent: true);
+        removals.Clear();
+        CompactIfNeeded();
+    }
+
+    private void CompactIfNeeded()
+    {
+        if (!behavioursRemoved) return;
+        behaviours.RemoveAll(static b => b.removed);
+        unstarted.RemoveAll(static b => b.removed);
+        objects.RemoveAll(static o => o.destroyed);
+        behavioursRemoved = false;
+    }
+
+    private void RemoveTree(SceneObject o, bool detachFromParent)
+    {
+        if (o.destroyed) return;
+        if (detachFromParent && o.Transform.parent != null && !o.Transform.parent.Object.removalRequested)
+        {
+            o.Transform.parent.children.Remove(o.Transform);
+            o.Transform.parent = null;
+        }
+        foreach (var c in o.components) DetachComponent(c);
+        o.destroyed = true;
+        o.removalRequested = true;
+        Unindex(byName, o.Name, o);
+        Unindex(byTag, o.Tag, o);
+        behavioursRemoved = true;
+        foreach (var child in o.Transform.children) RemoveTree(child.Object, detachFromParent: false);
+        o.scene = null;
+    }
+
+    /// <summary>Moves the objects that survive loads into <paramref name="next"/> and drops every other.</summary>
+    internal void UnloadInto(Scene next)
+    {
+        foreach (var o in objects)
+        {
+            if (o.destroyed || o.Transform.parent != null) continue;
+            if (o.SurvivesLoad) next.TakeOver(o, this);
+            else RemoveTree(o, detachFromParent: false);
+        }
+        objects.Clear();
+        behaviours.Clear();
+        joining.Clear();
+        unstarted.Clear();
+        removals.Clear();
+        delayed.Clear();
+    }
+
+    private void TakeOver(SceneObject root, Scene previous)
+    {
+        // The survivor's behaviours keep their started state: they do not start again.
+        var moved = new List<Behaviour>();
+        Walk(root, o =>
+        {
+            o.scene = this;
+            o.creationIndex = nextCreationIndex++;
+            objects.Add(o);
+            Index(byName, o.Name, o);
+            Index(byTag, o.Tag, o);
+            foreach (var c in o.components)
+            {
+                try { c.OnDetach(previous); } catch (Exception e) { Engine.ReportError(c, "OnDetach", e); }
+                try { c.OnAttach(this); } catch (Exception e) { Engine.ReportError(c, "OnAttach", e); }
+                if (c is Behaviour b && !b.removed) moved.Add(b);
+            }
+        });
+        foreach (var b in moved)
+        {
+            behaviours.Add(b);
+            if (!b.started) unstarted.Add(b);
+        }
+    }
+
+    private static void Walk(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        foreach (var c in o.Transform.children) Walk(c.Object, visit);
+    }
+}

@@ -1,0 +1,171 @@
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A named node of a scene, or of a template kept out of the scene. It has a tag, a physics layer, an
+/// active flag, a transform and components. A destroyed object no longer exists (see <see cref="SceneObjectExtensions.Exists"/>),
+/// but its last values can still be read.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private string name;
+    private string tag = Untagged;
+    private bool activeSelf = true;
+
+    public readonly Transform Transform;
+    internal readonly List<Component> components = [];
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer;
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool SurvivesLoad;
+
+    internal Scene? scene;
+    internal bool destroyed;
+    internal bool removalRequested;
+    internal int creationIndex;
+
+    public SceneObject(string name)
+    {
+        this.name = name;
+        Transform = new Transform(this);
+    }
+
+    public Scene? Scene => scene;
+
+    /// <summary>A template: an object kept out of every scene, to be cloned.</summary>
+    public bool IsTemplate => scene == null && !destroyed;
+
+    public bool IsDestroyed => destroyed;
+
+    /// <summary>True from the moment a removal was requested until it takes effect at the end of the frame, and after.</summary>
+    public bool IsRemovalRequested => removalRequested || destroyed;
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (value == name) return;
+            scene?.Reindex(this, name, value, isTag: false);
+            name = value;
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (value == tag) return;
+            scene?.Reindex(this, tag, value, isTag: true);
+            tag = value;
+        }
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.parent)
+                if (!t.Object.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => activeSelf = active;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public Transform? Parent => Transform.Parent;
+
+    /// <summary>Attaches a component; on a live object a behaviour gets OnCreate at once and OnStart next frame.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Object.Name}'");
+        component.Bind(this);
+        components.Add(component);
+        if (scene != null && !destroyed) scene.AttachComponent(component, runOnCreate: true);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Detaches a component at once.</summary>
+    public void Remove(Component? component)
+    {
+        if (component == null || !components.Remove(component)) return;
+        if (scene != null) scene.DetachComponent(component);
+    }
+
+    public void Remove<T>() where T : Component => Remove(Get<T>());
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t) return t;
+        return null;
+    }
+
+    public bool Has<T>() where T : class => Get<T>() != null;
+
+    public void GetAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in components) if (c is T t) into.Add(t);
+    }
+
+    /// <summary>The first component of that kind on this object or below it, depth first.</summary>
+    public T? GetInChildren<T>() where T : class
+    {
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.children)
+        {
+            var found = child.Object.GetInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of that kind on this object or above it.</summary>
+    public T? GetInParents<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.parent)
+        {
+            var found = t.Object.Get<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public SceneObject? FindChild(string childName) => Transform.FindChild(childName)?.Object;
+
+    /// <summary>Calls the public method of that exact name, without argument, on every behaviour of this object.</summary>
+    public void SendMessage(string method) => Messages.Send(this, method);
+
+    /// <summary>Calls the public method of that exact name, with one argument, on every behaviour of this object.</summary>
+    public void SendMessage<T>(string method, T argument) => Messages.Send(this, method, argument);
+
+    internal void ParentChanged()
+    {
+        if (scene != null) scene.ParentChanged(this);
+        else if (!destroyed && Transform.parent?.Object.scene is { } parentScene) parentScene.Add(this); // a detached object put under a live one joins its scene
+    }
+
+    public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
+}
+
+public static class SceneObjectExtensions
+{
+    /// <summary>True only for a live object: false for null, for a destroyed object and for a template.</summary>
+    public static bool Exists(this SceneObject? o) => o != null && !o.destroyed && o.scene != null;
+
+    /// <summary>True for a component whose object is live.</summary>
+    public static bool Exists(this Component? c) => c != null && c.IsAttached && c.Object.Exists() && c.Object.components.Contains(c);
+}

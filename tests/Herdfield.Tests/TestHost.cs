@@ -1,0 +1,67 @@
+using Herdfield.Platform;
+
+namespace Herdfield.Tests;
+
+/// <summary>
+/// A headless host for one test: a temporary profile folder (or none), a fixed clock, seeded chance and
+/// scripted input. Build a fixture scene with <see cref="Load(Action{Scene})"/>, then press, step and assert.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public static readonly DateTime DefaultClock = new(2026, 3, 14, 12, 0, 0);
+
+    public readonly GameHost Host;
+    public readonly string? Folder;
+    public DateTime Now = DefaultClock;
+
+    public TestHost(Action<Engine>? register = null, bool withProfile = false, string? folder = null, int seed = 1234,
+        Func<string, Stream>? openTemp = null)
+    {
+        Folder = folder ?? (withProfile ? NewFolder() : null);
+        Host = new GameHost(new HostOptions
+        {
+            ProfileFolder = Folder,
+            Seed = seed,
+            Clock = () => Now,
+            OpenProfileTemp = openTemp,
+        }, register ?? (_ => { }));
+    }
+
+    public static string NewFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "herdfield-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public Engine Engine => Host.Engine;
+    public Scene Scene => Host.Scene;
+    public ScriptedInput Input => Host.Script;
+    public RecordingAudio Audio => Host.RecordedAudio!;
+
+    /// <summary>Registers a fixture scene under a name and loads it now.</summary>
+    public Scene Load(Action<Scene> build, string name = "fixture")
+    {
+        Engine.Scenes.Register(name, build);
+        Host.Start(name);
+        return Scene;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void Run(double seconds) => Host.Run(seconds);
+
+    public void Tap(float x, float y)
+    {
+        Input.Tap(x, y);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        if (Folder != null)
+        {
+            try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
