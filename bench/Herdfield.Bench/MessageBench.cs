@@ -1,0 +1,3 @@
+namespace Herdfield.Bench;
+
+public class MessageBench;

@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Running;
+
+namespace Herdfield.Bench;
+
+/// <summary>
+/// Benchmarks. `dotnet run -c Release --project bench/Herdfield.Bench -- MODE`:
+/// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
+/// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
+/// physics (the crowd's physics step), render (the window's renderer; needs a display).
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Func<string[], int>> modes = new()
+    {
+        ["engine"] = EngineBench.Run,
+        ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
+    };
+
+    public static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "engine";
+        if (!modes.TryGetValue(mode, out var run))
+        {
+            Console.Error.WriteLine($"usage: Herdfield.Bench {string.Join("|", modes.Keys)} [options]");
+            return 2;
+        }
+        return run(args.Skip(1).ToArray());
+    }
+}
