@@ -7,7 +7,7 @@ namespace Herdfield.Bench;
 [MemoryDiagnoser]
 public class MessageBench
 {
-    public sealed class Receiver : Behaviour
+    public class Receiver : Behaviour
     {
         public int Count;
         public void Ping() => Count++;
