@@ -12,12 +12,30 @@ public static class CommandLine
     public const int UsageError = 2;
 
     private static readonly Option<string> profile = new("--profile") { Description = "Profile folder (default: $XDG_DATA_HOME/herdfield or ~/.local/share/herdfield)", HelpName = "DIR" };
-    private static readonly Option<int?> seed = new("--seed") { Description = "Seed for chance, so a run repeats exactly", HelpName = "N" };
+    private static readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed for chance, so a run repeats exactly",
+        HelpName = "N",
+        CustomParser = r => int.TryParse(r.Tokens.Single().Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n : Fail<int?>(r, $"--seed takes a whole number, not \"{r.Tokens.Single().Value}\""),
+    };
     private static readonly Option<string> scene = new("--scene") { Description = "First scene: start, menu or game", HelpName = "NAME", DefaultValueFactory = _ => "start" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "A pilot plays: it presses play, steers the hero and taps through the match, round after round" };
     private static readonly Option<bool> fuzz = new("--fuzz") { Description = "A seeded random-input pilot: taps anywhere, drags, keys, typing" };
     private static readonly Option<bool> headless = new("--headless") { Description = "No window and no audio device: the real frame loop at a fixed 1/60 s, as fast as it runs" };
-    private static readonly Option<double?> seconds = new("--seconds") { Description = "Quit after S seconds of unscaled game time", HelpName = "S" };
+    private static readonly Option<double?> seconds = new("--seconds")
+    {
+        Description = "Quit after S seconds of unscaled game time",
+        HelpName = "S",
+        CustomParser = r => double.TryParse(r.Tokens.Single().Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
+            ? s : Fail<double?>(r, $"--seconds takes a positive number of seconds, not \"{r.Tokens.Single().Value}\""),
+    };
+
+    private static T? Fail<T>(ArgumentResult r, string message)
+    {
+        r.AddError(message);
+        return default;
+    }
     private static readonly Option<string> screenshot = new("--screenshot") { Description = "Save the last frame as PNG before quitting (window only)", HelpName = "FILE" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
 
@@ -27,10 +45,6 @@ public static class CommandLine
         {
             profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, report,
         };
-        seconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--seconds must be a positive number of seconds");
-        });
         root.Validators.Add(r =>
         {
             if (r.GetValue(autoplay) && r.GetValue(fuzz)) r.AddError("--autoplay and --fuzz cannot be used together");

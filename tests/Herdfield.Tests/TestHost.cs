@@ -12,11 +12,13 @@ public sealed class TestHost : IDisposable
 
     public readonly GameHost Host;
     public readonly string? Folder;
+    private readonly bool ownsFolder;
     public DateTime Now = DefaultClock;
 
     public TestHost(Action<Engine>? register = null, bool withProfile = false, string? folder = null, int seed = 1234,
         Func<string, Stream>? openTemp = null)
     {
+        ownsFolder = folder == null && withProfile;
         Folder = folder ?? (withProfile ? NewFolder() : null);
         Host = new GameHost(new HostOptions
         {
@@ -59,7 +61,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        if (Folder != null)
+        if (ownsFolder && Folder != null)
         {
             try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Herdfield.Desktop;
+
+namespace Herdfield.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seconds", "-3")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--autoplay", "--fuzz")]
+    [InlineData("stray")]
+    public void Unknown_or_malformed_options_print_the_usage_line_and_exit_with_2(params string[] args)
+    {
+        var err = new StringWriter();
+        var (options, code) = CommandLine.Parse(args, new StringWriter(), err);
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Contains(CommandLine.Usage, err.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var output = new StringWriter();
+        var (options, code) = CommandLine.Parse(["--help"], output, new StringWriter());
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var o in new[] { "--profile", "--seed", "--scene", "--autoplay", "--fuzz", "--headless", "--seconds", "--screenshot", "--report" })
+            Assert.Contains(o, output.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_usage_line()
+    {
+        var err = new StringWriter();
+        var (options, _) = CommandLine.Parse(["--scene", "nowhere", "--headless", "--profile", TestHost.NewFolder()], new StringWriter(), err);
+        Assert.Equal(2, Launcher.Run(options!, err));
+        Assert.Contains("unknown scene \"nowhere\"", err.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_writes_its_report()
+    {
+        var folder = TestHost.NewFolder();
+        var report = Path.Combine(folder, "report.json");
+        var (options, _) = CommandLine.Parse(["--headless", "--seconds", "1", "--seed", "5", "--profile", folder, "--report", report], new StringWriter(), new StringWriter());
+        Assert.Equal(0, Launcher.Run(options!, new StringWriter()));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal("start", root.GetProperty("scenes")[0].GetString());
+        foreach (var key in new[] { "analytics", "matches", "errors" }) Assert.Equal(JsonValueKind.Array, root.GetProperty(key).ValueKind);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("profile").ValueKind);
+        Assert.Equal(JsonValueKind.Number, root.GetProperty("log").ValueKind);
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+    }
+}

@@ -1,0 +1,68 @@
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Platform;
+
+public class MessageTests
+{
+    private sealed class Silent : Behaviour;
+
+    private sealed class Other : Behaviour
+    {
+        public List<string> Got = [];
+        public void Ping() => Got.Add("other.ping");
+        public void Ping(int n) => Got.Add("other.ping" + n);
+        private void Hidden() => Got.Add("hidden");
+        public void Touch() => Hidden();
+    }
+
+    [Fact]
+    public void A_message_reaches_every_behaviour_of_the_one_object_and_is_ignored_where_no_method_has_the_name()
+    {
+        using var t = new TestHost();
+        SceneObject target = null!, bystander = null!;
+        var journal = new List<string>();
+        var other = new Other();
+        t.Load(s =>
+        {
+            target = s.Create("target");
+            target.Add(new Probe { Journal = journal, Label = "a" });
+            target.Add(new Silent());
+            target.Add(new Probe { Journal = journal, Label = "b", Enabled = false });
+            target.Add(other);
+            bystander = s.Create("bystander");
+            bystander.Add(new Probe { Journal = journal, Label = "c" });
+        });
+        journal.Clear();
+        target.SendMessage("Ping");
+        target.SendMessage("Add", 5);
+        target.SendMessage("Ping", 7); // a method without a parameter still answers a message with one
+        target.SendMessage("Nobody");
+        target.SendMessage("Hidden");
+        target.SendMessage("ping");
+        Assert.Equal(["a.ping", "b.ping", "a.add5", "b.add5", "a.ping", "b.ping"], journal);
+        Assert.Equal(["other.ping", "other.ping7"], other.Got);
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
+    public void A_throwing_receiver_is_reported_and_the_next_receiver_still_gets_the_message()
+    {
+        using var t = new TestHost();
+        SceneObject target = null!;
+        var p = new Probe();
+        t.Load(s =>
+        {
+            target = s.Create("target");
+            target.Add(new Boom());
+            target.Add(p);
+        });
+        target.SendMessage("Ping");
+        Assert.Contains("probe.ping", p.Journal);
+        Assert.Single(t.Engine.Errors);
+    }
+
+    private sealed class Boom : Behaviour
+    {
+        public void Ping() => throw new InvalidOperationException("bad ping");
+    }
+}
