@@ -4,7 +4,8 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// A collision shape on a scene object. It belongs to the nearest <see cref="RigidBody"/> on its object or
-/// above it; without one it is static. A trigger reports overlaps and does not push.
+/// above it; without one it is static. A trigger reports overlaps and does not push. The shape follows the
+/// object's scale; changing its size, centre, trigger flag or layer at run time rebuilds it at the next step.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -12,8 +13,16 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from its object, in the object's own space.</summary>
     public Vector3 Center;
 
+    internal ShapeLink? link;
+
     /// <summary>The body this collider belongs to, or null for a static collider.</summary>
     public RigidBody? Body => IsAttached ? Object.GetInParents<RigidBody>() : null;
+
+    protected internal override void OnAttach(Scene scene) => scene.Engine.Physics.Add(this);
+
+    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this);
+
+    protected internal override void OnCopied() => link = null;
 }
 
 public sealed class SphereCollider : Collider

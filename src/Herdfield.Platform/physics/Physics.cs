@@ -1,10 +1,17 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Herdfield.Platform;
 
 /// <summary>
 /// The physics of the live scene: bodies, colliders, triggers, layers, contacts and ray casts, plus the
 /// visibility pass of renderers against the main camera.
+/// Each step writes the objects' poses into the bodies (a body sweeps towards where its behaviour put it),
+/// steps the world, writes dynamic bodies' positions back, then raises the contact and trigger hooks.
 /// </summary>
 public sealed class Physics
 {
@@ -12,19 +19,66 @@ public sealed class Physics
     public const int IgnoreRaycastLayer = 2;
     /// <summary>The longest single step; a longer frame is split.</summary>
     public const float MaxStep = 1f / 60f;
+    /// <summary>A frame that would need more steps simulates only this many: a long hitch does not stall the game.</summary>
+    public const int MaxStepsPerFrame = 8;
+    /// <summary>An object moved further than this between two steps jumps there instead of sweeping through everything in between.</summary>
+    public const float TeleportDistance = 3f;
+
+    private const float MovedSquared = 1e-10f;
+
+    /// <summary>Step the world on Jitter's worker threads. Off by default: single-threaded runs repeat exactly.</summary>
+    public bool MultiThreaded;
 
     private readonly Engine engine;
     private readonly uint[] collides = new uint[32];
+    private readonly World world;
+    private readonly List<BodyLink> bodies = [];
+    private readonly List<ShapeLink> shapes = [];
+    private readonly Dictionary<ulong, ShapeLink> shapesById = [];
+    private readonly ContactTracker contacts;
+    private readonly TriggerTracker triggers = new();
+    private readonly VisibilityTracker visibility = new();
+    private readonly HookDispatcher hooks;
+    private readonly DynamicTree.RayCastFilterPre rayCandidate;
+    private readonly DynamicTree.RayCastFilterPost rayHit;
+    private bool structureDirty;
+    private int nextId = 1;
 
     internal Physics(Engine engine)
     {
         this.engine = engine;
         Array.Fill(collides, uint.MaxValue);
+        world = new World
+        {
+            Gravity = JVector.Zero,
+            SolverIterations = (4, 2),
+            SubstepCount = 1,
+            EnableAuxiliaryContactPoints = false,
+        };
+        world.BroadPhaseFilter = new LayerFilter(this);
+        contacts = new ContactTracker(shapesById);
+        hooks = new HookDispatcher(engine);
+        rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
+        // A ray that starts inside a shape hits it at distance 0: not a hit, look further.
+        rayHit = static result => result.Lambda > 0f;
     }
+
+    /// <summary>Solver and relaxation iterations per step (fewer is faster and softer).</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = value;
+    }
+
+    /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
+    public int BodyCount => bodies.Count;
+
+    // ---- layers ---------------------------------------------------------------------------------
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public bool LayersCollide(int a, int b) => (collides[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>Switches contacts and trigger overlaps between two layers on or off; best set before the scene's bodies meet.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
         a &= 31; b &= 31;
@@ -32,12 +86,34 @@ public sealed class Physics
         else { collides[a] &= ~(1u << b); collides[b] &= ~(1u << a); }
     }
 
-    /// <summary>The first collider hit along the ray within <paramref name="maxDistance"/>; a collider that contains the origin is not reported.</summary>
+    // ---- rays -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The first collider hit along the ray within <paramref name="maxDistance"/>, triggers included, except
+    /// colliders on <see cref="IgnoreRaycastLayer"/>; a collider that contains the origin is not reported.
+    /// Colliders added this frame are found; bodies are where the last step left them.
+    /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
     {
         hit = default;
-        return false;
+        if (!Finite(origin) || !Finite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        SyncStructure(full: false);
+        var dir = Vector3.Normalize(direction);
+        var reach = MathF.Min(maxDistance, 1e7f);
+        if (!world.DynamicTree.RayCast(origin, dir, reach, rayCandidate, rayHit, out var proxy, out var normal, out var lambda)) return false;
+        if (proxy is not ILinkedShape { Link: var link }) return false;
+        hit = new RayHit
+        {
+            Collider = link.Collider,
+            Object = link.Collider.Object,
+            Point = origin + dir * lambda,
+            Normal = normal,
+            Distance = lambda,
+        };
+        return true;
     }
+
+    public bool RayCast(Ray ray, float maxDistance, out RayHit hit) => RayCast(ray.Origin, ray.Direction, maxDistance, out hit);
 
     /// <summary>The ray from the main camera through a screen point (pixels, origin bottom left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
@@ -45,26 +121,322 @@ public sealed class Physics
         var cam = engine.Scenes.Current?.MainCamera;
         if (cam == null) return new Ray(Vector3.Zero, Vector3.UnitZ);
         var screen = engine.Screen;
-        var ndcX = screenPoint.X / screen.Width * 2f - 1f;
-        var ndcY = screenPoint.Y / screen.Height * 2f - 1f;
+        var width = Math.Max(screen.Width, 1);
+        var height = Math.Max(screen.Height, 1);
+        var ndcX = screenPoint.X / width * 2f - 1f;
+        var ndcY = screenPoint.Y / height * 2f - 1f;
         var tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Rotation.Deg2Rad);
-        var aspect = screen.Width / (float)screen.Height;
+        var aspect = width / (float)height;
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
         var t = cam.Transform;
         return new Ray(t.Position, Vector3.Normalize(Vector3.Transform(local, t.Rotation)));
     }
 
+    // ---- the frame ------------------------------------------------------------------------------
+
     /// <summary>Advances the world by the scaled frame time in steps of at most <see cref="MaxStep"/>, then runs the contact and trigger hooks.</summary>
     internal void Step(float scaledDelta)
     {
+        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta)) return;
+        var steps = (int)MathF.Ceiling(scaledDelta / MaxStep - 1e-3f);
+        steps = Math.Clamp(steps, 1, MaxStepsPerFrame);
+        var dt = MathF.Min(scaledDelta / steps, MaxStep);
+        for (var i = 0; i < steps; i++)
+        {
+            SyncStructure(full: i == 0);
+            contacts.BeforeStep();
+            SyncPoses(frameStart: i == 0, remaining: (steps - i) * dt);
+            world.Step(dt, MultiThreaded);
+            WriteBack();
+            contacts.FindKinematicTouches(bodies, world.DynamicTree, this);
+            triggers.Find(shapes, world.DynamicTree, this);
+            contacts.Deliver(hooks);
+            triggers.Deliver(hooks);
+        }
     }
 
     /// <summary>Tests renderer bounds against the main camera's view and raises the visibility hooks.</summary>
     internal void UpdateVisibility()
     {
+        var scene = engine.Scenes.Current;
+        if (scene != null) visibility.Update(scene, engine.Screen, hooks);
     }
 
     internal void SceneUnloaded(Scene scene)
     {
+        // Every component of the old scene has detached by now; drop anything a faulty detach left behind.
+        for (var i = shapes.Count - 1; i >= 0; i--)
+            if (shapes[i].Collider.Object.scene == scene || shapes[i].Collider.Object.destroyed) Remove(shapes[i].Collider);
+        for (var i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].Component is { } rb && (rb.Object.scene == scene || rb.Object.destroyed)) Remove(rb);
+        contacts.Clear();
+        triggers.Clear();
+        visibility.Clear();
     }
+
+    // ---- joining and leaving --------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c.link != null) return;
+        var link = new ShapeLink(c, nextId++) { Index = shapes.Count };
+        c.link = link;
+        shapes.Add(link);
+        structureDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        var link = c.link;
+        if (link == null) return;
+        c.link = null;
+        Unhost(link);
+        link.Detached = true;
+        SwapRemove(shapes, link.Index, static (l, i) => l.Index = i);
+    }
+
+    internal void Add(RigidBody rb)
+    {
+        if (rb.link != null) return;
+        var body = new BodyLink(nextId++, world.CreateRigidBody(), rb, rb.Object, contacts) { Index = bodies.Count };
+        rb.link = body;
+        bodies.Add(body);
+        // Colliders already on this object or below it move onto the new body at the next sync.
+        structureDirty = true;
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        var body = rb.link;
+        if (body == null) return;
+        rb.link = null;
+        // Its colliders become static ones at the next sync, unless they are leaving too.
+        while (body.Shapes.Count > 0) Unhost(body.Shapes[^1]);
+        DropBody(body);
+        structureDirty = true;
+    }
+
+    private void DropBody(BodyLink body)
+    {
+        body.Removed = true;
+        contacts.Forget(body);
+        world.Remove(body.J);
+        SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index < last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    // ---- keeping the world in step with the scene -----------------------------------------------
+
+    /// <summary>
+    /// Puts every collider's shape on the right body with the right size: colliders that joined, moved under
+    /// another body, were switched off or on, or changed size, trigger flag or layer. A full pass looks at
+    /// every collider; otherwise only when something joined or left.
+    /// </summary>
+    private void SyncStructure(bool full)
+    {
+        if (!full && !structureDirty) return;
+        structureDirty = false;
+        for (var i = 0; i < shapes.Count; i++) SyncShape(shapes[i]);
+    }
+
+    private void SyncShape(ShapeLink link)
+    {
+        var c = link.Collider;
+        var o = c.Object;
+        if (o.destroyed || !o.ActiveInHierarchy)
+        {
+            if (link.Body != null) Unhost(link);
+            return;
+        }
+        var rb = o.GetInParents<RigidBody>();
+        var host = rb?.link;
+        var hostObject = host != null ? rb!.Object : o;
+        var geometry = ShapeGeometry.Measure(c, hostObject);
+        var sameHost = host != null ? link.Body == host : link.Body is { IsStatic: true };
+        if (sameHost && geometry == link.Geometry && link.Shape != null) return;
+        Rehost(link, host, geometry);
+    }
+
+    private void Rehost(ShapeLink link, BodyLink? host, in ShapeGeometry geometry)
+    {
+        Unhost(link);
+        link.Geometry = geometry;
+        if (geometry.NeedsClamp && !link.Warned)
+        {
+            link.Warned = true;
+            engine.Log.Write($"physics: {link.Collider.GetType().Name} on '{link.Collider.Object.Name}' has a size of zero or less; using {ShapeGeometry.MinExtent}");
+        }
+        var ownBody = host == null;
+        if (ownBody)
+        {
+            var j = world.CreateRigidBody();
+            j.MotionType = MotionType.Static;
+            host = new BodyLink(nextId++, j, null, link.Collider.Object, contacts) { Index = bodies.Count };
+            bodies.Add(host);
+        }
+        try
+        {
+            var shape = link.Build(geometry);
+            PlaceAt(host!);
+            host!.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            link.Shape = shape;
+            link.Body = host;
+            host.Shapes.Add(link);
+            shapesById[shape.ShapeId] = link;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            if (!link.Warned) engine.Log.Write($"physics: could not build the {link.Collider.GetType().Name} on '{link.Collider.Object.Name}': {e.Message}");
+            link.Warned = true;
+            link.Shape = null;
+            link.Body = null;
+            if (ownBody) DropBody(host!);
+            return;
+        }
+        if (host.Component != null) ApplyMass(host);
+    }
+
+    private void Unhost(ShapeLink link)
+    {
+        var body = link.Body;
+        var shape = link.Shape;
+        link.Body = null;
+        link.Shape = null;
+        if (body == null || shape == null) return;
+        shapesById.Remove(shape.ShapeId);
+        body.Shapes.Remove(link);
+        if (body.IsStatic)
+        {
+            DropBody(body);
+            return;
+        }
+        if (body.Removed) return;
+        body.J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        contacts.Forget(body);
+        ApplyMass(body);
+    }
+
+    /// <summary>A body that has not been placed yet (just created) goes straight to its object's pose.</summary>
+    private static void PlaceAt(BodyLink body)
+    {
+        if (body.PoseKnown) return;
+        var t = body.Owner.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (!Finite(position)) return;
+        body.J.Position = position;
+        body.J.Orientation = rotation;
+        body.LastPosition = position;
+        body.LastRotation = rotation;
+        body.PoseKnown = true;
+    }
+
+    private void ApplyMass(BodyLink body)
+    {
+        var mass = body.Component!.Mass;
+        body.Mass = mass;
+        if (!(mass > 0f) || float.IsInfinity(mass))
+        {
+            if (!body.Warned) engine.Log.Write($"physics: the body on '{body.Owner.Name}' has mass {mass}; using 0.001");
+            body.Warned = true;
+            mass = 0.001f;
+        }
+        body.J.SetMassInertia(mass);
+    }
+
+    /// <summary>
+    /// Writes every object's pose into its body. A static body jumps. A dynamic or kinematic body that its
+    /// behaviour moved a little is given the velocity that carries it there by the end of the frame, so it
+    /// pushes what is in its way instead of landing inside it; a long move, a change of height or a first
+    /// placement jumps.
+    /// </summary>
+    private void SyncPoses(bool frameStart, float remaining)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var t = body.Owner.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (!Finite(position))
+            {
+                if (!body.Warned) engine.Log.Write($"physics: '{body.Owner.Name}' is at {position}; its body stays where it was");
+                body.Warned = true;
+                continue;
+            }
+            var j = body.J;
+            if (body.Component is not { } rb)
+            {
+                if (!body.PoseKnown || position != body.LastPosition || rotation != body.LastRotation)
+                {
+                    j.Position = position;
+                    j.Orientation = rotation;
+                    body.LastPosition = position;
+                    body.LastRotation = rotation;
+                    body.PoseKnown = true;
+                }
+                continue;
+            }
+            if (rb.Mass != body.Mass && !(float.IsNaN(rb.Mass) && float.IsNaN(body.Mass))) ApplyMass(body);
+            if (rb.IsKinematic != body.Kinematic)
+            {
+                body.Kinematic = rb.IsKinematic;
+                j.MotionType = body.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+                if (!body.Kinematic) ApplyMass(body);
+            }
+            if (!body.PoseKnown)
+            {
+                PlaceAt(body);
+                body.Drive = Vector3.Zero;
+            }
+            else
+            {
+                var moved = position - body.LastPosition;
+                if (moved.LengthSquared() > MovedSquared)
+                {
+                    if (MathF.Abs(moved.Y) > 1e-4f || moved.LengthSquared() > TeleportDistance * TeleportDistance)
+                    {
+                        j.Position = position;
+                        body.LastPosition = position;
+                        body.Drive = Vector3.Zero;
+                    }
+                    else body.Drive = new Vector3(moved.X, 0f, moved.Z) / remaining;
+                }
+                else if (frameStart) body.Drive = Vector3.Zero;
+            }
+            if ((Vector3)j.Velocity != body.Drive) j.Velocity = body.Drive;
+            if (rotation != body.LastRotation)
+            {
+                j.Orientation = rotation;
+                body.LastRotation = rotation;
+            }
+            if ((Vector3)j.AngularVelocity != Vector3.Zero) j.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Dynamic bodies' new positions go back to their objects; kinematic bodies remember where they got to.</summary>
+    private void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsStatic || !body.PoseKnown) continue;
+            Vector3 position = body.J.Position;
+            if (position == body.LastPosition) continue;
+            body.LastPosition = position;
+            if (!body.Kinematic) body.Owner.Transform.Position = position;
+        }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -2,12 +2,20 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// A body on the flat field: it moves in the ground plane and turns only about the up axis, with no gravity.
-/// Behaviours move objects directly; the physics writes those poses into the bodies before each step and
-/// writes dynamic bodies' positions back after it.
+/// Behaviours move objects directly; the physics sweeps each body towards the pose its behaviour gave it,
+/// lets contacts push light bodies aside, and writes dynamic bodies' positions back to their objects.
 /// </summary>
 public sealed class RigidBody : Component
 {
     public float Mass = 1f;
     /// <summary>Moved only by its object's transform; pushes dynamic bodies but is not pushed.</summary>
     public bool IsKinematic;
+
+    internal BodyLink? link;
+
+    protected internal override void OnAttach(Scene scene) => scene.Engine.Physics.Add(this);
+
+    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this);
+
+    protected internal override void OnCopied() => link = null;
 }

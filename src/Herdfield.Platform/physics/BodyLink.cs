@@ -1,0 +1,53 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A body of the physics world and the scene object it moves with: a <see cref="RigidBody"/>'s object, or the
+/// object of a static collider, which gets a static body of its own.
+/// </summary>
+internal sealed class BodyLink
+{
+    public readonly int Id;
+    public readonly JBody J;
+    /// <summary>Null for a static collider's own body.</summary>
+    public readonly RigidBody? Component;
+    public readonly SceneObject Owner;
+    public readonly List<ShapeLink> Shapes = [];
+
+    /// <summary>Position in the physics' list of bodies.</summary>
+    public int Index;
+    public bool Removed;
+
+    /// <summary>The pose last written into the body or read back from it; the object moved when its pose differs.</summary>
+    public Vector3 LastPosition;
+    public Quaternion LastRotation;
+    public bool PoseKnown;
+    /// <summary>The velocity that carries the body to where its behaviour put it by the end of the frame.</summary>
+    public Vector3 Drive;
+
+    public float Mass = float.NaN;
+    public bool Kinematic;
+    public bool Warned;
+
+    public BodyLink(int id, JBody body, RigidBody? component, SceneObject owner, ContactTracker contacts)
+    {
+        Id = id;
+        J = body;
+        Component = component;
+        Owner = owner;
+        body.Tag = this;
+        body.AllowedMotion = MotionAxes.PlaneXZ;
+        body.AffectedByGravity = false;
+        body.Friction = 0f;
+        body.Restitution = 0f;
+        // Each pair is raised on both bodies' events; the first body of the pair speaks for it.
+        body.BeginCollide += arbiter => { if (arbiter.Body1 == J) contacts.Began(arbiter); };
+        body.EndCollide += arbiter => { if (arbiter.Body1 == J) contacts.Ended(arbiter); };
+    }
+
+    public bool IsStatic => Component == null;
+    public bool IsDynamic => Component != null && !Kinematic;
+}

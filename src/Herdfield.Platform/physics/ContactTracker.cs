@@ -1,0 +1,146 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// Tells when two bodies begin to touch. Pairs with a dynamic body come from the solver's contacts (Jitter
+/// raises begin and end per shape pair; a body pair touches while any of its shape pairs does). Jitter does
+/// not collide kinematic bodies with kinematic or static ones, so those pairs are found by overlap tests
+/// after each step. A touch is reported once, and again only after the bodies came apart.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<ulong, ShapeLink> shapesById;
+    private readonly Dictionary<long, int> touching = [];
+    private HashSet<long> kinematicNow = [];
+    private HashSet<long> kinematicBefore = [];
+    private readonly HashSet<int> forgotten = [];
+    private readonly List<(ShapeLink A, ShapeLink B)> begun = [];
+    private readonly List<long> stale = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly Lock gate = new();
+
+    public ContactTracker(Dictionary<ulong, ShapeLink> shapesById) => this.shapesById = shapesById;
+
+    public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>A shape pair began to touch (raised inside the world step).</summary>
+    public void Began(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        lock (gate)
+        {
+            if (!shapesById.TryGetValue(key.Key1, out var a) || !shapesById.TryGetValue(key.Key2, out var b)) return;
+            if (a.Body == null || b.Body == null) return;
+            ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, PairKey(a.Body.Id, b.Body.Id), out _);
+            if (count++ == 0) begun.Add((a, b));
+        }
+    }
+
+    /// <summary>A shape pair came apart (raised inside the world step).</summary>
+    public void Ended(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is not BodyLink a || arbiter.Body2.Tag is not BodyLink b) return;
+        var key = PairKey(a.Id, b.Id);
+        lock (gate)
+        {
+            ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+            if (Unsafe.IsNullRef(ref count)) return;
+            if (--count <= 0) touching.Remove(key);
+        }
+    }
+
+    /// <summary>The body lost shapes or left the world without its contacts ending: drop its touches before the next step.</summary>
+    public void Forget(BodyLink body) => forgotten.Add(body.Id);
+
+    public void BeforeStep()
+    {
+        if (forgotten.Count == 0) return;
+        foreach (var key in touching.Keys)
+            if (forgotten.Contains((int)(key >> 32)) || forgotten.Contains((int)key)) stale.Add(key);
+        foreach (var key in stale) touching.Remove(key);
+        stale.Clear();
+        forgotten.Clear();
+    }
+
+    /// <summary>Finds kinematic bodies touching kinematic or static ones after a step.</summary>
+    public void FindKinematicTouches(List<BodyLink> bodies, DynamicTree tree, Physics physics)
+    {
+        (kinematicBefore, kinematicNow) = (kinematicNow, kinematicBefore);
+        kinematicNow.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var k = bodies[i];
+            if (!k.Kinematic || k.IsStatic) continue;
+            for (var s = 0; s < k.Shapes.Count; s++)
+            {
+                var own = k.Shapes[s];
+                if (own.IsTrigger || own.Shape == null) continue;
+                candidates.Clear();
+                var sink = new ProxyList(candidates);
+                var box = own.Shape.WorldBoundingBox;
+                tree.Query(ref sink, in box);
+                for (var c = 0; c < candidates.Count; c++)
+                {
+                    if (candidates[c] is not ILinkedShape { Link: var other } || other.Body is not { } ob || ob == k) continue;
+                    if (other.IsTrigger || ob.IsDynamic || (ob.Kinematic && ob.Id < k.Id)) continue;
+                    if (!physics.LayersCollide(own.Layer, other.Layer)) continue;
+                    var key = PairKey(k.Id, ob.Id);
+                    if (kinematicNow.Contains(key)) continue;
+                    if (!Overlaps(own, other)) continue;
+                    kinematicNow.Add(key);
+                    if (!kinematicBefore.Contains(key)) begun.Add((own, other));
+                }
+            }
+        }
+    }
+
+    public static bool Overlaps(ShapeLink a, ShapeLink b)
+    {
+        var ja = a.Body!.J;
+        var jb = b.Body!.J;
+        var shapeA = a.Shape!;
+        var shapeB = b.Shape!;
+        var oa = ja.Orientation;
+        var ob = jb.Orientation;
+        var pa = ja.Position;
+        var pb = jb.Position;
+        return NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in pa, in pb);
+    }
+
+    /// <summary>Calls OnContact on both sides of every touch that began in the last step.</summary>
+    public void Deliver(HookDispatcher hooks)
+    {
+        for (var i = 0; i < begun.Count; i++)
+        {
+            var (a, b) = begun[i];
+            if (a.Detached || b.Detached || a.Body == null || b.Body == null) continue;
+            Tell(hooks, a, b);
+            if (b.Detached || a.Detached || a.Body == null || b.Body == null) continue;
+            Tell(hooks, b, a);
+        }
+        begun.Clear();
+    }
+
+    private static void Tell(HookDispatcher hooks, ShapeLink own, ShapeLink other)
+    {
+        var contact = new Contact(other.Collider, other.Collider.Object, other.Body!.Owner, own.Collider);
+        var bodyObject = own.Body!.Owner;
+        hooks.Contact(bodyObject, contact);
+        var colliderObject = own.Collider.Object;
+        if (colliderObject != bodyObject) hooks.Contact(colliderObject, contact);
+    }
+
+    public void Clear()
+    {
+        touching.Clear();
+        kinematicNow.Clear();
+        kinematicBefore.Clear();
+        forgotten.Clear();
+        begun.Clear();
+    }
+}

@@ -1,0 +1,18 @@
+using Jitter2.Collision;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// Keeps shape pairs that must not push each other out of the solver: triggers (their overlaps are found
+/// by the trigger pass) and pairs of layers switched off in the layer matrix. Read-only, so safe on Jitter's threads.
+/// </summary>
+internal sealed class LayerFilter(Physics physics) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not ILinkedShape la || b is not ILinkedShape lb) return false;
+        var sa = la.Link;
+        var sb = lb.Link;
+        return !sa.IsTrigger && !sb.IsTrigger && physics.LayersCollide(sa.Layer, sb.Layer);
+    }
+}

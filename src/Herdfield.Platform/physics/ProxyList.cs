@@ -1,0 +1,12 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+
+namespace Herdfield.Platform;
+
+/// <summary>Collects the candidates of a tree query into a list that is reused from query to query.</summary>
+internal struct ProxyList(List<IDynamicTreeProxy> items) : ISink<IDynamicTreeProxy>
+{
+    public readonly List<IDynamicTreeProxy> Items = items;
+
+    public readonly void Add(in IDynamicTreeProxy proxy) => Items.Add(proxy);
+}

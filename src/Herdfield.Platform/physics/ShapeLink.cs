@@ -1,0 +1,54 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Herdfield.Platform;
+
+/// <summary>One collider of the live scene and the shape that stands for it in the physics world, if any.</summary>
+internal sealed class ShapeLink(Collider collider, int id)
+{
+    public readonly Collider Collider = collider;
+    /// <summary>Unique for the life of the engine: pair keys made from it never meet a later link.</summary>
+    public readonly int Id = id;
+    /// <summary>The body its shape is on; null while the collider is switched off or not built yet.</summary>
+    public BodyLink? Body;
+    public RigidBodyShape? Shape;
+    public ShapeGeometry Geometry;
+    /// <summary>Position in the physics' list of colliders.</summary>
+    public int Index;
+    public bool Detached;
+    /// <summary>A bad size or a failed build was logged already; do not log it every frame.</summary>
+    public bool Warned;
+
+    public bool IsTrigger => Geometry.IsTrigger;
+    public int Layer => Geometry.Layer;
+
+    public RigidBodyShape Build(in ShapeGeometry g)
+    {
+        var size = g.Size;
+        var radius = Math.Max(size.X, ShapeGeometry.MinExtent);
+        if (float.IsNaN(size.X)) radius = ShapeGeometry.MinExtent;
+        var box = new JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
+        var length = float.IsFinite(size.Y) && size.Y > 0f ? size.Y : 0f;
+        if (g.IsPlain)
+        {
+            return g.Kind switch
+            {
+                ShapeKind.Box => new LinkedBoxShape(this, box),
+                ShapeKind.Capsule => new LinkedCapsuleShape(this, radius, length),
+                _ => new LinkedSphereShape(this, radius),
+            };
+        }
+        RigidBodyShape inner = g.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(box),
+            ShapeKind.Capsule => new CapsuleShape(radius, length),
+            _ => new SphereShape(radius),
+        };
+        var offset = g.Offset;
+        if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y) || !float.IsFinite(offset.Z)) offset = default;
+        var rotation = JMatrix.CreateFromQuaternion(g.Rotation);
+        return new LinkedOffsetShape(this, inner, offset, rotation);
+    }
+
+    private static float Extent(float v) => v >= ShapeGeometry.MinExtent && float.IsFinite(v) ? v : ShapeGeometry.MinExtent;
+}

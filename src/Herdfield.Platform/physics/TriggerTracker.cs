@@ -1,0 +1,77 @@
+using Jitter2.Collision;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// Finds the colliders inside each trigger volume after every step, by the world's tree query and an exact
+/// overlap test, whatever kind of body either side is on (dynamic, kinematic or static). A collider that
+/// starts to overlap gets OnTriggerEnter once, then OnTriggerStay at every step while it overlaps, the
+/// entering step included. Both sides hear of it: the trigger's behaviours get the entering collider, the
+/// entering collider's behaviours get the trigger. Triggers do not sense other triggers.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private HashSet<long> now = [];
+    private HashSet<long> before = [];
+    private readonly List<(ShapeLink Trigger, ShapeLink Other, bool Entered)> overlaps = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+
+    public void Find(List<ShapeLink> shapes, DynamicTree tree, Physics physics)
+    {
+        (before, now) = (now, before);
+        now.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var trigger = shapes[i];
+            if (!trigger.IsTrigger || trigger.Shape == null || trigger.Body == null) continue;
+            candidates.Clear();
+            var sink = new ProxyList(candidates);
+            var box = trigger.Shape.WorldBoundingBox;
+            tree.Query(ref sink, in box);
+            for (var c = 0; c < candidates.Count; c++)
+            {
+                if (candidates[c] is not ILinkedShape { Link: var other } || other.IsTrigger || other.Body == null || other.Body == trigger.Body) continue;
+                if (!physics.LayersCollide(trigger.Layer, other.Layer)) continue;
+                if (!ContactTracker.Overlaps(trigger, other)) continue;
+                var key = ((long)trigger.Id << 32) | (uint)other.Id;
+                if (!now.Add(key)) continue;
+                overlaps.Add((trigger, other, !before.Contains(key)));
+            }
+        }
+    }
+
+    public void Deliver(HookDispatcher hooks)
+    {
+        for (var i = 0; i < overlaps.Count; i++)
+        {
+            var (trigger, other, entered) = overlaps[i];
+            if (entered)
+            {
+                Tell(hooks, trigger, other, enter: true);
+                Tell(hooks, other, trigger, enter: true);
+            }
+            Tell(hooks, trigger, other, enter: false);
+            Tell(hooks, other, trigger, enter: false);
+        }
+        overlaps.Clear();
+    }
+
+    private static void Tell(HookDispatcher hooks, ShapeLink own, ShapeLink other, bool enter)
+    {
+        if (own.Detached || other.Detached || own.Body == null) return;
+        var bodyObject = own.Body.Owner;
+        var colliderObject = own.Collider.Object;
+        if (enter) hooks.TriggerEnter(bodyObject, other.Collider);
+        else hooks.TriggerStay(bodyObject, other.Collider);
+        if (colliderObject == bodyObject) return;
+        if (enter) hooks.TriggerEnter(colliderObject, other.Collider);
+        else hooks.TriggerStay(colliderObject, other.Collider);
+    }
+
+    public void Clear()
+    {
+        now.Clear();
+        before.Clear();
+        overlaps.Clear();
+    }
+}
