@@ -1,0 +1,98 @@
+using System.Numerics;
+using Herdfield.Platform;
+using static Herdfield.Tests.Platform.Physics.PhysicsFixture;
+
+namespace Herdfield.Tests.Platform.Physics;
+
+public class RayCastTests
+{
+    /// <summary>Along +z: a crate at 5, a crate on the ignored layer at 10, a trigger volume at 15, a pet (dynamic) at 20.</summary>
+    private static TestHost Lane()
+    {
+        var host = new TestHost();
+        host.Load(s =>
+        {
+            Box(s, "Crate", new Vector3(0, 0, 5), Vector3.One);
+            Box(s, "Hidden", new Vector3(0, 0, 10), Vector3.One).Layer = Herdfield.Platform.Physics.IgnoreRaycastLayer;
+            Box(s, "Volume", new Vector3(0, 0, 15), Vector3.One, trigger: true);
+            Sphere(s, "Pet", new Vector3(0, 0, 20), BodyKind.Dynamic);
+        });
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 1, 100, "Crate", 4.5f)]
+    [InlineData(0, 0, 0, 0, 0, 3, 100, "Crate", 4.5f)] // the direction need not be of unit length
+    [InlineData(0, 0, 0, 0, 0, 1, 4.4f, null, 0f)] // the crate is beyond the reach
+    [InlineData(0, 0, 5, 0, 0, 1, 100, "Volume", 9.5f)] // from inside the crate: not the crate, not the hidden one
+    [InlineData(0, 0, 14.8f, 0, 0, 1, 100, "Pet", 4.7f)] // from inside the volume
+    [InlineData(0, 0, 30, 0, 0, -1, 100, "Pet", 9.5f)]
+    [InlineData(0, 0, 0, 0, 0, -1, 100, null, 0f)]
+    [InlineData(3, 0, 0, 0, 0, 1, 100, null, 0f)] // passes beside everything
+    [InlineData(0, 0, 0, 0, 0, 0, 100, null, 0f)] // no direction
+    public void A_ray_reports_the_first_collider_it_meets(float ox, float oy, float oz, float dx, float dy, float dz, float reach, string? expected, float distance)
+    {
+        using var host = Lane();
+
+        var found = host.Engine.Physics.RayCast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), reach, out var hit);
+
+        Assert.Equal(expected != null, found);
+        if (expected == null) return;
+        Assert.Equal(expected, hit.Object.Name);
+        Assert.Same(hit.Object.Get<Collider>(), hit.Collider);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(new Vector3(ox, oy, oz) + Vector3.Normalize(new Vector3(dx, dy, dz)) * distance, hit.Point);
+    }
+
+    [Fact]
+    public void A_collider_added_this_frame_is_found_before_the_next_step()
+    {
+        using var host = Lane();
+
+        var late = Box(host.Scene, "Late", new Vector3(0, 0, 2), Vector3.One);
+
+        Assert.True(host.Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 100, out var hit));
+        Assert.Same(late, hit.Object);
+    }
+
+    /// <summary>Casts a ray from the main camera through the pointer whenever it goes down, as the game's 3D buttons do.</summary>
+    private sealed class TapProbe : Behaviour
+    {
+        public readonly List<string> Tapped = [];
+
+        public override void Tick()
+        {
+            if (!Input.PointerPressed) return;
+            var ray = Physics.ScreenPointToRay(Input.PointerPosition);
+            Tapped.Add(Physics.RayCast(ray.Origin, ray.Direction, 100, out var hit) ? hit.Object.Name : "-");
+        }
+    }
+
+    [Theory]
+    [InlineData(270, 480, "Play")] // the centre of the 540×960 screen
+    [InlineData(270 + 150, 480, "Right")] // right of the centre is +x
+    [InlineData(270, 480 + 260, "Top")] // up the screen is +y
+    [InlineData(5, 5, "-")]
+    public void A_tap_finds_the_button_under_the_finger(float x, float y, string expected)
+    {
+        using var host = new TestHost();
+        TapProbe probe = null!;
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Transform.Position = new Vector3(0, 0, -10);
+            camera.Add(new Camera { FieldOfView = 60 });
+            probe = camera.Add(new TapProbe());
+            Box(s, "Play", Vector3.Zero, new Vector3(2, 1, 0.2f));
+            Box(s, "Right", new Vector3(1.8f, 0, 0), new Vector3(1, 1, 0.2f));
+            Box(s, "Top", new Vector3(0, 3.1f, 0), new Vector3(1, 1, 0.2f));
+        });
+        host.Step();
+
+        host.Tap(x, y);
+
+        Assert.Equal([expected], probe.Tapped);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Platform.Physics;
+
+public class VisibilityTests
+{
+    private static readonly Mesh Cube = new("cube",
+        [new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f)], [Vector3.UnitY, Vector3.UnitY], [Color.White, Color.White], [0, 1, 0]);
+
+    private static SceneObject Thing(Scene s, string name, Vector3 at)
+    {
+        var o = s.Create(name);
+        o.Transform.Position = at;
+        o.Add(new MeshRenderer { Mesh = Cube });
+        o.Add(new HookRecorder { Enabled = false }); // dormant, like a farmer before it is seen
+        return o;
+    }
+
+    [Fact]
+    public void Objects_hear_when_they_come_into_view_and_when_they_leave_as_the_camera_pans()
+    {
+        using var host = new TestHost();
+        SceneObject camera = null!, ahead = null!, east = null!, behind = null!, far = null!;
+        host.Load(s =>
+        {
+            camera = s.Create("Main Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Add(new Camera { FieldOfView = 60, Far = 100 });
+            ahead = Thing(s, "Ahead", new Vector3(0, 0, 10));
+            east = Thing(s, "East", new Vector3(20, 0, 0));
+            behind = Thing(s, "Behind", new Vector3(0, 0, -10));
+            far = Thing(s, "Far", new Vector3(0, 0, 150));
+        });
+
+        host.Step(); // frame 1: looking along +z
+        camera.Transform.Heading = 90; // frame 2: looking along +x
+        host.Step();
+        host.Step(); // frame 3: nothing changes
+        camera.Transform.Heading = 0; // frame 4: back
+        host.Step();
+
+        Assert.Equal(["visible@1", "invisible@2", "visible@4"], ahead.Recorder().Views);
+        Assert.Equal(["visible@2", "invisible@4"], east.Recorder().Views);
+        Assert.Empty(behind.Recorder().Views);
+        Assert.Empty(far.Recorder().Views);
+        Assert.True(ahead.Get<MeshRenderer>()!.IsVisible);
+        Assert.False(east.Get<MeshRenderer>()!.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)] // inside the portrait view's narrow width at 10 units
+    [InlineData(3.8f, true)] // its centre is outside but the cube still shows
+    [InlineData(4.5f, false)]
+    public void The_view_is_as_wide_as_the_portrait_screen(float x, bool seen)
+    {
+        using var host = new TestHost();
+        SceneObject thing = null!;
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Add(new Camera { FieldOfView = 60 });
+            thing = Thing(s, "Thing", new Vector3(x, 0, 10));
+        });
+
+        host.Step();
+
+        Assert.Equal(seen, thing.Get<MeshRenderer>()!.IsVisible);
+    }
+
+    [Fact]
+    public void Hiding_a_renderer_or_switching_its_object_off_takes_it_out_of_view()
+    {
+        using var host = new TestHost();
+        SceneObject a = null!, b = null!;
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Add(new Camera());
+            a = Thing(s, "A", new Vector3(-1, 0, 10));
+            b = Thing(s, "B", new Vector3(1, 0, 10));
+            b.Add(new ThrowingHooks());
+        });
+        host.Step();
+
+        a.Get<MeshRenderer>()!.Visible = false;
+        b.SetActive(false);
+        host.Step();
+
+        Assert.Equal(["visible@1", "invisible@2"], a.Recorder().Views);
+        Assert.Equal(["visible@1", "invisible@2"], b.Recorder().Views);
+        Assert.Contains(host.Engine.Errors, e => e.Message.Contains("OnBecameVisible"));
+    }
+}
