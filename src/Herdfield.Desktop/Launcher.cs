@@ -16,7 +16,7 @@ public static class Launcher
             FirstScene = o.Scene,
             Headless = o.Headless,
             Seconds = o.Seconds,
-            ReportPath = o.Report,
+            ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
             Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed),
         };
@@ -24,23 +24,56 @@ public static class Launcher
 
     public static int Run(LaunchOptions o, TextWriter error)
     {
-        var hostOptions = HostOptionsFor(o);
-        using var host = new GameHost(hostOptions, GameContent.Register);
-        if (!host.Engine.Scenes.IsRegistered(o.Scene))
-        {
-            error.WriteLine($"herdfield: unknown scene \"{o.Scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
-            error.WriteLine(CommandLine.Usage);
-            return CommandLine.UsageError;
-        }
-        if (!o.Headless)
-        {
-            error.WriteLine("herdfield: the window is not built yet; running headless");
-            if (o.Seconds == null) hostOptions.Seconds = 10;
-        }
         if (o.Screenshot != null && o.Headless) error.WriteLine("herdfield: --screenshot needs the window; ignored with --headless");
+        return o.Headless ? RunHeadless(o, error) : RunWindow(o, error);
+    }
+
+    private static int RunHeadless(LaunchOptions o, TextWriter error)
+    {
+        using var host = new GameHost(HostOptionsFor(o), GameContent.Register);
+        if (!CheckScene(host, o, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
         host.Shutdown();
         return 0;
+    }
+
+    private static int RunWindow(LaunchOptions o, TextWriter error)
+    {
+        var hostOptions = HostOptionsFor(o);
+        var input = new WindowInput(default);
+        hostOptions.Input = input;
+        var audio = RaylibAudio.TryOpen();
+        hostOptions.Audio = audio != null ? audio : new SilentAudio();
+        // A pilot taps everywhere: it must not open browser tabs, so only a person's taps reach the real browser.
+        var browser = hostOptions.Pilot == null ? new SystemBrowser() : null;
+        hostOptions.Browser = browser;
+        using var host = new GameHost(hostOptions, GameContent.Register);
+        try
+        {
+            if (browser != null) browser.Log = host.Engine.Log;
+            if (!CheckScene(host, o, error)) return CommandLine.UsageError;
+            if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
+            using var window = DesktopWindow.Open(host, input);
+            if (window == null) return 1;
+            window.ScreenshotFolder = hostOptions.ProfileFolder;
+            host.Start();
+            window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
+            host.Shutdown();
+            return 0;
+        }
+        finally
+        {
+            host.Shutdown();
+            audio?.Dispose();
+        }
+    }
+
+    private static bool CheckScene(GameHost host, LaunchOptions o, TextWriter error)
+    {
+        if (host.Engine.Scenes.IsRegistered(o.Scene)) return true;
+        error.WriteLine($"herdfield: unknown scene \"{o.Scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
+        error.WriteLine(CommandLine.Usage);
+        return false;
     }
 }

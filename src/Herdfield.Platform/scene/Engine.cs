@@ -50,6 +50,7 @@ public sealed class Engine
     {
         Time.Advance(unscaledDelta);
         Input.Sample(InputSource, this);
+        TextFields.Update(this);
         InputSampled?.Invoke(this);
         var scene = Scenes.Current;
         if (scene != null)

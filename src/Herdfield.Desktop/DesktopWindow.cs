@@ -1,0 +1,147 @@
+using Herdfield.Platform;
+using Raylib_cs;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// The native window that plays the part of the phone: portrait 540×960 by default, resizable, the picture kept
+/// at the phone's shape with bars around it, 60 frames a second with vsync. F11 toggles full screen, F12 saves
+/// a screenshot to the profile folder, a minimised window stops the game clock, and closing it ends the run.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Herdfield";
+    /// <summary>The longest frame the game is told about; a hitch or a stall plays as a short pause, not a leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly GameHost host;
+    private readonly Log log;
+    private bool open;
+
+    public readonly WindowInput Input;
+    public readonly SceneRenderer Renderer;
+    /// <summary>Where F12 puts its screenshots; null leaves F12 to do nothing.</summary>
+    public string? ScreenshotFolder;
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>True when a window can be opened here: on Linux a display must be named.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private DesktopWindow(GameHost host, WindowInput input)
+    {
+        this.host = host;
+        log = host.Engine.Log;
+        Input = input;
+        Renderer = new SceneRenderer(log);
+    }
+
+    /// <summary>Opens the window for a host whose input source is <paramref name="input"/>; null (logged) when no window can be opened.</summary>
+    public static DesktopWindow? Open(GameHost host, WindowInput input, bool antialias = true)
+    {
+        var log = host.Engine.Log;
+        if (!DisplayAvailable)
+        {
+            log.Write("window: no display to open a window on; run with --headless, or under xvfb-run");
+            return null;
+        }
+        RaylibLog.RouteTo(log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(host.Engine.Screen.Width, host.Engine.Screen.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write("window: the window could not be opened");
+            return null;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the phone's back key, not a way out
+        Raylib.SetTargetFPS(60);
+        return new DesktopWindow(host, input) { open = true };
+    }
+
+    /// <summary>Runs frames until the game quits, the time limit passes or the window is closed; then saves the last frame to <paramref name="screenshotPath"/> if given.</summary>
+    public void Run(string? screenshotPath = null)
+    {
+        var engine = host.Engine;
+        var wasMinimized = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsWindowMinimized())
+            {
+                // The game clock stands still until the window comes back.
+                wasMinimized = true;
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+            var delta = wasMinimized ? GameHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            wasMinimized = false;
+            Input.Letterbox = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
+            host.Frame(delta);
+
+            Raylib.BeginDrawing();
+            Renderer.Draw(engine, Input.Letterbox);
+            FramesDrawn++;
+            var last = host.ShouldStop;
+            if (last && screenshotPath != null) SaveFrame(screenshotPath);
+            var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var rivalShot = screenshotKey ? RaylibScreenshotName() : null;
+            var rivalExisted = rivalShot != null && File.Exists(rivalShot);
+            if (screenshotKey && ScreenshotFolder != null)
+                SaveFrame(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            Raylib.EndDrawing();
+            // Raylib answers F12 with a screenshot of its own in the working folder; ours is in the profile folder.
+            if (rivalShot != null && !rivalExisted) TryDelete(rivalShot);
+            if (last) break;
+        }
+    }
+
+    private int raylibShots;
+
+    private string RaylibScreenshotName() => Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibShots++:000}.png");
+
+    /// <summary>Writes the picture drawn so far as a PNG file; call before EndDrawing.</summary>
+    public bool SaveFrame(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var temp = path + ".part.png";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, temp)) throw new IOException("the image could not be encoded");
+            File.Move(temp, path, overwrite: true);
+            log.Write($"window: screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Write($"window: cannot save a screenshot to {path} ({e.Message})");
+            TryDelete(temp);
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

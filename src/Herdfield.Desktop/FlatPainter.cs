@@ -1,0 +1,279 @@
+using System.Numerics;
+using Herdfield.Platform;
+using Raylib_cs;
+using Color = Herdfield.Platform.Color;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// Draws flat things through the immediate-mode batch: coloured shapes (rectangles, rounded rectangles,
+/// circles, with a radial fill) and text, each in the local XY plane of a pose matrix (x right, y up as seen
+/// along the pose's forward axis). The same code serves the world and the screen; only the projection set
+/// around it differs.
+/// </summary>
+public sealed unsafe class FlatPainter(GlyphAtlas atlas)
+{
+    private const int CircleSegments = 40;
+    private const int CornerSegments = 6;
+    /// <summary>Corner radius of rounded rectangles, as a share of the shorter side.</summary>
+    private const float CornerShare = 0.22f;
+
+    private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
+    private static readonly (float X, float Y)[] OutlineOffsets =
+        [(1, 0), (-1, 0), (0, 1), (0, -1), (0.7071f, 0.7071f), (-0.7071f, 0.7071f), (0.7071f, -0.7071f), (-0.7071f, -0.7071f)];
+
+    public GlyphAtlas Atlas => atlas;
+
+    // ---- shapes -----------------------------------------------------------------------------------
+
+    /// <summary>A shape of <paramref name="size"/> centred on <paramref name="center"/> in the pose's plane; <paramref name="fill"/> below 1 draws a clockwise sweep from the top.</summary>
+    public void Shape(in Matrix4x4 pose, Vector2 center, Vector2 size, SpriteShape shape, Color color, float fill = 1f)
+    {
+        if (!(fill > 0f) || color.A <= 0f || !(size.X > 0f) || !(size.Y > 0f)) return;
+        fill = MathF.Min(fill, 1f);
+        if (shape == SpriteShape.Rectangle && fill >= 1f)
+        {
+            var h = size * 0.5f;
+            Rlgl.Begin(DrawMode.Triangles);
+            SetColor(color);
+            var a = P(pose, center + new Vector2(-h.X, h.Y));
+            var b = P(pose, center + new Vector2(h.X, h.Y));
+            var c = P(pose, center + new Vector2(h.X, -h.Y));
+            var d = P(pose, center + new Vector2(-h.X, -h.Y));
+            Tri(a, b, c);
+            Tri(a, c, d);
+            Rlgl.End();
+            return;
+        }
+        var n = Outline(shape, size * 0.5f);
+        var sweep = fill * MathF.Tau;
+        var mid = P(pose, center);
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        var prev = outline[0];
+        var prevAngle = 0f;
+        for (var i = 1; i < n; i++)
+        {
+            var next = outline[i];
+            var angle = i == n - 1 ? MathF.Tau : AngleOf(next);
+            if (angle > sweep)
+            {
+                // The sweep ends inside this edge: stop at the cut.
+                var t = (sweep - prevAngle) / MathF.Max(angle - prevAngle, 1e-6f);
+                Tri(mid, P(pose, center + prev), P(pose, center + Vector2.Lerp(prev, next, t)));
+                break;
+            }
+            Tri(mid, P(pose, center + prev), P(pose, center + next));
+            prev = next;
+            prevAngle = angle;
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A ring (outline of a circle) of the given thickness.</summary>
+    public void Ring(in Matrix4x4 pose, Vector2 center, float radius, float thickness, Color color)
+    {
+        if (color.A <= 0f || !(radius > 0f)) return;
+        var inner = MathF.Max(0f, radius - thickness);
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var a0 = MathF.Tau * i / CircleSegments;
+            var a1 = MathF.Tau * (i + 1) / CircleSegments;
+            var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
+            var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
+            var o0 = P(pose, center + d0 * radius); var o1 = P(pose, center + d1 * radius);
+            var i0 = P(pose, center + d0 * inner); var i1 = P(pose, center + d1 * inner);
+            Tri(o0, o1, i1);
+            Tri(o0, i1, i0);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Fills the outline buffer clockwise from the top (x right, y up) and returns the point count; the last point repeats the first.</summary>
+    private int Outline(SpriteShape shape, Vector2 half)
+    {
+        var n = 0;
+        switch (shape)
+        {
+            case SpriteShape.Circle:
+                for (var i = 0; i <= CircleSegments; i++)
+                {
+                    var a = MathF.Tau * i / CircleSegments;
+                    outline[n++] = new Vector2(MathF.Sin(a) * half.X, MathF.Cos(a) * half.Y);
+                }
+                break;
+            case SpriteShape.RoundedRectangle:
+                var r = MathF.Min(half.X, half.Y) * 2f * CornerShare;
+                outline[n++] = new Vector2(0, half.Y);
+                Corner(ref n, new Vector2(half.X - r, half.Y - r), r, 0);
+                Corner(ref n, new Vector2(half.X - r, -half.Y + r), r, 1);
+                Corner(ref n, new Vector2(-half.X + r, -half.Y + r), r, 2);
+                Corner(ref n, new Vector2(-half.X + r, half.Y - r), r, 3);
+                outline[n++] = new Vector2(0, half.Y);
+                break;
+            default:
+                outline[n++] = new Vector2(0, half.Y);
+                outline[n++] = new Vector2(half.X, half.Y);
+                outline[n++] = new Vector2(half.X, -half.Y);
+                outline[n++] = new Vector2(-half.X, -half.Y);
+                outline[n++] = new Vector2(-half.X, half.Y);
+                outline[n++] = new Vector2(0, half.Y);
+                break;
+        }
+        return n;
+    }
+
+    private void Corner(ref int n, Vector2 c, float r, int quarter)
+    {
+        for (var i = 0; i <= CornerSegments; i++)
+        {
+            var a = (quarter + i / (float)CornerSegments) * MathF.PI * 0.5f;
+            outline[n++] = c + new Vector2(MathF.Sin(a), MathF.Cos(a)) * r;
+        }
+    }
+
+    /// <summary>Clockwise angle from the top, 0 to 2π.</summary>
+    private static float AngleOf(Vector2 p)
+    {
+        var a = MathF.Atan2(p.X, p.Y);
+        return a < 0f ? a + MathF.Tau : a;
+    }
+
+    // ---- text -------------------------------------------------------------------------------------
+
+    /// <summary>The width of the widest line of a text whose lines are <paramref name="lineHeight"/> high.</summary>
+    public float Measure(string text, float lineHeight)
+    {
+        if (!atlas.Ready) return 0f;
+        var scale = lineHeight / GlyphAtlas.BaseSize;
+        float widest = 0f, width = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = NextCodePoint(text, ref i);
+            if (cp == '\n') { widest = MathF.Max(widest, width); width = 0f; continue; }
+            width += Advance(cp) * scale;
+        }
+        return MathF.Max(widest, width);
+    }
+
+    /// <summary>
+    /// Draws a text in the pose's plane, lines <paramref name="lineHeight"/> high, the block centred vertically on
+    /// <paramref name="at"/> and each line aligned on it; an outline colour with alpha draws a rim behind the glyphs.
+    /// </summary>
+    public void Text(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color, Color outlineColor)
+    {
+        if (!atlas.Ready || text.Length == 0 || !(lineHeight > 0f) || color.A <= 0f) return;
+        atlas.Require(text);
+        if (outlineColor.A > 0f)
+        {
+            var rim = lineHeight * 0.07f;
+            var shade = outlineColor.WithAlpha(outlineColor.A * color.A);
+            foreach (var (x, y) in OutlineOffsets) Glyphs(pose, at + new Vector2(x, y) * rim, text, lineHeight, align, shade);
+        }
+        Glyphs(pose, at, text, lineHeight, align, color);
+    }
+
+    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color)
+    {
+        var font = atlas.Font;
+        var scale = lineHeight / GlyphAtlas.BaseSize;
+        var pad = font.GlyphPadding;
+        var texW = (float)font.Texture.Width;
+        var texH = (float)font.Texture.Height;
+        var lines = 1;
+        foreach (var ch in text) if (ch == '\n') lines++;
+        var lineTop = at.Y + lines * lineHeight * 0.5f;
+
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var width = LineWidth(text, start, end) * scale;
+            var penX = align switch
+            {
+                TextAlign.Left => at.X,
+                TextAlign.Right => at.X - width,
+                _ => at.X - width * 0.5f,
+            };
+            for (var i = start; i < end; i++)
+            {
+                var cp = NextCodePoint(text, ref i);
+                var index = cp == ' ' || cp == '\t' ? atlas.GlyphIndex(' ') : atlas.GlyphIndex(cp);
+                if (index < 0) continue;
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                if (cp != ' ' && cp != '\t' && rec.Width > 0)
+                {
+                    var x0 = penX + (glyph.OffsetX - pad) * scale;
+                    var y0 = lineTop - (glyph.OffsetY - pad) * scale;
+                    var x1 = x0 + (rec.Width + 2 * pad) * scale;
+                    var y1 = y0 - (rec.Height + 2 * pad) * scale;
+                    var u0 = (rec.X - pad) / texW; var v0 = (rec.Y - pad) / texH;
+                    var u1 = (rec.X + rec.Width + pad) / texW; var v1 = (rec.Y + rec.Height + pad) / texH;
+                    var tl = P(pose, new Vector2(x0, y0)); var bl = P(pose, new Vector2(x0, y1));
+                    var br = P(pose, new Vector2(x1, y1)); var tr = P(pose, new Vector2(x1, y0));
+                    Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+                    Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+                    Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+                    Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+                }
+                penX += AdvanceOf(index) * scale;
+            }
+            start = end + 1;
+            lineTop -= lineHeight;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private float LineWidth(string text, int start, int end)
+    {
+        var w = 0f;
+        for (var i = start; i < end; i++) w += Advance(NextCodePoint(text, ref i));
+        return w;
+    }
+
+    private float Advance(int cp)
+    {
+        var index = atlas.GlyphIndex(cp == '\t' ? ' ' : cp);
+        return index < 0 ? 0f : AdvanceOf(index);
+    }
+
+    private float AdvanceOf(int index)
+    {
+        var font = atlas.Font;
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance > 0 ? advance : font.Recs[index].Width;
+    }
+
+    /// <summary>The code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
+    private static int NextCodePoint(string text, ref int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            return char.ConvertToUtf32(c, text[++i]);
+        return c;
+    }
+
+    // ---- plumbing ---------------------------------------------------------------------------------
+
+    private static Vector3 P(in Matrix4x4 pose, Vector2 local) => Vector3.Transform(new Vector3(local, 0f), pose);
+
+    private static void Tri(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+    }
+
+    private static void SetColor(Color c) =>
+        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,43 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Herdfield.Platform;
+using Raylib_cs;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// Raylib's own messages, warnings and worse only, go to the game's log as single lines prefixed "raylib:".
+/// Lines raylib writes while the window opens its audio device are held back: the audio backend says in one
+/// line whether sound works.
+/// </summary>
+public static unsafe class RaylibLog
+{
+    private static Log? target;
+
+    /// <summary>While set, raylib's lines are dropped (the audio device probe logs its own verdict).</summary>
+    public static bool Quiet;
+
+    public static void RouteTo(Log log)
+    {
+        target = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnTrace);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnTrace(int level, sbyte* text, sbyte* args)
+    {
+        if (Quiet || level < (int)TraceLogLevel.Warning) return;
+        try
+        {
+            var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            var line = "raylib: " + message.Trim();
+            if (target != null) target.Write(line);
+            else Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Never let a log line unwind into native code.
+        }
+    }
+}

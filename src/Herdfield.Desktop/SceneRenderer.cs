@@ -1,0 +1,289 @@
+using System.Numerics;
+using Herdfield.Platform;
+using Raylib_cs;
+using Color = Herdfield.Platform.Color;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// Draws the current scene every frame from its main camera into the letterboxed picture: the meshes
+/// (instanced, lit), then the flat things of the world (sprites, labels, world UI) in renderer order, then the
+/// screen-space UI, the on-screen joystick and the overlays. The game's space is left-handed; the view matrix
+/// turns it into the right-handed space the graphics card expects, so +x shows on the right. Nothing here
+/// allocates once the scene's lists have grown to size.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private struct FlatItem
+    {
+        public Renderer Renderer;
+        public Matrix4x4 Pose;
+        public int Order;
+        public int Sequence;
+    }
+
+    private sealed class FlatOrder : IComparer<FlatItem>
+    {
+        public int Compare(FlatItem a, FlatItem b) =>
+            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static readonly FlatOrder ByOrder = new();
+    private static readonly Light DefaultLight = new();
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
+    private static readonly Color Bars = new(0.04f, 0.04f, 0.05f);
+    private static readonly Color JoystickBase = new(1f, 1f, 1f, 0.2f);
+    private static readonly Color JoystickRing = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color JoystickStick = new(1f, 1f, 1f, 0.7f);
+    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly List<FlatItem> worldFlat = [];
+    private readonly List<FlatItem> screenFlat = [];
+    private readonly ScreenCanvas canvas;
+
+    public readonly GlyphAtlas Atlas;
+    public readonly FlatPainter Painter;
+    public readonly MeshInstancer Meshes = new();
+    /// <summary>Drawn last, over everything, in the order listed (the Android content layout's views).</summary>
+    public readonly List<IScreenOverlay> Overlays = [];
+
+    public SceneRenderer(Log log, string? fontFolder = null)
+    {
+        Atlas = new GlyphAtlas(fontFolder ?? FontFiles.Folder, log);
+        Painter = new FlatPainter(Atlas);
+        canvas = new ScreenCanvas(Painter);
+    }
+
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, in Letterbox box)
+    {
+        var scene = engine.Scenes.Current;
+        var camera = scene?.MainCamera;
+        var screenW = engine.Screen.Width;
+        var screenH = engine.Screen.Height;
+        var frameW = Raylib.GetRenderWidth();
+        var frameH = Raylib.GetRenderHeight();
+        var x = (int)MathF.Round(box.X);
+        var y = (int)MathF.Round(box.Y);
+        var w = Math.Max(1, (int)MathF.Round(box.Width));
+        var h = Math.Max(1, (int)MathF.Round(box.Height));
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(Bars));
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
+        Rlgl.Viewport(x, frameH - y - h, w, h);
+
+        var aspect = screenW / (float)screenH;
+        var view = Matrix4x4.Identity;
+        var projection = Matrix4x4.Identity;
+        if (camera != null)
+        {
+            var ct = camera.Transform;
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(ct.Rotation) * Matrix4x4.CreateTranslation(ct.Position), out view);
+            projection = Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
+        }
+        var frustum = new Frustum(view, camera?.FieldOfView ?? 60f, aspect, camera?.Near ?? 0.3f, camera?.Far ?? 200f);
+
+        Light? light = null;
+        Meshes.Begin();
+        worldFlat.Clear();
+        screenFlat.Clear();
+        if (scene != null) Gather(scene, camera != null, frustum, ref light);
+        RequireTexts(worldFlat);
+        RequireTexts(screenFlat);
+        Atlas.Commit();
+
+        if (camera != null)
+        {
+            // Game space to camera space (looking along +z), then z flipped into the graphics card's right-handed view.
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * FlipZ));
+            DrawMeshes(camera, light);
+            DrawFlat(worldFlat, engine.Time.UnscaledElapsed, depthTested: true);
+        }
+
+        var ortho = Matrix4x4.CreateOrthographicOffCenter(0f, screenW, 0f, screenH, -1000f, 1000f);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DrawFlat(screenFlat, engine.Time.UnscaledElapsed, depthTested: false);
+        DrawJoystick(engine);
+        canvas.Width = screenW;
+        canvas.Height = screenH;
+        foreach (var overlay in Overlays) overlay.Draw(canvas);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        RestoreDefaults(frameW, frameH);
+    }
+
+    private void Gather(Scene scene, bool hasCamera, in Frustum frustum, ref Light? light)
+    {
+        var objects = scene.Objects;
+        var sequence = 0;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (c is Light l) { light ??= l; continue; }
+                if (c is not Renderer r || !r.Visible) continue;
+                var screenSpace = IsScreenSpace(r);
+                if (!screenSpace && !hasCamera) continue;
+                var t = o.Transform;
+                var scale = t.LossyScale;
+                var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+                if (r is MeshRenderer m)
+                {
+                    if (m.Mesh == null) continue;
+                    var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                    Meshes.Add(m.Mesh, m.Tint, pose, frustum, largest);
+                    continue;
+                }
+                var item = new FlatItem { Renderer = r, Pose = pose, Order = r.Order, Sequence = sequence++ };
+                (screenSpace ? screenFlat : worldFlat).Add(item);
+            }
+        }
+        worldFlat.Sort(ByOrder);
+        screenFlat.Sort(ByOrder);
+    }
+
+    private static bool IsScreenSpace(Renderer r) => r switch
+    {
+        UiText t => t.ScreenSpace,
+        UiImage i => i.ScreenSpace,
+        TextInputField f => f.ScreenSpace,
+        _ => false,
+    };
+
+    private void RequireTexts(List<FlatItem> items)
+    {
+        foreach (var item in items)
+        {
+            switch (item.Renderer)
+            {
+                case TextComponent t: Atlas.Require(t.Text); break;
+                case TextInputField f: Atlas.Require(f.Text); Atlas.Require(f.Placeholder); break;
+            }
+        }
+    }
+
+    private void DrawMeshes(Camera camera, Light? light)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The game's triangles turn clockwise seen from the front; after the flip into the card's space that is its back side.
+        Rlgl.SetCullFace(0);
+        var l = light ?? DefaultLight;
+        var direction = light != null ? light.Transform.Forward : DefaultLightDirection;
+        var intensity = MathF.Max(0f, l.Intensity);
+        var far = MathF.Max(camera.Far, camera.Near + 1f);
+        Meshes.Draw(direction, l.Color * intensity, l.Ambient, camera.Transform.Position, camera.Background,
+            new Vector2(MathF.Min(45f, far * 0.5f), MathF.Min(130f, far)));
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawFlat(List<FlatItem> items, double time, bool depthTested)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (depthTested) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        // Flat things are drawn in renderer order: they hide behind meshes but never behind one another.
+        Rlgl.DisableDepthMask();
+        foreach (var item in items)
+        {
+            var pose = item.Pose;
+            switch (item.Renderer)
+            {
+                case Sprite s:
+                    Painter.Shape(pose, Vector2.Zero, s.Size, s.Shape, s.Color);
+                    break;
+                case UiImage i:
+                    Painter.Shape(pose, Vector2.Zero, i.Size, i.Shape, i.Color, i.FillAmount);
+                    break;
+                case TextComponent t:
+                    Painter.Text(pose, Vector2.Zero, t.Text, t.Size, t.Align, t.Color, t.Outline);
+                    break;
+                case TextInputField f:
+                    DrawField(f, pose, time);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawField(TextInputField f, in Matrix4x4 pose, double time)
+    {
+        Painter.Shape(pose, Vector2.Zero, f.Size, SpriteShape.RoundedRectangle, f.Color);
+        var size = f.TextSize;
+        var left = new Vector2(-f.Size.X * 0.5f + size * 0.45f, 0f);
+        var empty = f.Text.Length == 0;
+        if (!empty) Painter.Text(pose, left, f.Text, size, TextAlign.Left, f.TextColor, Color.Clear);
+        else if (!f.Focused) Painter.Text(pose, left, f.Placeholder, size, TextAlign.Left, f.TextColor.WithAlpha(f.TextColor.A * 0.45f), Color.Clear);
+        if (f.Focused && time % 1.0 < 0.55)
+        {
+            var caretX = left.X + (empty ? 0f : Painter.Measure(f.Text, size)) + size * 0.06f;
+            Painter.Shape(pose, new Vector2(caretX, 0f), new Vector2(size * 0.08f, size * 1.05f), SpriteShape.Rectangle, f.TextColor);
+        }
+    }
+
+    private void DrawJoystick(Engine engine)
+    {
+        var stick = engine.Input.Joystick;
+        if (stick == null || !stick.Exists() || !stick.Object.ActiveInHierarchy) return;
+        // A scene that gave the joystick its own look draws it itself.
+        if (stick.Base == null || stick.Base.Get<Renderer>() != null) return;
+        var identity = Matrix4x4.Identity;
+        var basePos = stick.Base.Transform.Position;
+        var center = new Vector2(basePos.X, basePos.Y);
+        var strength = stick.Touching ? 1f : 0.6f;
+        Painter.Shape(identity, center, new Vector2(stick.Radius * 2f), SpriteShape.Circle, JoystickBase * strength);
+        Painter.Ring(identity, center, stick.Radius, 3f, JoystickRing * strength);
+        if (stick.Stick != null && stick.Stick.Get<Renderer>() == null)
+        {
+            var s = stick.Stick.Transform.Position;
+            Painter.Shape(identity, new Vector2(s.X, s.Y), new Vector2(stick.Radius * 0.9f), SpriteShape.Circle, JoystickStick * strength);
+        }
+    }
+
+    /// <summary>Raylib's own 2D state for the whole window, as its drawing functions expect it.</summary>
+    private static void RestoreDefaults(int frameW, int frameH)
+    {
+        Rlgl.Viewport(0, 0, frameW, frameH);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>An OpenGL perspective projection (clip depth -1 to 1) in System.Numerics' row-vector form.</summary>
+    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        near = MathF.Max(near, 0.001f);
+        far = MathF.Max(far, near + 0.001f);
+        var f = 1f / MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new(FlatPainter.ToByte(c.R), FlatPainter.ToByte(c.G), FlatPainter.ToByte(c.B), FlatPainter.ToByte(c.A));
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        Atlas.Dispose();
+    }
+}

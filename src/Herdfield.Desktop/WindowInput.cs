@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Text;
+using Herdfield.Platform;
+using Raylib_cs;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// The window's input as the phone's: the left mouse button is the finger, mapped through the letterbox to
+/// screen pixels (origin bottom left); Esc is the back key and Home the home key; arrows, WASD and a gamepad's
+/// left stick drive the joystick axes; typed characters, backspace and enter go to the text fields.
+/// </summary>
+public sealed class WindowInput : IInputSource
+{
+    private const float GamepadDeadZone = 0.2f;
+
+    /// <summary>Where the picture sits in the window; the window updates it when resized.</summary>
+    public Letterbox Letterbox;
+    private bool fingerDown;
+    private Vector2 lastPosition;
+
+    public WindowInput(Letterbox letterbox) => Letterbox = letterbox;
+
+    public void Sample(RawInput raw, Engine engine)
+    {
+        var inside = Letterbox.ToScreen(Raylib.GetMousePosition(), out var position);
+        // A press on the bars around the picture is no touch; a drag that leaves the picture keeps going at its edge.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        {
+            fingerDown = true;
+            raw.PointerPressed = true;
+        }
+        if (!Raylib.IsMouseButtonDown(MouseButton.Left)) fingerDown = false;
+        if (inside || fingerDown) lastPosition = position;
+        raw.PointerHeld = fingerDown || raw.PointerPressed;
+        raw.PointerPosition = lastPosition;
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) raw.KeysPressed.Add(Key.Back);
+        if (Raylib.IsKeyPressed(KeyboardKey.Home)) raw.KeysPressed.Add(Key.Home);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) raw.KeysPressed.Add(Key.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) raw.KeysPressed.Add(Key.Backspace);
+
+        raw.KeyAxes = KeyAxes();
+        ReadTyped(raw.Typed);
+    }
+
+    private static Vector2 KeyAxes()
+    {
+        var x = Axis(KeyboardKey.Right, KeyboardKey.D) - Axis(KeyboardKey.Left, KeyboardKey.A);
+        var y = Axis(KeyboardKey.Up, KeyboardKey.W) - Axis(KeyboardKey.Down, KeyboardKey.S);
+        if (x != 0f || y != 0f || !Raylib.IsGamepadAvailable(0)) return new Vector2(x, y);
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return stick.Length() < GamepadDeadZone ? Vector2.Zero : stick;
+    }
+
+    private static float Axis(KeyboardKey arrow, KeyboardKey letter) =>
+        Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;
+
+    private static void ReadTyped(StringBuilder typed)
+    {
+        Span<char> pair = stackalloc char[2];
+        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(cp)) continue;
+            var n = new Rune(cp).EncodeToUtf16(pair);
+            typed.Append(pair[..n]);
+        }
+    }
+}

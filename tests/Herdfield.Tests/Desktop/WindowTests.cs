@@ -1,0 +1,103 @@
+using System.Numerics;
+using Herdfield.Desktop;
+using Herdfield.Platform;
+using Raylib_cs;
+using Color = Herdfield.Platform.Color;
+
+namespace Herdfield.Tests.Desktop;
+
+/// <summary>
+/// The real window: a small scene runs for two seconds, the last frame is saved, and the picture must show the
+/// world the right way round (+x on the right, sky above the ground) and the screen UI where its pixels say.
+/// One window per process, so every window test lives in this class.
+/// </summary>
+public sealed class WindowTests
+{
+    private static readonly Color Red = new(0.95f, 0.1f, 0.1f);
+    private static readonly Color Blue = new(0.1f, 0.2f, 0.95f);
+    private static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
+    private static readonly Color Magenta = new(1f, 0f, 1f);
+
+    private static void BuildFixture(Scene scene)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.Add(new Camera { Background = Sky });
+        camera.Transform.Position = new Vector3(0f, 18f, -15.5f);
+        camera.Transform.LookAt(Vector3.Zero);
+
+        var ground = scene.Create("Ground");
+        ground.Add(new MeshRenderer { Mesh = new MeshBuilder().Plane(Vector3.Zero, new Vector2(60f, 60f), new Color(0.35f, 0.7f, 0.3f)).Build("ground") });
+        var box = new MeshBuilder().Box(new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), Color.White).Build("box");
+        var right = scene.Create("Right box");
+        right.Add(new MeshRenderer { Mesh = box, Tint = Red });
+        right.Transform.Position = new Vector3(6f, 0f, 0f);
+        var left = scene.Create("Left box");
+        left.Add(new MeshRenderer { Mesh = box, Tint = Blue });
+        left.Transform.Position = new Vector3(-6f, 0f, 0f);
+
+        var label = scene.Create("Title");
+        label.Add(new UiText { Text = "Herdfield 不讲武德 Привет", Size = 40f, ScreenSpace = true, Outline = Color.Black });
+        label.Transform.Position = new Vector3(270f, 820f, 0f);
+        var badge = scene.Create("Badge");
+        badge.Add(new UiImage { Size = new Vector2(80f, 80f), Color = Magenta, Shape = SpriteShape.Circle, ScreenSpace = true, FillAmount = 1f });
+        badge.Transform.Position = new Vector3(60f, 900f, 0f);
+    }
+
+    [DisplayFact]
+    public void A_small_scene_shows_the_right_way_round()
+    {
+        var shot = Path.Combine(TestHost.NewFolder(), "frame.png");
+        var input = new WindowInput(default);
+        using (var host = new GameHost(new HostOptions { Seed = 1, Seconds = 2, Input = input, Audio = new SilentAudio() }, e => e.Scenes.Register("fixture", BuildFixture)))
+        {
+            using var window = DesktopWindow.Open(host, input, antialias: false);
+            Assert.NotNull(window);
+            host.Start("fixture");
+            window.Run(shot);
+            Assert.True(window.FramesDrawn > 10, $"only {window.FramesDrawn} frames in two seconds");
+            Assert.Empty(host.Engine.Errors);
+        }
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+            var red = Centroid(image, p => p.R > 150 && p.G < 80 && p.B < 80, out var redCount);
+            var blue = Centroid(image, p => p.B > 150 && p.R < 80 && p.G < 110, out var blueCount);
+            Assert.True(redCount > 500, $"the red box at +x is missing ({redCount} pixels)");
+            Assert.True(blueCount > 500, $"the blue box at -x is missing ({blueCount} pixels)");
+            Assert.True(red.X > image.Width / 2f, $"the box at +x shows on the left (x = {red.X})");
+            Assert.True(blue.X < image.Width / 2f, $"the box at -x shows on the right (x = {blue.X})");
+
+            // Sky at the top, the green field at the bottom.
+            var top = Raylib.GetImageColor(image, 270, 5);
+            var bottom = Raylib.GetImageColor(image, 270, 950);
+            Assert.True(top.B > 200 && top.R < 180, $"the top of the picture is not sky: {top}");
+            Assert.True(bottom.G > bottom.R && bottom.G > bottom.B, $"the bottom of the picture is not the field: {bottom}");
+
+            // Screen UI: pixel (60, 900) from the bottom left is near the window's top left corner.
+            var badge = Raylib.GetImageColor(image, 60, 60);
+            Assert.True(badge.R > 200 && badge.B > 200 && badge.G < 60, $"the screen-space badge is not at the top left: {badge}");
+            var text = Centroid(image, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            Assert.True(whiteCount > 200, "the title text is not drawn");
+            Assert.InRange(text.Y, 100f, 180f);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static Vector2 Centroid(Image image, Func<Raylib_cs.Color, bool> match, out int count)
+    {
+        var sum = Vector2.Zero;
+        count = 0;
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                if (!match(Raylib.GetImageColor(image, x, y))) continue;
+                sum += new Vector2(x, y);
+                count++;
+            }
+        return count == 0 ? new Vector2(float.NaN) : sum / count;
+    }
+}
