@@ -38,13 +38,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null when the machine has none (raylib's own complaints are held back).</summary>
     public static RaylibAudio? TryOpen()
     {
+        RaylibLog.Install();
         RaylibLog.Quiet = true;
+        AlsaQuiet.Install();
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
-            Raylib.CloseAudioDevice();
-            return null;
+            return Raylib.IsAudioDeviceReady() ? new RaylibAudio() : null;
         }
         finally { RaylibLog.Quiet = false; }
     }

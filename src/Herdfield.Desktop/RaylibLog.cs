@@ -17,11 +17,21 @@ public static unsafe class RaylibLog
     /// <summary>While set, raylib's lines are dropped (the audio device probe logs its own verdict).</summary>
     public static bool Quiet;
 
-    public static void RouteTo(Log log)
+    private static bool installed;
+
+    /// <summary>Takes over raylib's messages; until a log is given they go to standard error.</summary>
+    public static void Install()
     {
-        target = log;
+        if (installed) return;
+        installed = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
+    }
+
+    public static void RouteTo(Log log)
+    {
+        Install();
+        target = log;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

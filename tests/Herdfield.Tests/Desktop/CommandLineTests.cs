@@ -56,4 +56,34 @@ public class CommandLineTests
         Assert.Equal(JsonValueKind.Number, root.GetProperty("log").ValueKind);
         Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
     }
+
+    [Theory]
+    [InlineData("--seed x", "--seed takes a whole number")]
+    [InlineData("--seed 99999999999", "--seed takes a whole number")]
+    [InlineData("--seconds abc", "--seconds takes a positive number of seconds")]
+    [InlineData("--seconds 0", "--seconds takes a positive number of seconds")]
+    [InlineData("--seconds NaN", "--seconds takes a positive number of seconds")]
+    [InlineData("--autoplay --fuzz", "cannot be used together")]
+    public void Malformed_values_are_named_in_plain_words(string args, string message)
+    {
+        var error = new StringWriter();
+        var (options, code) = CommandLine.Parse(args.Split(' '), TextWriter.Null, error);
+        Assert.Null(options);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Contains(message, error.ToString());
+        Assert.DoesNotContain("System.Nullable", error.ToString());
+    }
+
+    [Fact]
+    public void Good_arguments_are_read_as_given()
+    {
+        var (options, code) = CommandLine.Parse(["--seed", "-7", "--seconds", "2.5", "--headless", "--screenshot", "a.png", "--scene", "game"], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(2.5, options.Seconds);
+        Assert.True(options.Headless);
+        Assert.Equal("a.png", options.Screenshot);
+        Assert.Equal("game", options.Scene);
+    }
 }
