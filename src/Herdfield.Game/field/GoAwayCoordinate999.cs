@@ -16,6 +16,15 @@ public sealed class GoAwayCoordinate999 : Behaviour
 
     public override void OnCreate() => t = 0.5f;
 
+    public override void Tick()
+    {
+        t -= Time.Delta;
+        if (t >= 0f) return;
+        Transform.Position = ParkingPosition;
+        Transform.SetParent((Transform?)null);
+        Enabled = false;
+    }
+
     public void GoActive(float ti)
     {
         t = ti;

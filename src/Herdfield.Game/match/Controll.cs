@@ -1,26 +1,43 @@
+using System.Globalization;
 using System.Numerics;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;
 
 /// <summary>
-/// A player actor, the hero or a bot: its set-up, steering, pet crowd and score, and its contacts with rivals.
+/// A player actor, the hero or a bot: its set-up (spawn point, skin, skill bonuses, starting pets), its steering
+/// and forward motion, its pet crowd and score, and the two fights it can start on contact: stealing a rival's pet
+/// and knocking out a rival with fewer pets.
 /// </summary>
 public sealed class Controll : Behaviour
 {
     public const string ActorTag = "MainMinion";
+    public const string SpawnTag = "Respawn";
+    public const string HeroName = "Hero";
+    /// <summary>The hero's pets live on this physics layer.</summary>
+    public const int HeroPetLayer = 9;
 
+    private static readonly Vector3 EffectOffset = new(0f, 0.5f, 0f);
+    private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
+    private static readonly Vector3 BoxOffset = new(0f, 2f, 0f);
+
+    /// <summary>The name on the rank board.</summary>
     public string names = "";
     public bool bot;
+    /// <summary>Progress towards the next pet.</summary>
     public int score;
+    /// <summary>Total score of the match; half of it is the gold reward.</summary>
     public int scoreAll;
     public SceneObject? JoystickBase;
     public SceneObject? Stick;
+    /// <summary>Forward speed in units per second.</summary>
     public float speed;
     public int wohooCount;
     public float voiceTimer;
+    /// <summary>Score-decay timer: above 1 at the first frame it costs 5 points once.</summary>
     public float timer;
     public SceneObject? MainSystem;
+    /// <summary>The number of pets the actor owns; pet objects can lag behind it.</summary>
     public int countPet;
     public float timer2;
     public int gradkaCount;
@@ -35,19 +52,383 @@ public sealed class Controll : Behaviour
     public SceneObject? newPetEffect;
     public SceneObject? killEffect;
     public int countRank;
+    /// <summary>Percent chance of a second pet when one is earned.</summary>
     public int chanceDouble;
     public Color colorPlayer = Color.White;
+    /// <summary>The actor moves forward only while this is set.</summary>
     public bool StartedGame;
 
-    public void init() { }
-    public void Movement() { }
-    public void LookAtXZ(Vector3 point, float speed) { }
-    public void BotCountSetting() { }
-    public void SetColorPets(Color col) { }
-    public void StartCreateMinion() { }
-    public void GetFood(SceneObject fd) { }
-    public void CreateStartedMinion() { }
-    public void CreateMinion() { }
-    public void MinusPet() { }
-    public void SetScore(int ss) { }
+    private string holderName = "";
+    private string petName = "";
+    private readonly List<SceneObject> found = [];
+    private readonly List<Behaviour> behavioursFound = [];
+
+    public bool IsHero => Object.Name == HeroName;
+
+    public override void OnStart()
+    {
+        init();
+        timer2 = Rng.Float(0.01f, 1.78f);
+        Hero = Find(HeroName);
+        if (Find(holderName) == null) World.Create(holderName);
+
+        var skill1 = Prefs.GetInt("skill1");
+        if (!bot)
+        {
+            speed += skill1 * 0.06f;
+            countPet = Prefs.GetInt("skill2") + 1;
+            countPetTemp = 0;
+            CreateMinionUpd = true;
+        }
+        else
+        {
+            chanceDouble = Prefs.GetInt("skill3") * 3 + 4;
+            speed += skill1 * 0.02f;
+            countPet = Rng.Int(2, 18);
+        }
+
+        countPetsBox?.Transform.SetParent((Transform?)null);
+        ShowCount();
+        CreateStartedMinion();
+    }
+
+    /// <summary>First half of the set-up: the shared effects, the name, the spawn point and the skin.</summary>
+    public void init()
+    {
+        holderName = Object.Name + "Main";
+        petName = Object.Name + "Minion";
+        killEffect = Find("killEffect");
+        newPetEffect = Find("newPetEffect");
+        if (!bot) names = Prefs.GetString("Nickname");
+        else if (!int.TryParse(Object.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out countRank))
+            Log.Write($"Controll: bot '{Object.Name}' is not named by a number; its rank is 0");
+        MainSystem = Find("_MainSystem");
+        TakeSpawnPoint();
+        WearSkin();
+    }
+
+    private void TakeSpawnPoint()
+    {
+        found.Clear();
+        World.FindAllWithTag(SpawnTag, found);
+        if (found.Count == 0)
+        {
+            Log.Write($"Controll: no free spawn point for '{Object.Name}'; it starts where it stands");
+            return;
+        }
+        var spawn = found[Rng.Int(0, found.Count - 1)];
+        found.Clear();
+        Transform.Position = spawn.Transform.Position;
+        // Actors set up later in this frame must not pick the same point.
+        spawn.Tag = SceneObject.Untagged;
+        Destroy(spawn);
+    }
+
+    private void WearSkin()
+    {
+        if (bot) StartedGame = true;
+        var skins = Find("SkinCollector")?.Get<SkinCollector>()?.skins;
+        if (skins == null || skins.Count == 0)
+        {
+            Log.Write($"Controll: no skins to wear for '{Object.Name}'");
+            return;
+        }
+        int index;
+        if (bot) index = Rng.Int(0, skins.Count - 1);
+        else
+        {
+            index = Prefs.GetInt("curSkin");
+            if (index < 0 || index >= skins.Count)
+            {
+                // An edited or old profile: wear the first skin rather than nothing.
+                Log.Write($"Controll: stored skin {index} is not in the list of {skins.Count}; wearing skin 0");
+                index = 0;
+            }
+        }
+        var template = skins[index];
+        if (template == null) return;
+        var skin = Clone(template, Transform.Position, Transform.Rotation);
+        skin.Transform.SetParent(Object);
+    }
+
+    public override void Tick()
+    {
+        if (CreateMinionUpd)
+        {
+            CreateMinion();
+            countPetTemp += 1;
+            if (countPetTemp >= countPet) CreateMinionUpd = false;
+        }
+
+        if (!bot && (Input.GetAxis("Horizontal") != 0f || Input.GetAxis("Vertical") != 0f)) Movement();
+
+        if (timer > 1f)
+        {
+            timer = bot ? -3f : 0f;
+            SetScore(-5);
+        }
+
+        // Bots head where their steering sends them; until that lands they keep their heading.
+
+        if (StartedGame) Transform.Position += Transform.Forward * (speed * Time.Delta);
+    }
+
+    public override void LateTick()
+    {
+        if (countPetsBox.Exists()) countPetsBox!.Transform.Position = Transform.Position + BoxOffset;
+    }
+
+    /// <summary>The hero turns towards where the joystick's stick points from its base.</summary>
+    public void Movement()
+    {
+        if (!Stick.Exists() || !JoystickBase.Exists()) return;
+        var offset = Stick!.Transform.Position - JoystickBase!.Transform.Position;
+        var point = new Vector3(offset.X, 0f, offset.Y) + Transform.Position;
+        LookAtXZ(point, 35f);
+    }
+
+    /// <summary>Turns about the vertical axis towards <paramref name="point"/>, at most speed × 10 degrees a second.</summary>
+    public void LookAtXZ(Vector3 point, float speed)
+    {
+        var toPoint = point - Transform.Position;
+        if (toPoint.LengthSquared() < 1e-12f) return;
+        var direction = Vector3.Normalize(toPoint);
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-12f) return;
+        var wanted = Rotation.LookRotation(flat, Rotation.Up);
+        Transform.Rotation = Rotation.RotateTowards(Transform.Rotation, wanted, Time.Delta * speed * 10f);
+    }
+
+    /// <summary>One step of a far bot's pet count, which drifts instead of being played out.</summary>
+    public void BotCountSetting()
+    {
+        var h = Hero.Exists() ? Hero!.Get<Controll>()?.countPet ?? 0 : 0;
+        var r = Rng.Int(-2, countRank);
+        if (countPet > 45 && countPet > h + 11) countPet -= Rng.Int(1, 3);
+        else if (r == 0)
+        {
+            var lo = h < 240 ? (h / 20 + 1) / 4 : 3;
+            countPet += Rng.Int(lo, h / 10 + 2);
+        }
+        ShowCount();
+    }
+
+    public void SetColorPets(Color col)
+    {
+        colorPlayer = col + new Color(0f, 0f, 0f, 1f);
+        SetSpriteColor(countPetsBox, col);
+        SetSpriteColor(score_box, col);
+    }
+
+    private static void SetSpriteColor(SceneObject? o, Color col)
+    {
+        var sprite = o?.Get<Sprite>();
+        if (sprite != null) sprite.Color = col;
+    }
+
+    public void StartCreateMinion()
+    {
+        CreateMinionUpd = true;
+        countPetTemp = 0;
+    }
+
+    public void GetFood(SceneObject fd) => Destroy(fd);
+
+    /// <summary>Builds this actor's pet template: a small copy of itself, kept far out of view.</summary>
+    public void CreateStartedMinion()
+    {
+        var copy = Clone(Object, Transform.Position, Transform.Rotation);
+        copy.Transform.Position += copy.Transform.Up * (1 + Rng.Int(50, 1999));
+        copy.Transform.LocalScale = new Vector3(0.7f);
+
+        // The copy keeps none of the actor's behaviours (this Controll, a bot's steering, its nickname).
+        behavioursFound.Clear();
+        copy.GetAll(behavioursFound);
+        foreach (var b in behavioursFound) copy.Remove(b);
+        behavioursFound.Clear();
+        if (!bot)
+        {
+            SetLayer(copy.Transform, HeroPetLayer);
+            copy.Remove<AudioSource>();
+        }
+
+        var body = copy.Get<RigidBody>();
+        if (body != null) body.Mass = 0.1f;
+        copy.Add(new Minion { Enabled = false });
+        minionLoad = copy;
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.Object.Layer = layer;
+        foreach (var child in t.Children) SetLayer(child, layer);
+    }
+
+    /// <summary>Adds one pet object next to the actor; the count is changed by the caller.</summary>
+    public void CreateMinion()
+    {
+        if (!minionLoad.Exists())
+        {
+            Log.Write($"Controll: '{Object.Name}' has no pet template; no pet made");
+            return;
+        }
+        var holder = Find(holderName);
+        var pet = Clone(minionLoad!, Transform.Position, Transform.Rotation);
+        pet.Get<Minion>()?.SetHero(Object);
+        pet.Name = petName;
+        holder ??= World.Create(holderName);
+        pet.Transform.SetParent(holder);
+
+        if (newPetEffect.Exists())
+        {
+            newPetEffect!.Transform.Position = pet.Transform.Position;
+            newPetEffect.Transform.SetParent(pet);
+            var parking = newPetEffect.Get<GoAwayCoordinate999>();
+            if (parking != null) parking.GoActive(0.75f);
+        }
+    }
+
+    public void MinusPet()
+    {
+        countPet -= 1;
+        ShowCount();
+    }
+
+    /// <summary>One score event: any gain is worth 50; past 100 the score turns into a pet, below 0 it costs one.</summary>
+    public void SetScore(int ss)
+    {
+        if (IsHero) Cheer();
+        if (ss > 0) ss = 50;
+        score += ss;
+        scoreAll += ss;
+
+        if (score > 100)
+        {
+            score -= 99;
+            countPet += 1;
+            CreateMinion();
+            if (Rng.Int(0, 100) < chanceDouble)
+            {
+                countPet += 1;
+                CreateMinion();
+            }
+        }
+
+        if (score < 0)
+        {
+            // The count drops even when no pet object is left to take away (a far bot, pets still coming).
+            var pet = FindLivePet();
+            if (pet != null)
+            {
+                if (MainSystem.Exists())
+                {
+                    MainSystem!.SendMessage("SetPos", pet.Transform.Position + EffectOffset);
+                    MainSystem.SendMessage("ClonePart", 1);
+                }
+                Destroy(pet);
+            }
+            countPet -= 1;
+            if (countPet > 0) score += 100;
+        }
+
+        ShowCount();
+    }
+
+    private void Cheer()
+    {
+        wohooCount += 1;
+        if (wohooCount <= 6) return;
+        var voice = Find("wohoo")?.Get<AudioSource>();
+        if (voice != null)
+        {
+            voice.Pitch = Rng.Float(1f, 1.221f);
+            voice.Play();
+        }
+        wohooCount = Rng.Int(-7, 0);
+    }
+
+    /// <summary>One of this actor's pets still in play; pets already taken out and waiting for removal do not count.</summary>
+    private SceneObject? FindLivePet()
+    {
+        found.Clear();
+        World.FindAll(petName, found);
+        SceneObject? pet = null;
+        foreach (var o in found)
+        {
+            if (o.IsRemovalRequested || o.Get<Minion>() is not { IsRemoved: false }) continue;
+            pet = o;
+            break;
+        }
+        found.Clear();
+        return pet;
+    }
+
+    private void ShowCount()
+    {
+        var label = text?.Get<TextComponent>();
+        if (label != null) label.Text = countPet.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnContact(Contact contact)
+    {
+        var other = contact.OtherObject;
+        // An actor knocked out earlier in this step fights no more.
+        if (Object.IsRemovalRequested || other == null) return;
+        if (other.CompareTag(Minion.PetTag)) StealPet(other);
+        if (other.CompareTag(ActorTag)) KnockOut(other, contact.OtherBody);
+    }
+
+    private void StealPet(SceneObject pet)
+    {
+        var minion = pet.Get<Minion>();
+        // A pet already taken in this step is out of play and cannot be taken twice.
+        if (minion == null || minion.IsRemoved || minion.Hero == Object || !minion.Hero.Exists() || !killEffect.Exists()) return;
+        ArmKillEffect(pet.Transform.Position);
+        minion.DestroyMinion();
+        minion.Hero!.Get<Controll>()?.MinusPet();
+        SetScore(20);
+    }
+
+    private void KnockOut(SceneObject touched, SceneObject touchedBody)
+    {
+        var rival = touched.Get<Controll>() ?? touchedBody.Get<Controll>();
+        // A rival already knocked out in this step is not knocked out twice.
+        if (rival == null || rival == this || rival.Object.IsRemovalRequested || countPet <= rival.countPet) return;
+
+        if (!bot) Object.Get<AudioSource>()?.Play();
+        if (killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
+        var heroLost = touched.Name == HeroName;
+        // The director reads the hero's score and pets before the hero goes.
+        if (heroLost && MainSystem.Exists()) MainSystem!.SendMessage("GameFinished");
+        Destroy(rival.Object);
+
+        var n = Prefs.GetInt("skill4") * 5 + 5;
+        var template = Find("textCountPet");
+        if (template != null)
+        {
+            var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
+            label.SendMessage("startText", "+" + n.ToString(CultureInfo.InvariantCulture));
+        }
+        for (var i = 0; i < n; i++) SetScore(20);
+
+        if (heroLost)
+        {
+            Play("ouch");
+            Play("DefeatSound");
+            Stop("Music");
+            Stop("EndLevel");
+            Analytics.Report("gp_botKill");
+        }
+        else Analytics.Report("gp_youKill");
+    }
+
+    private void ArmKillEffect(Vector3 at)
+    {
+        killEffect!.Transform.Position = at + EffectOffset;
+        killEffect.Get<GoAwayCoordinate999>()?.GoActive(0.5f);
+    }
+
+    private void Play(string name) => Find(name)?.GetInChildren<AudioSource>()?.Play();
+
+    private void Stop(string name) => Find(name)?.GetInChildren<AudioSource>()?.Stop();
 }

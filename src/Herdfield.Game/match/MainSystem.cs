@@ -1,32 +1,301 @@
+using System.Globalization;
+using System.Numerics;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;
 
 /// <summary>
-/// The match director on "_MainSystem": the clock and phases of a match, half time, the extra-time offer, the end
-/// of the match with its gold, and the panel buttons.
+/// The match director on "_MainSystem": the match clock and its phases (first tap, half-time pause, the extra-time
+/// offer, extra time), the end of the match with its gold, the panel buttons and the way back to the menu.
+/// A rewarded video reports back by moving this object: to height 5 for double gold, to height 1 for extra time.
 /// </summary>
 public sealed class MainSystem : Behaviour
 {
+    /// <summary>The sentinel of <see cref="timer"/> between half time and the clock running out.</summary>
+    public const float SecondHalfMark = 5.113f;
+    /// <summary><see cref="timer"/> once a video was asked for or the match is over: the offer never expires.</summary>
+    public const float Held = 9999f;
+
     public SceneObject? halfTimeGo;
     public SceneObject? tapToContinue;
     public SceneObject? EndLevel;
     public SceneObject? ExtraTime;
     /// <summary>Seconds left in the match; the scene sets the match length here.</summary>
     public float gameTimer;
+    /// <summary>Half the match length: the half-time mark and the length of extra time.</summary>
     public float halfTime;
     public int receiveGold;
+    /// <summary>1 until half time is over, then <see cref="SecondHalfMark"/>, then the offer's time left, or <see cref="Held"/>.</summary>
     public float timer;
     public SceneObject? Hero;
     public SceneObject? t_timer;
     /// <summary>0 first half, 1 second half, 2 extra time, 3 finished.</summary>
     public int stepGame;
+    /// <summary>0 no banner yet, 1 half-time banner up, 2 tap-to-continue banner up (or was).</summary>
     public int ht;
     public int tutorBool;
     public int firstGame;
 
-    public void GameFinished() { }
-    public void Reward2x() { }
-    public void TimeConvert() { }
-    public void GetFood(SceneObject fd) { }
+    private int shownMinutes = int.MinValue;
+    private int shownSeconds = int.MinValue;
+    private int shownHalfSeconds = int.MinValue;
+
+    public override void OnStart()
+    {
+        Analytics.Report("gameScene");
+        Hero = Find(Controll.HeroName);
+        timer = 1f;
+        halfTime = gameTimer * 0.5f;
+        t_timer = Find("t_timer");
+        MoveUp(Find("extraTime"), 9999f);
+        firstGame = Prefs.GetInt("firstGame");
+        if (firstGame <= 3) Prefs.SetInt("firstGame", firstGame + 1);
+        Log.Write("==========Show Banner===========");
+        AdManager_Talvex.Instence_?.LoadBanner();
+    }
+
+    public override void Tick()
+    {
+        var pressed = Input.PointerPressed;
+
+        if (pressed && tutorBool == 0)
+        {
+            var hero = Hero.Exists() ? Hero!.Get<Controll>() : null;
+            if (hero != null) hero.StartedGame = true;
+            else Log.Write("MainSystem: first tap, but the hero is already out of the match");
+            Destroy(Find("tutorial"), 1.5f);
+            tutorBool = 1;
+        }
+
+        if (Transform.Position.Y == 5f)
+        {
+            Transform.Position = Vector3.Zero;
+            Reward2x();
+        }
+
+        gameTimer -= Time.Delta;
+        TimeConvert();
+
+        if (stepGame == 0 && gameTimer < halfTime + 5f)
+        {
+            if (ht == 0)
+            {
+                ShowOnCamera(halfTimeGo, "halfTimerGobj");
+                ht = 1;
+            }
+            if (ht != 2) ShowHalfTimeCountdown();
+        }
+
+        if (gameTimer < halfTime && stepGame == 0)
+        {
+            Time.Scale = 0f;
+            if (ht == 1)
+            {
+                ShowOnCamera(tapToContinue, "tapToContinue");
+                Analytics.Report("halftimeStart");
+                Destroy(Find("halfTimerGobj"));
+                ht = 2;
+            }
+            if (pressed)
+            {
+                if (firstGame > 1) Log.Write("========show inter==========");
+                Time.Scale = 1f;
+                timer = SecondHalfMark;
+                stepGame = 1;
+                Analytics.Report("halftimeEnd");
+                Destroy(Find("tapToContinue"));
+            }
+        }
+
+        if (gameTimer < 0f && stepGame > 0) ClockRanOut();
+
+        if (pressed) TapButton();
+    }
+
+    private void ClockRanOut()
+    {
+        if (timer == SecondHalfMark)
+        {
+            Time.Scale = 0f;
+            MoveUp(Find("extraTime"), -9999f);
+            var gui = Find("GUI");
+            if (gui != null && ExtraTime != null)
+            {
+                var offer = Clone(ExtraTime, gui.Transform.Position, ExtraTime.Transform.Rotation);
+                offer.Transform.SetParent(gui);
+                offer.Transform.LocalRotation = Quaternion.Identity;
+                offer.Name = "ExtraTime";
+            }
+            else Log.Write("MainSystem: no GUI or extra-time panel to show the offer on");
+        }
+
+        if (timer < 5f)
+        {
+            var circle = Find("circleGI")?.Get<UiImage>();
+            if (circle != null) circle.FillAmount = timer / 5f;
+        }
+
+        timer -= Time.Unscaled;
+        if (timer < 0f || stepGame == 2)
+        {
+            Analytics.Report("finishedTime");
+            GameFinished();
+        }
+
+        // Extra time is granted only while its offer is open: a video that completes after the match ended
+        // must not resume a match whose gold is already paid.
+        if (Transform.Position.Y == 1f && stepGame == 1)
+        {
+            Time.Scale = 1f;
+            stepGame = 2;
+            gameTimer = halfTime;
+            MoveUp(Find("extraTime"), 9999f);
+            Destroy(Find("ExtraTime"));
+            Transform.Position = new Vector3(0f, -1f, 0f);
+        }
+    }
+
+    private void TapButton()
+    {
+        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
+        if (!Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit)) return;
+        var button = hit.Object;
+        if (button == null || !button.CompareTag("Button")) return;
+        button.Add(new ButtonClickEffect());
+        Object.Get<AudioSource>()?.Play();
+        var ads = AdManager_Talvex.Instence_;
+        switch (button.Name)
+        {
+            case "b_nothx":
+                GameFinished();
+                break;
+            case "b_getit":
+                Analytics.Report("gp_b_getIt");
+                timer = Held;
+                Log.Write("=========Add Timer============");
+                if (ads != null) ads.ShowRewardVideo("AddTimer_1");
+                else Log.Write("MainSystem: no ad manager; the extra-time video cannot be shown");
+                break;
+            case "b_toMainMenu":
+                Analytics.Report("gp_b_mainmenu");
+                Log.Write("=======Show Inter========");
+                if (ads != null)
+                {
+                    // Every third return to the menu shows an interstitial.
+                    if (ads.InterCountShow < 2) ads.InterCountShow++;
+                    else
+                    {
+                        ads.InterCountShow = 0;
+                        ads.ShowInterstitial();
+                    }
+                }
+                Time.Scale = 1f;
+                Scenes.Load("menu");
+                break;
+            case "b_receivex2":
+                Analytics.Report("gp_b_receivex2");
+                timer = Held;
+                Log.Write("======Double Gold=======");
+                if (ads != null) ads.ShowRewardVideo("DoubleGold_2");
+                else Log.Write("MainSystem: no ad manager; the double-gold video cannot be shown");
+                break;
+        }
+    }
+
+    /// <summary>Ends the match once: the end panel, the gold paid at once, the best pet count raised.</summary>
+    public void GameFinished()
+    {
+        // The offer expiring and a tap on "b_nothx", or two knock-outs of the hero, can meet in one frame:
+        // the match still ends and pays only once.
+        if (stepGame == 3) return;
+        Time.Scale = 0f;
+        Destroy(Find("extraTime"));
+        Destroy(Find("ExtraTime"));
+
+        var gui = Find("GUI");
+        if (gui != null && EndLevel != null)
+        {
+            var panel = Clone(EndLevel, gui.Transform.Position, EndLevel.Transform.Rotation);
+            panel.Transform.SetParent(gui);
+            panel.Transform.LocalRotation = Quaternion.Identity;
+            panel.Name = "EndLevel";
+        }
+        else Log.Write("MainSystem: no GUI or end panel to show the result on");
+
+        // A hero knocked out in this frame can still be read; one gone earlier keeps its last values.
+        var hero = Hero?.Get<Controll>();
+        var scoreAll = hero?.scoreAll ?? 0;
+        var heroPets = hero?.countPet ?? 0;
+        receiveGold = (int)(scoreAll * 0.5);
+        SetLabel("t_yourCoins", receiveGold);
+        Prefs.SetInt("gold", Prefs.GetInt("gold") + receiveGold);
+        if (Prefs.GetInt("maxPet") < heroPets) Prefs.SetInt("maxPet", heroPets);
+        MoveUp(t_timer, 999f);
+        timer = Held;
+        stepGame = 3;
+        Engine.Matches.Add(new MatchRecord("-", receiveGold, heroPets, scoreAll));
+    }
+
+    /// <summary>A completed double-gold video: the match pays its gold a second time, then back to the menu.</summary>
+    public void Reward2x()
+    {
+        Time.Scale = 1f;
+        SetLabel("t_yourCoins", 2 * receiveGold);
+        Prefs.SetInt("gold", Prefs.GetInt("gold") + receiveGold);
+        Scenes.Load("menu");
+    }
+
+    /// <summary>Writes the clock as minutes:seconds, for example 2:05.</summary>
+    public void TimeConvert()
+    {
+        var minutes = (int)MathF.Floor(gameTimer / 60f);
+        var seconds = (int)MathF.Floor(gameTimer) - 60 * minutes;
+        if (minutes == shownMinutes && seconds == shownSeconds) return;
+        var label = t_timer?.Get<TextComponent>();
+        if (label == null) return;
+        shownMinutes = minutes;
+        shownSeconds = seconds;
+        label.Text = ClockText(minutes, seconds);
+    }
+
+    public static string ClockText(int minutes, int seconds) =>
+        minutes.ToString(CultureInfo.InvariantCulture) + ":" + (seconds <= 9 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
+
+    public void GetFood(SceneObject fd) => Destroy(fd);
+
+    private void ShowHalfTimeCountdown()
+    {
+        var seconds = (int)MathF.Floor(gameTimer) - 60 * (int)MathF.Floor(gameTimer / 60f);
+        var label = Find("t_timerHalf")?.Get<TextComponent>();
+        if (label == null || seconds == shownHalfSeconds) return;
+        shownHalfSeconds = seconds;
+        label.Text = seconds.ToString(CultureInfo.InvariantCulture) + " s";
+    }
+
+    /// <summary>Shows a banner in front of the main camera, as its child.</summary>
+    private void ShowOnCamera(SceneObject? template, string name)
+    {
+        var camera = World.MainCamera;
+        if (template == null || camera == null)
+        {
+            Log.Write($"MainSystem: no camera or banner template for \"{name}\"");
+            return;
+        }
+        var banner = Clone(template, camera.Transform.Position, template.Transform.Rotation);
+        banner.Transform.SetParent(camera.Object);
+        banner.Transform.LocalRotation = Quaternion.Identity;
+        banner.Name = name;
+    }
+
+    private static void MoveUp(SceneObject? o, float distance)
+    {
+        if (o == null) return;
+        o.Transform.Position += o.Transform.Up * distance;
+    }
+
+    private void SetLabel(string name, int value)
+    {
+        var label = Find(name)?.Get<TextComponent>();
+        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
 }

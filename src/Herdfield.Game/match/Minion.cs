@@ -1,21 +1,96 @@
+using System.Numerics;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;
 
-/// <summary>A pet: a small copy of its owner that trails it, becomes fair game after a second, and vanishes when its owner is gone.</summary>
+/// <summary>
+/// A pet: a small copy of its owner that trails it and turns as it turns, becomes fair game (tag "Minion") one
+/// second after it was made, vanishes with a puff when its owner is gone, and passes food and losses on to its owner.
+/// </summary>
 public sealed class Minion : Behaviour
 {
     public const string PetTag = "Minion";
+    public static readonly Vector3 RemovedPosition = new(0f, 999f, 0f);
+    private static readonly Vector3 PuffOffset = new(0f, 0.5f, 0f);
+    private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
 
     /// <summary>The owner: the player actor this pet belongs to.</summary>
     public SceneObject? Hero;
+    /// <summary>The owner's speed when the pet was made.</summary>
     public float speed;
     /// <summary>The pet's age, counted up to one second.</summary>
     public float timer;
+    /// <summary>The pet carries the tag "Minion".</summary>
     public bool tagged;
 
-    public void SetHero(SceneObject h) { Hero = h; }
-    public void DestroyMinion() { }
-    public void minusPet() { }
-    public void EatFood() { }
+    private Controll? owner;
+
+    /// <summary>True once the pet was taken out of play (parked and waiting for its removal).</summary>
+    public bool IsRemoved => !Enabled && Hero != null;
+
+    public void SetHero(SceneObject h)
+    {
+        Hero = h;
+        owner = h?.Get<Controll>();
+        speed = owner?.speed ?? 0f;
+        Object.Tag = SceneObject.Untagged;
+        Enabled = true;
+    }
+
+    public override void Tick()
+    {
+        var dt = Time.Delta;
+        if (!Hero.Exists())
+        {
+            timer += dt;
+            if (timer < 1f) return;
+            var effects = Find("_MainSystem");
+            if (effects != null)
+            {
+                effects.SendMessage("SetPos", Transform.Position + PuffOffset);
+                effects.SendMessage("ClonePart", 1);
+            }
+            DestroyMinion();
+            return;
+        }
+
+        var t = Transform;
+        var leader = Hero!.Transform;
+        t.Position += t.Forward * (speed * 0.5f * dt);
+        t.Position = Rotation.Lerp(t.Position, leader.Position, dt * speed * 0.2f);
+        t.Rotation = Rotation.Lerp(t.Rotation, leader.Rotation, dt * speed);
+        if (timer < 1f) timer += dt;
+        else if (!tagged)
+        {
+            Object.Tag = PetTag;
+            tagged = true;
+        }
+    }
+
+    /// <summary>Takes the pet out of view at once and removes it a moment later.</summary>
+    public void DestroyMinion()
+    {
+        Transform.Position = RemovedPosition;
+        Enabled = false;
+        Destroy(Object, Rng.Float(0.5f, 2.8f));
+    }
+
+    public void minusPet()
+    {
+        if (Hero.Exists()) owner?.MinusPet();
+    }
+
+    /// <summary>
+    /// Food eaten by this pet scores for its owner. An owner that is gone, or knocked out in this very step
+    /// (its removal pending), is out of the match: the food then counts for nobody and no text shows.
+    /// </summary>
+    public void EatFood()
+    {
+        if (!Hero.Exists() || Hero!.IsRemovalRequested || owner == null) return;
+        owner.SetScore(20);
+        var template = Find("textCountPet");
+        if (template == null) return;
+        var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
+        label.SendMessage("startText", "+1");
+    }
 }
