@@ -1,0 +1,430 @@
+using System.Numerics;
+using Herdfield.Game;
+using Herdfield.Platform;
+using static Herdfield.Tests.Game.Match.MatchFixture;
+
+namespace Herdfield.Tests.Game.Match;
+
+public class MainSystemTests
+{
+    private sealed class Match : IDisposable
+    {
+        public readonly TestHost Host;
+        public readonly MainSystem Director;
+        public readonly Controll Hero;
+
+        public Match(Action<Prefs>? profile = null, float length = 120f)
+        {
+            Host = new TestHost();
+            profile?.Invoke(Host.Engine.Prefs);
+            Host.Engine.Scenes.Register("menu", _ => { });
+            MainSystem director = null!;
+            Controll hero = null!;
+            Host.Load(s =>
+            {
+                director = MatchFixture.Director(s, length);
+                ActorWorld(s);
+                hero = Actor(s, "Hero", new Vector3(0, 0, 40), bot: false, speed: 0f);
+            });
+            Director = director;
+            Hero = hero;
+        }
+
+        public Scene Scene => Host.Scene;
+        public Analytics Analytics => Host.Engine.Analytics;
+        public float Scale => Host.Engine.Time.Scale;
+
+        /// <summary>Steps until the clock shows less than <paramref name="remaining"/> seconds, writing down each new half-time label.</summary>
+        public List<string> RunClockTo(float remaining)
+        {
+            var labels = new List<string>();
+            for (var i = 0; i < 20000 && Director.gameTimer >= remaining; i++)
+            {
+                Host.Step();
+                var label = Label(Scene.Find("t_timerHalf"));
+                if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
+            }
+            return labels;
+        }
+
+        /// <summary>Plays through half time to the extra-time offer.</summary>
+        public void RunToOffer()
+        {
+            RunClockTo(60f);
+            Host.Tap(5, 5);
+            RunClockTo(0f);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void A_120_second_match_shows_the_half_time_banner_from_65_s_pauses_at_60_s_and_resumes_on_a_tap()
+    {
+        using var m = new Match();
+        m.Host.Step();
+        Assert.Equal(60f, m.Director.halfTime);
+        Assert.Equal(["gameScene"], m.Analytics.Events);
+
+        m.RunClockTo(65.01f);
+        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        var countdown = m.RunClockTo(60f);
+
+        Assert.Equal(["4 s", "3 s", "2 s", "1 s", "0 s"], countdown);
+        Assert.Equal(0f, m.Scale);
+        Assert.NotNull(m.Scene.Find("tapToContinue"));
+        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        Assert.Equal(2, m.Director.ht);
+
+        var frozenAt = m.Director.gameTimer;
+        m.Host.Run(3);
+        Assert.Equal(frozenAt, m.Director.gameTimer);
+        Assert.Equal(0, m.Director.stepGame);
+
+        m.Host.Tap(5, 5);
+        Assert.Equal(1f, m.Scale);
+        Assert.Equal(1, m.Director.stepGame);
+        Assert.Equal(MainSystem.SecondHalfMark, m.Director.timer);
+        Assert.Null(m.Scene.Find("tapToContinue"));
+
+        m.Host.Run(20);
+        m.Host.Tap(5, 5);
+        Assert.Equal(1, m.Analytics.CountOf("halftimeStart"));
+        Assert.Equal(1, m.Analytics.CountOf("halftimeEnd"));
+        Assert.Equal(["gameScene", "halftimeStart", "halftimeEnd"], m.Analytics.Events);
+        Assert.Empty(m.Host.Engine.Errors);
+    }
+
+    [Fact]
+    public void The_clock_keeps_running_before_the_first_tap_which_starts_the_hero_and_removes_the_tutorial()
+    {
+        using var m = new Match();
+        m.Host.Run(2);
+        Assert.False(m.Hero.StartedGame);
+        Assert.True(m.Director.gameTimer < 118.1f);
+
+        m.Host.Tap(5, 5);
+        Assert.True(m.Hero.StartedGame);
+        Assert.Equal(1, m.Director.tutorBool);
+        m.Host.Run(1.4);
+        Assert.NotNull(m.Scene.Find("tutorial"));
+        m.Host.Run(0.2);
+        Assert.Null(m.Scene.Find("tutorial"));
+    }
+
+    [Fact]
+    public void When_nobody_takes_the_offer_it_expires_after_about_5_1_seconds_and_the_match_ends_with_finishedTime()
+    {
+        using var m = new Match();
+        m.RunToOffer();
+        m.Host.Step();
+
+        Assert.Equal(0f, m.Scale);
+        Assert.NotNull(m.Scene.Find("ExtraTime"));
+        var extraTime = m.Scene.Find("extraTime")!;
+        Assert.Equal(3f, extraTime.Transform.Position.Y, 3);
+
+        m.Host.Run(5.0);
+        Assert.Equal(1, m.Director.stepGame);
+        Assert.InRange(m.Scene.Find("circleGI")!.Get<UiImage>()!.FillAmount, 0f, 0.1f);
+        Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
+
+        m.Host.Run(0.15);
+        Assert.Equal(3, m.Director.stepGame);
+        Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
+        Assert.NotNull(m.Scene.Find("EndLevel"));
+        Assert.Null(m.Scene.Find("ExtraTime"));
+
+        m.Host.Run(10);
+        Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
+        Assert.Single(m.Host.Engine.Matches);
+    }
+
+    [Fact]
+    public void No_thanks_ends_the_match_without_finishedTime()
+    {
+        using var m = new Match();
+        m.RunToOffer();
+        m.Host.Step();
+
+        Tap(m.Host, NoThanksAt);
+
+        Assert.Equal(3, m.Director.stepGame);
+        Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
+        Assert.NotNull(m.Scene.Find("EndLevel"));
+        Assert.True(m.Scene.Find("b_nothx") is null or { IsRemovalRequested: true });
+    }
+
+    [Fact]
+    public void The_offer_expiring_in_the_frame_of_a_no_thanks_tap_ends_the_match_and_pays_only_once()
+    {
+        using var m = new Match(p => p.SetInt("gold", 100));
+        m.RunToOffer();
+        m.Hero.scoreAll = 80;
+        while (m.Director.timer - GameHost.FixedStep >= 0f) m.Host.Step();
+
+        Tap(m.Host, NoThanksAt);
+
+        Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
+        Assert.Equal(140, m.Host.Engine.Prefs.GetInt("gold"));
+        var panels = new List<SceneObject>();
+        m.Scene.FindAll("EndLevel", panels);
+        Assert.Single(panels);
+        Assert.Single(m.Host.Engine.Matches);
+    }
+
+    [Fact]
+    public void A_second_GameFinished_in_a_finished_match_does_nothing()
+    {
+        using var m = new Match(p => p.SetInt("gold", 7));
+        m.Host.Step();
+        m.Hero.scoreAll = 300;
+        m.Director.Object.SendMessage("GameFinished");
+        m.Hero.scoreAll = 900;
+        m.Director.Object.SendMessage("GameFinished");
+        m.Host.Step();
+
+        Assert.Equal(150, m.Director.receiveGold);
+        Assert.Equal(157, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
+        var panels = new List<SceneObject>();
+        m.Scene.FindAll("EndLevel", panels);
+        Assert.Single(panels);
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(0, 0)]
+    [InlineData(101, 50)]
+    [InlineData(1250, 625)]
+    [InlineData(-5, -2)]
+    public void The_gold_is_half_the_heros_total_score_truncated_shown_and_stored_at_once(int scoreAll, int gold)
+    {
+        using var m = new Match(p => p.SetInt("gold", 1000));
+        m.Host.Step();
+        m.Hero.scoreAll = scoreAll;
+
+        m.Director.GameFinished();
+
+        Assert.Equal(gold, m.Director.receiveGold);
+        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
+        Assert.Equal(0f, m.Scale);
+        Assert.Equal(MainSystem.Held, m.Director.timer);
+        Assert.Equal(999f, m.Scene.Find("t_timer")!.Transform.Position.Y);
+        var record = Assert.Single(m.Host.Engine.Matches);
+        Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll), record);
+    }
+
+    [Theory]
+    [InlineData(5, 3, 5)]
+    [InlineData(3, 8, 8)]
+    [InlineData(8, 8, 8)]
+    [InlineData(0, 2, 2)]
+    public void The_best_pet_count_only_ever_grows(int stored, int heroPets, int expected)
+    {
+        using var m = new Match(p => p.SetInt("maxPet", stored));
+        m.Host.Step();
+        m.Hero.countPet = heroPets;
+
+        m.Director.GameFinished();
+
+        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt("maxPet"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(4, 4)]
+    [InlineData(9, 9)]
+    public void The_match_counter_firstGame_stops_at_4(int stored, int after)
+    {
+        using var m = new Match(p => p.SetInt("firstGame", stored));
+        m.Host.Step();
+        Assert.Equal(stored, m.Director.firstGame);
+        Assert.Equal(after, m.Host.Engine.Prefs.GetInt("firstGame"));
+    }
+
+    [Theory]
+    [InlineData(125.5f, "2:05")]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(70f, "1:10")]
+    [InlineData(9.99f, "0:09")]
+    [InlineData(600f, "10:00")]
+    [InlineData(0.4f, "0:00")]
+    public void The_clock_label_reads_minutes_and_two_digit_seconds(float remaining, string label)
+    {
+        using var m = new Match();
+        m.Host.Step();
+        m.Director.gameTimer = remaining;
+        m.Director.TimeConvert();
+        Assert.Equal(label, Label(m.Scene.Find("t_timer")));
+    }
+
+    [Fact]
+    public void A_first_tap_after_the_hero_was_knocked_out_does_not_fail_and_the_end_panel_still_works()
+    {
+        using var m = new Match();
+        m.Host.Step();
+        m.Hero.scoreAll = 40;
+        m.Director.Object.SendMessage("GameFinished");
+        m.Host.Engine.Scene!.Destroy(m.Hero.Object);
+        m.Host.Step();
+
+        m.Host.Tap(5, 5);
+        Assert.Equal(1, m.Director.tutorBool);
+        Assert.Contains("MainSystem: first tap, but the hero is already out of the match", m.Host.Engine.Log.Lines);
+
+        Tap(m.Host, ToMenuAt);
+        Assert.Equal("menu", m.Host.Engine.Scenes.History[^1]);
+        Assert.Equal(1f, m.Scale);
+        Assert.Empty(m.Host.Engine.Errors);
+    }
+
+    [Fact]
+    public void A_tapped_button_gets_the_press_animation_and_the_click_sound()
+    {
+        using var m = new Match();
+        m.RunToOffer();
+        m.Host.Step();
+
+        Tap(m.Host, GetItAt);
+
+        Assert.NotNull(m.Scene.Find("b_getit")!.Get<ButtonClickEffect>());
+        Assert.Equal(1, m.Host.Audio.CountPlays("_MainSystem"));
+    }
+}
+
+/// <summary>The match's calls into the ad manager, through a stand-in instance. The instance is shared, so these run alone.</summary>
+[CollectionDefinition(nameof(AdManagerInstance), DisableParallelization = true)]
+public sealed class AdManagerInstance;
+
+[Collection(nameof(AdManagerInstance))]
+public sealed class MainSystemAdTests : IDisposable
+{
+    private readonly FakeAds ads = new();
+    private readonly TestHost host = new();
+    private MainSystem director = null!;
+    private Controll hero = null!;
+
+    public MainSystemAdTests()
+    {
+        AdManager_Talvex.Instence_ = ads;
+        host.Engine.Scenes.Register("menu", _ => { });
+        host.Load(s =>
+        {
+            director = MatchFixture.Director(s);
+            ActorWorld(s);
+            hero = Actor(s, "Hero", new Vector3(0, 0, 40), bot: false);
+        });
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        AdManager_Talvex.Instence_ = null;
+        host.Dispose();
+    }
+
+    private void RunToOffer()
+    {
+        while (director.gameTimer >= 60f) host.Step();
+        host.Tap(5, 5);
+        while (director.gameTimer >= 0f) host.Step();
+        host.Step();
+    }
+
+    [Fact]
+    public void The_banner_is_asked_for_at_the_start_of_the_match()
+    {
+        Assert.Equal(["LoadBanner"], ads.Calls);
+        Assert.Contains("==========Show Banner===========", host.Engine.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 0, true)]
+    public void Every_third_return_to_the_menu_shows_an_interstitial(int countBefore, int countAfter, bool shown)
+    {
+        ads.InterCountShow = countBefore;
+        director.GameFinished();
+        host.Step();
+
+        Tap(host, ToMenuAt);
+
+        Assert.Equal(countAfter, ads.InterCountShow);
+        Assert.Equal(shown, ads.Calls.Contains("ShowInterstitial"));
+        Assert.Equal("menu", host.Engine.Scenes.History[^1]);
+        Assert.Contains("gp_b_mainmenu", host.Engine.Analytics.Events);
+    }
+
+    [Fact]
+    public void Extra_time_restarts_the_clock_at_half_the_match_once_and_its_end_ends_the_match_without_an_offer()
+    {
+        RunToOffer();
+        Tap(host, GetItAt);
+        Assert.Equal(MainSystem.Held, director.timer);
+        Assert.Contains("ShowRewardVideo AddTimer_1", ads.Calls);
+        Assert.Contains("gp_b_getIt", host.Engine.Analytics.Events);
+        host.Run(30);
+        Assert.Equal(1, director.stepGame); // an unanswered video leaves the offer up
+
+        director.Object.Transform.Position = new Vector3(0, 1, 0);
+        host.Step();
+        Assert.Equal(2, director.stepGame);
+        Assert.Equal(1f, host.Engine.Time.Scale);
+        Assert.Equal(-1f, director.Object.Transform.Position.Y);
+        Assert.Equal(60f, director.gameTimer, 1);
+        Assert.Null(host.Scene.Find("ExtraTime"));
+
+        host.Run(59.9);
+        Assert.Equal(2, director.stepGame);
+        host.Run(0.2);
+        Assert.Equal(3, director.stepGame);
+        Assert.Null(host.Scene.Find("ExtraTime"));
+        Assert.Equal(1, host.Engine.Analytics.CountOf("finishedTime"));
+
+        // A late video completion must not resume a finished match.
+        director.Object.Transform.Position = new Vector3(0, 1, 0);
+        host.Run(1);
+        Assert.Equal(3, director.stepGame);
+        Assert.Equal(0f, host.Engine.Time.Scale);
+        Assert.Single(host.Engine.Matches);
+    }
+
+    [Fact]
+    public void The_extra_time_signal_is_ignored_before_the_clock_runs_out()
+    {
+        host.Run(10);
+        director.Object.Transform.Position = new Vector3(0, 1, 0);
+        host.Step();
+        Assert.Equal(0, director.stepGame);
+        Assert.Equal(1f, director.Object.Transform.Position.Y);
+        Assert.True(director.gameTimer < 110f);
+    }
+
+    [Fact]
+    public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
+    {
+        host.Engine.Prefs.SetInt("gold", 10);
+        hero.scoreAll = 240;
+        director.GameFinished();
+        host.Step();
+        Assert.Equal(130, host.Engine.Prefs.GetInt("gold"));
+
+        Tap(host, ReceiveX2At);
+        Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
+        Assert.Equal(MainSystem.Held, director.timer);
+        var coins = host.Scene.Find("t_yourCoins")!;
+
+        director.Object.Transform.Position = new Vector3(0, 5, 0);
+        host.Step();
+
+        Assert.Equal("240", Label(coins));
+        Assert.Equal(250, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal("menu", host.Engine.Scenes.History[^1]);
+        Assert.Equal(1f, host.Engine.Time.Scale);
+        Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Game.Match;
+
+/// <summary>What the fixtures' receivers heard, shared by a template and every clone of it.</summary>
+public sealed class Journal
+{
+    public readonly List<string> Lines = [];
+    public void Add(string line) => Lines.Add(line);
+}
+
+/// <summary>Stands in for the effect spawner on "_MainSystem" and for the floating text: writes down their messages.</summary>
+public sealed class MessageSink : Behaviour
+{
+    public Journal Journal = new();
+
+    public void SetPos(Vector3 at) => Journal.Add($"SetPos {at.X:0.##} {at.Y:0.##} {at.Z:0.##}");
+    public void ClonePart(int index) => Journal.Add($"ClonePart {index}");
+    public void startText(string text) => Journal.Add($"startText {text}");
+    public void GameFinished() => Journal.Add("GameFinished");
+}
+
+/// <summary>An ad manager that writes down what the match asked of it.</summary>
+public sealed class FakeAds : AdManager_Talvex
+{
+    public readonly List<string> Calls = [];
+
+    public override void LoadBanner() => Calls.Add("LoadBanner");
+    public override void ShowInterstitial() => Calls.Add("ShowInterstitial");
+    public override void ShowRewardVideo(string type) => Calls.Add("ShowRewardVideo " + type);
+}
+
+/// <summary>
+/// Small "game" scenes built in code: only the objects the match behaviours look up. The camera sits at
+/// (0, 0, −10) looking along +z; the GUI is at the origin, so panel buttons lie in the plane z = 0.
+/// </summary>
+public static class MatchFixture
+{
+    public static readonly Vector3 CameraAt = new(0, 0, -10);
+    public static readonly Vector3 NoThanksAt = new(-1.5f, -2f, 0);
+    public static readonly Vector3 GetItAt = new(1.5f, -2f, 0);
+    public static readonly Vector3 ToMenuAt = new(-1.5f, -3.5f, 0);
+    public static readonly Vector3 ReceiveX2At = new(1.5f, -3.5f, 0);
+
+    public static Sound Clip(string name, float seconds = 1f) => new(name, new float[(int)(44100 * seconds)]);
+
+    public static SceneObject Camera(Scene s)
+    {
+        var camera = s.Create("Main Camera");
+        camera.Tag = Herdfield.Platform.Camera.MainTag;
+        camera.Transform.Position = CameraAt;
+        camera.Add(new Camera { FieldOfView = 60 });
+        return camera;
+    }
+
+    /// <summary>The screen pixel a point in the plane z = 0 shows at.</summary>
+    public static Vector2 ScreenPoint(Vector3 world)
+    {
+        var distance = world.Z - CameraAt.Z;
+        var halfHeight = MathF.Tan(30f * Rotation.Deg2Rad) * distance;
+        var halfWidth = halfHeight * Screen.DefaultWidth / Screen.DefaultHeight;
+        return new Vector2(
+            Screen.DefaultWidth * 0.5f * (1 + world.X / halfWidth),
+            Screen.DefaultHeight * 0.5f * (1 + world.Y / halfHeight));
+    }
+
+    public static void Tap(TestHost host, Vector3 world)
+    {
+        var at = ScreenPoint(world);
+        host.Tap(at.X, at.Y);
+    }
+
+    private static SceneObject Template(string name) => new(name);
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        o.Transform.LocalPosition = local;
+        return o;
+    }
+
+    private static void Button(SceneObject parent, string name, Vector3 local)
+    {
+        var b = Child(parent, name, local);
+        b.Tag = "Button";
+        b.Add(new BoxCollider { Size = new Vector3(2f, 1f, 0.2f) });
+    }
+
+    /// <summary>The match director with every object and template it looks up; a 120 s match by default.</summary>
+    public static MainSystem Director(Scene s, float matchLength = 120f)
+    {
+        Camera(s);
+        var gui = s.Create("GUI");
+        var clock = s.Create("t_timer", gui);
+        clock.Add(new TextLabel());
+        s.Create("extraTime", gui).Transform.LocalPosition = new Vector3(0, 3, 0);
+        s.Create("tutorial", gui);
+
+        var halfTimeGo = Template("halfTimeGo");
+        Child(halfTimeGo, "t_timerHalf", new Vector3(0, 1, 5)).Add(new TextLabel());
+        var tapToContinue = Template("tapToContinue");
+
+        var extraTime = Template("ExtraTimePanel");
+        Child(extraTime, "circleGI", Vector3.Zero).Add(new UiImage());
+        Button(extraTime, "b_nothx", NoThanksAt);
+        Button(extraTime, "b_getit", GetItAt);
+
+        var endLevel = Template("EndLevelPanel");
+        endLevel.Add(new AudioSource { Clip = Clip("end", 3f), PlayOnStart = true });
+        Child(endLevel, "t_yourCoins", new Vector3(0, 1, 0)).Add(new TextLabel());
+        Button(endLevel, "b_toMainMenu", ToMenuAt);
+        Button(endLevel, "b_receivex2", ReceiveX2At);
+
+        var main = s.Create("_MainSystem");
+        main.Add(new AudioSource { Clip = Clip("click", 0.1f) });
+        main.Add(new MessageSink());
+        return main.Add(new MainSystem
+        {
+            gameTimer = matchLength,
+            halfTimeGo = halfTimeGo,
+            tapToContinue = tapToContinue,
+            ExtraTime = extraTime,
+            EndLevel = endLevel,
+        });
+    }
+
+    public static MessageSink Sink(Scene s, string name) => s.Find(name)!.Get<MessageSink>()!;
+
+    /// <summary>The objects every actor looks up: effects, the floating-text template, voices and the skins.</summary>
+    public static void ActorWorld(Scene s, int skins = 3)
+    {
+        var kill = s.Create("killEffect");
+        kill.Transform.Position = GoAwayCoordinate999.ParkingPosition;
+        kill.Add(new GoAwayCoordinate999 { Enabled = false });
+        var newPet = s.Create("newPetEffect");
+        newPet.Transform.Position = GoAwayCoordinate999.ParkingPosition;
+        newPet.Add(new GoAwayCoordinate999 { Enabled = false });
+        var text = s.Create("textCountPet");
+        text.Transform.Position = new Vector3(500, 500, 500);
+        text.Add(new MessageSink());
+        foreach (var voice in new[] { "wohoo", "ouch", "DefeatSound" })
+            s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
+        s.Create("Music").Add(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnStart = true });
+        if (s.Find("_MainSystem") == null) s.Create("_MainSystem").Add(new MessageSink());
+
+        var collector = s.Create("SkinCollector").Add(new SkinCollector());
+        for (var i = 0; i < skins; i++) collector.skins.Add(Template("skin" + i));
+    }
+
+    /// <summary>A player actor: the hero ("Hero") or a bot named by a number, with a body, a collider and a pet-count box.</summary>
+    public static Controll Actor(Scene s, string name, Vector3 at, bool bot, float speed = 0f, float heading = 0f)
+    {
+        var o = s.Create(name);
+        o.Tag = Controll.ActorTag;
+        o.Transform.Position = at;
+        o.Transform.Heading = heading;
+        o.Add(new RigidBody { Mass = 1f });
+        o.Add(new SphereCollider { Radius = 0.5f });
+        if (!bot) o.Add(new AudioSource { Clip = Clip("knock-out") });
+        var box = s.Create(name + " box", o);
+        box.Add(new Sprite());
+        var label = s.Create(name + " count", box);
+        label.Add(new TextLabel());
+        var scoreBox = s.Create(name + " score box", box);
+        scoreBox.Add(new Sprite());
+        return o.Add(new Controll
+        {
+            bot = bot,
+            speed = speed,
+            countPetsBox = box,
+            text = label,
+            score_box = scoreBox,
+        });
+    }
+
+    public static void Respawn(Scene s, Vector3 at)
+    {
+        var point = s.Create("spawn");
+        point.Tag = Controll.SpawnTag;
+        point.Transform.Position = at;
+    }
+
+    public static List<SceneObject> Pets(Scene s, string owner)
+    {
+        var pets = new List<SceneObject>();
+        s.FindAll(owner + "Minion", pets);
+        return pets;
+    }
+
+    public static string Label(SceneObject? o) => o?.Get<TextComponent>()?.Text ?? "(none)";
+}
