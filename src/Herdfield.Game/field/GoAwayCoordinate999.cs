@@ -20,8 +20,9 @@ public sealed class GoAwayCoordinate999 : Behaviour
     {
         t -= Time.Delta;
         if (t >= 0f) return;
-        Transform.Position = ParkingPosition;
+        // Detached first, so the parking spot is exact rather than converted through the old parent.
         Transform.SetParent((Transform?)null);
+        Transform.Position = ParkingPosition;
         Enabled = false;
     }
 

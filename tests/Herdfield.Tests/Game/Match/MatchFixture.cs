@@ -157,7 +157,7 @@ public static class MatchFixture
         o.Tag = Controll.ActorTag;
         o.Transform.Position = at;
         o.Transform.Heading = heading;
-        o.Add(new RigidBody { Mass = 1f });
+        o.Add(new RigidBody { Mass = 2f });
         o.Add(new SphereCollider { Radius = 0.5f });
         if (!bot) o.Add(new AudioSource { Clip = Clip("knock-out") });
         var box = s.Create(name + " box", o);
