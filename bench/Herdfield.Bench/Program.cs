@@ -14,6 +14,7 @@ public static class Program
     {
         ["engine"] = EngineBench.Run,
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
