@@ -1,63 +1,173 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Herdfield.Platform;
 
 /// <summary>
 /// Named messages: a call of the public method with an exact name on every behaviour of one object.
 /// The method is looked up once per behaviour type, name and argument type; after that a send is a
-/// dictionary hit on the name's reference and an array index per behaviour.
+/// look-up of the name's reference (usually the last one sent) and an array index per behaviour.
+/// Caches are per thread, so hosts running side by side (parallel tests) never contend for a lock.
 /// </summary>
 internal static class Messages
 {
-    private sealed class Slot
+    /// <summary>The receivers of one message name, indexed by behaviour type id; null means "no such method".</summary>
+    private sealed class Slot<TCall> where TCall : class
     {
-        // Invokers per behaviour type id; a null entry after lookup means "no such method": ignored.
-        public object?[] Invokers = new object?[16];
+        public TCall?[] Calls = new TCall?[16];
         public bool[] Looked = new bool[16];
     }
 
-    // Caches are per thread, so hosts running side by side (parallel tests) never contend for a lock.
-    [ThreadStatic] private static Dictionary<(string, Type?), Slot>? byValue;
-    [ThreadStatic] private static Dictionary<string, Slot>? byReferenceNoArg;
-    [ThreadStatic] private static Dictionary<(string, Type), Slot>? byReferenceArg;
+    private sealed class Cache<TCall> where TCall : class
+    {
+        public readonly Dictionary<string, Slot<TCall>> ByValue = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Slot<TCall>> ByReference = new(ReferenceEqualityComparer.Instance);
+        public string? LastName;
+        public Slot<TCall>? LastSlot;
+
+        public Slot<TCall> For(string name)
+        {
+            if (ReferenceEquals(name, LastName)) return LastSlot!;
+            if (!ByReference.TryGetValue(name, out var slot))
+            {
+                if (!ByValue.TryGetValue(name, out slot)) ByValue[name] = slot = new Slot<TCall>();
+                // Names are usually literals, so their references repeat; bound the table for built strings.
+                if (ByReference.Count < MaxReferenceEntries) ByReference[name] = slot;
+            }
+            LastName = name;
+            LastSlot = slot;
+            return slot;
+        }
+    }
+
     private const int MaxReferenceEntries = 4096;
 
-    [ThreadStatic] private static string? lastName;
-    [ThreadStatic] private static Type? lastArgType;
-    [ThreadStatic] private static Slot? lastSlot;
+    private static class NoArg
+    {
+        [ThreadStatic] public static Cache<Action<Behaviour>>? Cache;
+    }
+
+    private static class WithArg<T>
+    {
+        [ThreadStatic] public static Cache<Action<Behaviour, T>>? Cache;
+        [ThreadStatic] public static Cache<Action<Behaviour>>? Fallback;
+    }
+
+    /// <summary>
+    /// The receivers of one message on one object, ready to call. An object keeps a few of these, so
+    /// a message it gets again costs a reference compare and the calls themselves.
+    /// </summary>
+    internal sealed class Route(string name, Type? argType, int version, Behaviour[] receivers, object calls)
+    {
+        public readonly string Name = name;
+        public readonly Type? ArgType = argType;
+        public readonly int Version = version;
+        public readonly Behaviour[] Receivers = receivers;
+        public readonly object Calls = calls;
+    }
+
+    internal const int RoutesPerObject = 4;
 
     public static void Send(SceneObject target, string name)
     {
-        var slot = SlotFor(name, null);
-        var comps = target.components;
-        for (var i = 0; i < comps.Count; i++)
+        var route = FindRoute(target, name, null) ?? AddRoute(target, BuildNoArgRoute(target, name));
+        var receivers = route.Receivers;
+        var calls = Unsafe.As<Action<Behaviour>[]>(route.Calls);
+        for (var i = 0; i < receivers.Length; i++)
         {
-            if (comps[i] is not Behaviour b) continue;
-            if (Invoker(slot, b, name, null) is Action<Behaviour> call) Invoke(target, b, name, call);
+            try { calls[i](receivers[i]); }
+            catch (Exception e) { Report(target, receivers[i], name, e); }
         }
     }
 
     public static void Send<T>(SceneObject target, string name, T argument)
     {
-        var slot = SlotFor(name, typeof(T));
-        var comps = target.components;
-        for (var i = 0; i < comps.Count; i++)
+        var route = FindRoute(target, name, typeof(T)) ?? AddRoute(target, BuildArgRoute<T>(target, name));
+        var receivers = route.Receivers;
+        var calls = Unsafe.As<Action<Behaviour, T>[]>(route.Calls);
+        for (var i = 0; i < receivers.Length; i++)
         {
-            if (comps[i] is not Behaviour b) continue;
-            var inv = Invoker(slot, b, name, typeof(T));
-            if (inv is Action<Behaviour, T> call)
-            {
-                try { call(b, argument); }
-                catch (Exception e) { Report(target, b, name, e); }
-            }
-            else if (inv is Action<Behaviour> noArg) Invoke(target, b, name, noArg);
+            try { calls[i](receivers[i], argument); }
+            catch (Exception e) { Report(target, receivers[i], name, e); }
         }
     }
 
-    private static void Invoke(SceneObject target, Behaviour b, string name, Action<Behaviour> call)
+    private static Route? FindRoute(SceneObject target, string name, Type? argType)
     {
-        try { call(b); }
-        catch (Exception e) { Report(target, b, name, e); }
+        var routes = target.messageRoutes;
+        if (routes == null) return null;
+        var version = target.componentsVersion;
+        for (var i = 0; i < routes.Length; i++)
+        {
+            var r = routes[i];
+            if (r != null && ReferenceEquals(r.Name, name) && r.ArgType == argType && r.Version == version) return r;
+        }
+        return null;
+    }
+
+    private static Route AddRoute(SceneObject target, Route route)
+    {
+        var routes = target.messageRoutes ??= new Route?[RoutesPerObject];
+        routes[target.nextRoute] = route;
+        target.nextRoute = (target.nextRoute + 1) % RoutesPerObject;
+        return route;
+    }
+
+    private static Route BuildNoArgRoute(SceneObject target, string name)
+    {
+        var slot = (NoArg.Cache ??= new()).For(name);
+        var receivers = new List<Behaviour>();
+        var calls = new List<Action<Behaviour>>();
+        foreach (var c in target.components)
+        {
+            if (c is not Behaviour b) continue;
+            if (Lookup(slot, b, name, static (t, n) => BindNoArg(t, n)) is not { } call) continue;
+            receivers.Add(b);
+            calls.Add(call);
+        }
+        return new Route(name, null, target.componentsVersion, [.. receivers], calls.ToArray());
+    }
+
+    private static Route BuildArgRoute<T>(SceneObject target, string name)
+    {
+        var slot = (WithArg<T>.Cache ??= new()).For(name);
+        var receivers = new List<Behaviour>();
+        var calls = new List<Action<Behaviour, T>>();
+        foreach (var c in target.components)
+        {
+            if (c is not Behaviour b) continue;
+            var call = Lookup(slot, b, name, static (t, n) => BindArg(t, n, typeof(T)) as Action<Behaviour, T>);
+            // A method without a parameter still answers a message that carries one.
+            if (call == null && Lookup((WithArg<T>.Fallback ??= new()).For(name), b, name, static (t, n) => BindNoArg(t, n)) is { } plain)
+                call = (receiver, _) => plain(receiver);
+            if (call == null) continue;
+            receivers.Add(b);
+            calls.Add(call);
+        }
+        return new Route(name, typeof(T), target.componentsVersion, [.. receivers], calls.ToArray());
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static TCall? Lookup<TCall>(Slot<TCall> slot, Behaviour b, string name, Func<Type, string, TCall?> bind) where TCall : class
+    {
+        var id = b.typeId;
+        var looked = slot.Looked;
+        if ((uint)id < (uint)looked.Length && looked[id]) return slot.Calls[id];
+        return LookupSlow(slot, b, name, bind);
+    }
+
+    private static TCall? LookupSlow<TCall>(Slot<TCall> slot, Behaviour b, string name, Func<Type, string, TCall?> bind) where TCall : class
+    {
+        var id = b.typeId;
+        if (id >= slot.Looked.Length)
+        {
+            var size = Math.Max(id + 1, slot.Looked.Length * 2);
+            Array.Resize(ref slot.Calls, size);
+            Array.Resize(ref slot.Looked, size);
+        }
+        slot.Calls[id] = bind(b.GetType(), name);
+        slot.Looked[id] = true;
+        return slot.Calls[id];
     }
 
     private static void Report(SceneObject target, Behaviour b, string name, Exception e)
@@ -67,89 +177,49 @@ internal static class Messages
         else throw new TargetInvocationException(e);
     }
 
-    private static Slot SlotFor(string name, Type? argType)
+    private static readonly MethodInfo makeNoArg = typeof(Messages).GetMethod(nameof(MakeNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo makeArg = typeof(Messages).GetMethod(nameof(MakeArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo makeConverted = typeof(Messages).GetMethod(nameof(MakeConverted), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour>? BindNoArg(Type type, string name)
     {
-        if (ReferenceEquals(name, lastName) && argType == lastArgType && lastSlot != null) return lastSlot;
-        byValue ??= [];
-        byReferenceNoArg ??= new(ReferenceEqualityComparer.Instance);
-        byReferenceArg ??= new(new RefKeyComparer());
-        Slot? slot;
-        var found = argType == null
-            ? byReferenceNoArg.TryGetValue(name, out slot)
-            : byReferenceArg.TryGetValue((name, argType), out slot);
-        if (!found)
-        {
-            if (!byValue.TryGetValue((name, argType), out slot)) byValue[(name, argType)] = slot = new Slot();
-            // Names are usually literals, so their references repeat; bound the table for built strings.
-            if (argType == null) { if (byReferenceNoArg.Count < MaxReferenceEntries) byReferenceNoArg[name] = slot; }
-            else if (byReferenceArg.Count < MaxReferenceEntries) byReferenceArg[(name, argType)] = slot;
-        }
-        lastName = name;
-        lastArgType = argType;
-        lastSlot = slot;
-        return slot!;
+        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+            if (m.Name == name && !m.IsGenericMethodDefinition && m.GetParameters().Length == 0)
+                return (Action<Behaviour>)makeNoArg.MakeGenericMethod(type).Invoke(null, [m])!;
+        return null;
     }
 
-    private static object? Invoker(Slot slot, Behaviour b, string name, Type? argType)
+    private static object? BindArg(Type type, string name, Type argType)
     {
-        var id = b.typeId;
-        if (id < slot.Looked.Length && slot.Looked[id]) return slot.Invokers[id];
-        if (id >= slot.Looked.Length)
-        {
-            var size = Math.Max(id + 1, slot.Looked.Length * 2);
-            Array.Resize(ref slot.Invokers, size);
-            Array.Resize(ref slot.Looked, size);
-        }
-        slot.Invokers[id] = Bind(b.GetType(), name, argType);
-        slot.Looked[id] = true;
-        return slot.Invokers[id];
-    }
-
-    private static readonly MethodInfo bindNoArg = typeof(Messages).GetMethod(nameof(BindNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo bindArg = typeof(Messages).GetMethod(nameof(BindArg), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo bindConverted = typeof(Messages).GetMethod(nameof(BindConverted), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    private static object? Bind(Type type, string name, Type? argType)
-    {
-        MethodInfo? withArg = null, noArg = null;
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
             if (m.Name != name || m.IsGenericMethodDefinition) continue;
             var ps = m.GetParameters();
-            if (ps.Length == 0) noArg ??= m;
-            else if (ps.Length == 1 && argType != null && ps[0].ParameterType.IsAssignableFrom(argType)) withArg ??= m;
-        }
-        if (argType != null && withArg != null)
-        {
-            var p = withArg.GetParameters()[0].ParameterType;
+            if (ps.Length != 1 || !ps[0].ParameterType.IsAssignableFrom(argType)) continue;
+            var p = ps[0].ParameterType;
             return p == argType
-                ? bindArg.MakeGenericMethod(type, argType).Invoke(null, [withArg])
-                : bindConverted.MakeGenericMethod(type, p, argType).Invoke(null, [withArg]);
+                ? makeArg.MakeGenericMethod(type, argType).Invoke(null, [m])
+                : makeConverted.MakeGenericMethod(type, p, argType).Invoke(null, [m]);
         }
-        return noArg != null ? bindNoArg.MakeGenericMethod(type).Invoke(null, [noArg]) : null;
+        return null;
     }
 
-    private static Action<Behaviour> BindNoArg<TB>(MethodInfo m) where TB : Behaviour
+    // A route only ever passes behaviours of the type its invoker was made for, so the cast can be skipped.
+    private static Action<Behaviour> MakeNoArg<TB>(MethodInfo m) where TB : Behaviour
     {
         var call = m.CreateDelegate<Action<TB>>();
-        return b => call((TB)b);
+        return b => call(Unsafe.As<TB>(b));
     }
 
-    private static Action<Behaviour, TA> BindArg<TB, TA>(MethodInfo m) where TB : Behaviour
+    private static Action<Behaviour, TA> MakeArg<TB, TA>(MethodInfo m) where TB : Behaviour
     {
         var call = m.CreateDelegate<Action<TB, TA>>();
-        return (b, a) => call((TB)b, a);
+        return (b, a) => call(Unsafe.As<TB>(b), a);
     }
 
-    private static Action<Behaviour, TA> BindConverted<TB, TP, TA>(MethodInfo m) where TB : Behaviour
+    private static Action<Behaviour, TA> MakeConverted<TB, TP, TA>(MethodInfo m) where TB : Behaviour
     {
         var call = m.CreateDelegate<Action<TB, TP>>();
-        return (b, a) => call((TB)b, (TP)(object)a!);
-    }
-
-    private sealed class RefKeyComparer : IEqualityComparer<(string, Type)>
-    {
-        public bool Equals((string, Type) x, (string, Type) y) => ReferenceEquals(x.Item1, y.Item1) && x.Item2 == y.Item2;
-        public int GetHashCode((string, Type) k) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Item1) ^ k.Item2.GetHashCode();
+        return (b, a) => call(Unsafe.As<TB>(b), (TP)(object)a!);
     }
 }

@@ -26,6 +26,9 @@ public sealed class SceneObject
     internal bool destroyed;
     internal bool removalRequested;
     internal int creationIndex;
+    internal int componentsVersion;
+    internal Messages.Route?[]? messageRoutes;
+    internal int nextRoute;
 
     public SceneObject(string name)
     {
@@ -92,6 +95,7 @@ public sealed class SceneObject
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Object.Name}'");
         component.Bind(this);
         components.Add(component);
+        componentsVersion++;
         if (scene != null && !destroyed) scene.AttachComponent(component, runOnCreate: true);
         return component;
     }
@@ -102,6 +106,7 @@ public sealed class SceneObject
     public void Remove(Component? component)
     {
         if (component == null || !components.Remove(component)) return;
+        componentsVersion++;
         if (scene != null) scene.DetachComponent(component);
     }
 

@@ -61,6 +61,22 @@ public class MessageTests
         Assert.Single(t.Engine.Errors);
     }
 
+    [Fact]
+    public void A_repeated_message_follows_behaviours_attached_and_removed_in_between()
+    {
+        using var t = new TestHost();
+        SceneObject target = null!;
+        var journal = new List<string>();
+        t.Load(s => target = s.Create("target"));
+        var first = target.Add(new Probe { Journal = journal, Label = "first" });
+        target.SendMessage("Ping");
+        var second = target.Add(new Probe { Journal = journal, Label = "second" });
+        target.SendMessage("Ping");
+        target.Remove(first);
+        target.SendMessage("Ping");
+        Assert.Equal(["first.create", "first.ping", "second.create", "first.ping", "second.ping", "second.ping"], journal);
+    }
+
     private sealed class Boom : Behaviour
     {
         public void Ping() => throw new InvalidOperationException("bad ping");
