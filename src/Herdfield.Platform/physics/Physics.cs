@@ -22,7 +22,7 @@ public sealed class Physics
     /// <summary>A frame that would need more steps simulates only this many: a long hitch does not stall the game.</summary>
     public const int MaxStepsPerFrame = 8;
     /// <summary>An object moved further than this between two steps jumps there instead of sweeping through everything in between.</summary>
-    public const float TeleportDistance = 3f;
+    public const float TeleportDistance = 1f;
 
     private const float MovedSquared = 1e-10f;
 
