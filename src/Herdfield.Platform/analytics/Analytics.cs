@@ -9,7 +9,7 @@ public sealed class Analytics : IDisposable
 
     private readonly List<string> events = [];
     private readonly Func<DateTime> now;
-    private StreamWriter? file;
+    private readonly AppendFile file = new();
 
     public Analytics(Func<DateTime>? now = null) => this.now = now ?? (() => DateTime.Now);
 
@@ -17,31 +17,14 @@ public sealed class Analytics : IDisposable
 
     public void OpenFile(string folder, Log log)
     {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            file = new StreamWriter(new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            file = null;
-            log.Write($"analytics: cannot write {Path.Combine(folder, FileName)} ({e.Message}); events are kept in memory only");
-        }
+        if (file.Open(folder, FileName) is { } problem)
+            log.Write($"analytics: cannot write {Path.Combine(folder, FileName)} ({problem}); events are kept in memory only");
     }
 
     public void Report(string name)
     {
         events.Add(name);
-        if (file == null) return;
-        try
-        {
-            file.Write("{\"event\":");
-            file.Write(JsonSerializer.Serialize(name));
-            file.Write(",\"time\":\"");
-            file.Write(now().ToString("yyyy-MM-ddTHH:mm:ss"));
-            file.WriteLine("\"}");
-        }
-        catch (IOException) { file = null; }
+        if (file.IsOpen) file.WriteLine($"{{\"event\":{JsonSerializer.Serialize(name)},\"time\":\"{now():yyyy-MM-ddTHH:mm:ss}\"}}");
     }
 
     public int CountOf(string name)
@@ -51,16 +34,7 @@ public sealed class Analytics : IDisposable
         return n;
     }
 
-    public void Flush()
-    {
-        try { file?.Flush(); }
-        catch (IOException) { file = null; }
-    }
+    public void Flush() => file.Flush();
 
-    public void Dispose()
-    {
-        Flush();
-        file?.Dispose();
-        file = null;
-    }
+    public void Dispose() => file.Dispose();
 }

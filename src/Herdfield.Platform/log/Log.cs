@@ -7,7 +7,7 @@ public sealed class Log : IDisposable
     private const int Kept = 5000;
 
     private readonly Queue<string> recent = new();
-    private StreamWriter? file;
+    private readonly AppendFile file = new();
 
     /// <summary>Echo each line to standard error.</summary>
     public bool EchoToConsole;
@@ -18,16 +18,8 @@ public sealed class Log : IDisposable
     /// <summary>Starts appending to <c>herdfield.log</c> in the folder; a folder that cannot be written is reported once and skipped.</summary>
     public void OpenFile(string folder)
     {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            file = new StreamWriter(new FileStream(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            file = null;
-            Write($"log: cannot write {Path.Combine(folder, FileName)} ({e.Message}); logging to the console only");
-        }
+        if (file.Open(folder, FileName) is { } problem)
+            Write($"log: cannot write {Path.Combine(folder, FileName)} ({problem}); logging to the console only");
     }
 
     public void Write(string line)
@@ -37,25 +29,12 @@ public sealed class Log : IDisposable
         recent.Enqueue(line);
         if (recent.Count > Kept) recent.Dequeue();
         if (EchoToConsole) Console.Error.WriteLine(line);
-        if (file != null)
-        {
-            try { file.WriteLine(line); }
-            catch (IOException) { file = null; }
-        }
+        file.WriteLine(line);
     }
 
     public bool Contains(string line) => recent.Contains(line);
 
-    public void Flush()
-    {
-        try { file?.Flush(); }
-        catch (IOException) { file = null; }
-    }
+    public void Flush() => file.Flush();
 
-    public void Dispose()
-    {
-        Flush();
-        file?.Dispose();
-        file = null;
-    }
+    public void Dispose() => file.Dispose();
 }

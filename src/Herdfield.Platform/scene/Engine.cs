@@ -65,6 +65,9 @@ public sealed class Engine
         Scenes.ApplyPending();
         Audio.Backend.Update(unscaledDelta);
         Prefs.SaveIfDirty();
+        // Lines written this frame reach the disk now, so a crash never eats the log that explains it.
+        Log.Flush();
+        Analytics.Flush();
     }
 
     internal void ReportError(Component? where, string hook, Exception e)

@@ -1,0 +1,48 @@
+namespace Herdfield.Platform;
+
+/// <summary>
+/// A text file in the profile folder that lines are appended to. A folder that cannot be written, or a
+/// write that fails later, turns it off quietly: the caller keeps its lines in memory either way.
+/// </summary>
+internal sealed class AppendFile : IDisposable
+{
+    private StreamWriter? writer;
+
+    /// <summary>Opens the file for appending; returns why it could not, or null.</summary>
+    public string? Open(string folder, string fileName)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            writer = new StreamWriter(new FileStream(Path.Combine(folder, fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writer = null;
+            return e.Message;
+        }
+    }
+
+    public bool IsOpen => writer != null;
+
+    public void WriteLine(string line)
+    {
+        if (writer == null) return;
+        try { writer.WriteLine(line); }
+        catch (IOException) { writer = null; }
+    }
+
+    public void Flush()
+    {
+        try { writer?.Flush(); }
+        catch (IOException) { writer = null; }
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        writer?.Dispose();
+        writer = null;
+    }
+}
