@@ -7,7 +7,8 @@ namespace Herdfield.Bench;
 /// <summary>
 /// The crowd's physics step on the headless host: light dynamic pets crowding around 6 actors that run in
 /// circles, 100 static boxes and 40 trigger volumes. Runs the real frame order and times only the physics
-/// step, at 500, 1,000 and 1,500 pets, single-threaded and on Jitter's threads.
+/// step, at 500, 1,000 and 1,500 pets, single-threaded and on Jitter's threads; also the visibility pass
+/// (every pet carries a mesh renderer, the camera looks over the field).
 /// Options: pet counts (e.g. `physics 1500`), `--iterations S,R` (solver and relaxation iterations).
 /// </summary>
 public static class PhysicsBench
@@ -53,7 +54,13 @@ public static class PhysicsBench
         public override void OnTriggerStay(Collider other) => Stays++;
     }
 
-    private readonly record struct Result(double Median, double Worst, double BytesPerStep, int Contacts);
+    private static readonly Mesh PetMesh = new MeshBuilder()
+        .Sphere(Vector3.Zero, new Vector3(0.6f), Color.White)
+        .Box(new Vector3(0.15f, 0.3f, 0.2f), new Vector3(0.15f), Color.White)
+        .Box(new Vector3(-0.15f, 0.3f, 0.2f), new Vector3(0.15f), Color.White)
+        .Build("pet");
+
+    private readonly record struct Result(double Median, double Worst, double BytesPerStep, int Contacts, double Visibility);
 
     public static int Run(string[] args)
     {
@@ -67,14 +74,14 @@ public static class PhysicsBench
             iterations = (int.Parse(parts[0]), int.Parse(parts[1]));
         }
         Console.WriteLine($"solver iterations {iterations}, {Frames} frames of 1/60 s after {WarmUpFrames} to settle, {Environment.ProcessorCount} processors");
-        Console.WriteLine("| pets | threads | median ms | worst ms | bytes per step | contacts |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|");
+        Console.WriteLine("| pets | threads | median ms | worst ms | bytes per step | contacts | visibility ms |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
         foreach (var count in counts)
         {
             foreach (var threaded in new[] { false, true })
             {
                 var r = Measure(count, threaded, iterations);
-                Console.WriteLine($"| {count} | {(threaded ? "Jitter's" : "one")} | {r.Median:0.00} | {r.Worst:0.00} | {r.BytesPerStep:0} | {r.Contacts} |");
+                Console.WriteLine($"| {count} | {(threaded ? "Jitter's" : "one")} | {r.Median:0.00} | {r.Worst:0.00} | {r.BytesPerStep:0} | {r.Contacts} | {r.Visibility:0.00} |");
             }
         }
         return 0;
@@ -89,18 +96,20 @@ public static class PhysicsBench
         engine.Physics.SolverIterations = iterations;
         host.Start("crowd");
         var scene = host.Scene;
-        for (var i = 0; i < WarmUpFrames; i++) Frame(engine, scene);
+        var visibility = new double[Frames];
+        for (var i = 0; i < WarmUpFrames; i++) Frame(engine, scene, out _);
         contacts = 0;
         var times = new double[Frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++) times[i] = Frame(engine, scene);
+        for (var i = 0; i < Frames; i++) times[i] = Frame(engine, scene, out visibility[i]);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        return new Result(times[Frames / 2], times[^1], bytes / (double)Frames, contacts);
+        Array.Sort(visibility);
+        return new Result(times[Frames / 2], times[^1], bytes / (double)Frames, contacts, visibility[Frames / 2]);
     }
 
     /// <summary>One frame in the engine's order; returns the physics step's cost in milliseconds.</summary>
-    private static double Frame(Engine engine, Scene scene)
+    private static double Frame(Engine engine, Scene scene, out double visibility)
     {
         engine.Time.Advance(GameHost.FixedStep);
         scene.StartPending();
@@ -109,7 +118,9 @@ public static class PhysicsBench
         var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         scene.TickAll();
         scene.LateTickAll();
+        start = Stopwatch.GetTimestamp();
         engine.Physics.UpdateVisibility();
+        visibility = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         scene.ApplyRemovals(engine.Time.Delta);
         return cost;
     }
@@ -122,6 +133,11 @@ public static class PhysicsBench
     private static void Build(Scene s, int pets, Action counted)
     {
         var rng = s.Engine.Rng;
+        var camera = s.Create("Main Camera");
+        camera.Tag = Camera.MainTag;
+        camera.Transform.Position = new Vector3(0, 40, -45);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.Add(new Camera());
         var actors = new SceneObject[Actors];
         for (var i = 0; i < Actors; i++)
         {
@@ -143,6 +159,7 @@ public static class PhysicsBench
             pet.Add(new RigidBody { Mass = 0.1f });
             pet.Add(new SphereCollider { Radius = 0.3f });
             pet.Add(new Follower { Owner = owner });
+            pet.Add(new MeshRenderer { Mesh = PetMesh });
         }
         for (var i = 0; i < 100; i++)
         {

@@ -14,21 +14,22 @@ public sealed class Mesh(string name, Vector3[] positions, Vector3[] normals, Co
     /// <summary>A backend may keep its uploaded copy of the mesh here.</summary>
     public object? BackendData;
 
-    /// <summary>Axis-aligned bounds in the mesh's own space.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds
+    private (Vector3 Min, Vector3 Max)? bounds;
+
+    /// <summary>Axis-aligned bounds in the mesh's own space, measured once: the visibility pass asks for them every frame.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => bounds ??= Measure();
+
+    private (Vector3 Min, Vector3 Max) Measure()
     {
-        get
+        if (Positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = Positions[0];
+        var max = Positions[0];
+        foreach (var p in Positions)
         {
-            if (Positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
-            var min = Positions[0];
-            var max = Positions[0];
-            foreach (var p in Positions)
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-            return (min, max);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
         }
+        return (min, max);
     }
 
     public override string ToString() => Name;
