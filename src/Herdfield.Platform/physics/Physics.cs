@@ -146,7 +146,13 @@ public sealed class Physics
             SyncStructure(full: i == 0);
             contacts.BeforeStep();
             SyncPoses(frameStart: i == 0, remaining: (steps - i) * dt);
-            world.Step(dt, MultiThreaded);
+            try { world.Step(dt, MultiThreaded); }
+            catch (Exception e)
+            {
+                // A fault inside the physics library costs this frame's motion, not the game.
+                engine.ReportError(null, "physics step", e);
+                return;
+            }
             WriteBack();
             contacts.FindKinematicTouches(bodies, world.DynamicTree, this);
             triggers.Find(shapes, world.DynamicTree, this);
