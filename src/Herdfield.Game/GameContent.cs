@@ -10,5 +10,6 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("start", StartScene.Build);
+        engine.Scenes.Register("menu", MenuScene.Build);
     }
 }

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The parts our critters are made of, on a <see cref="MeshBuilder"/>. Every critter stands on the ground
+/// (y = 0), looks along +z and is about 1.3 units tall: a round body, a big head in front of and above it,
+/// and whatever ears, snouts, horns and tails make it itself. Big heads and bright flat colours keep a
+/// critter readable from the match camera high above it, and at the 0.7 scale of a pet.
+/// </summary>
+internal sealed class CritterKit
+{
+    public static readonly Color Eye = Color.FromHex(0x1B1B22);
+    public static readonly Color EyeWhite = Color.FromHex(0xFAFAF5);
+    public static readonly Color Shadow = new(0.10f, 0.16f, 0.08f, 0.45f);
+
+    /// <summary>Centre of the head; the parts that sit on it are placed from here.</summary>
+    public static readonly Vector3 HeadCenter = new(0, 0.95f, 0.22f);
+    public const float HeadSize = 0.72f;
+
+    private static readonly Quaternion PointForward = Rotation.Euler(90, 0, 0);
+
+    public readonly MeshBuilder B = new();
+
+    public CritterKit()
+    {
+        // A soft shadow disc under every critter grounds it on the grass.
+        B.Cylinder(new Vector3(0, 0.015f, 0), 0.55f, 0.55f, 0.01f, Shadow, 12);
+    }
+
+    public Mesh Build(string name) => B.Build(name);
+
+    public CritterKit Body(Color color, float width = 0.9f, float height = 0.75f, float length = 0.95f)
+    {
+        B.Sphere(new Vector3(0, 0.42f, -0.05f), new Vector3(width, height, length), color, 10, 7);
+        return this;
+    }
+
+    public CritterKit Belly(Color color)
+    {
+        B.Sphere(new Vector3(0, 0.36f, 0.18f), new Vector3(0.62f, 0.5f, 0.55f), color, 8, 6);
+        return this;
+    }
+
+    public CritterKit Head(Color color, float size = HeadSize)
+    {
+        B.Sphere(HeadCenter, new Vector3(size, size * 0.92f, size * 0.9f), color, 10, 7);
+        return this;
+    }
+
+    /// <summary>Two eyes on the front of the head; big and white-rimmed so they read from far away.</summary>
+    public CritterKit Eyes(float spacing = 0.16f, float height = 0.06f, float size = 0.15f)
+    {
+        foreach (var side in Sides)
+        {
+            var at = HeadCenter + new Vector3(side * spacing, height, 0.29f);
+            B.Sphere(at, new Vector3(size), EyeWhite, 6, 4);
+            B.Sphere(at + new Vector3(0, 0.01f, size * 0.4f), new Vector3(size * 0.6f), Eye, 6, 4);
+        }
+        return this;
+    }
+
+    public CritterKit Snout(Color color, float width = 0.34f, float height = 0.24f, float depth = 0.2f, float drop = -0.1f)
+    {
+        B.Sphere(HeadCenter + new Vector3(0, drop, 0.34f), new Vector3(width, height, depth), color, 8, 5);
+        return this;
+    }
+
+    /// <summary>A flat pig's nose disc with two nostrils.</summary>
+    public CritterKit PigNose(Color color, Color nostril)
+    {
+        var at = HeadCenter + new Vector3(0, -0.08f, 0.36f);
+        B.Cylinder(at, 0.14f, 0.14f, 0.12f, color, 10, PointForward);
+        foreach (var side in Sides) B.Sphere(at + new Vector3(side * 0.05f, 0, 0.06f), new Vector3(0.05f), nostril, 4, 3);
+        return this;
+    }
+
+    public CritterKit Beak(Color color, float length = 0.26f, float width = 0.12f, float drop = -0.06f)
+    {
+        B.Cylinder(HeadCenter + new Vector3(0, drop, 0.33f + length * 0.5f), width, 0f, length, color, 6, PointForward);
+        return this;
+    }
+
+    /// <summary>A flat duck's bill.</summary>
+    public CritterKit Bill(Color color)
+    {
+        B.Box(HeadCenter + new Vector3(0, -0.08f, 0.42f), new Vector3(0.3f, 0.08f, 0.26f), color);
+        return this;
+    }
+
+    public CritterKit RoundEars(Color outer, Color inner, float size = 0.24f, float spread = 0.27f, float lift = 0.3f)
+    {
+        foreach (var side in Sides)
+        {
+            var at = HeadCenter + new Vector3(side * spread, lift, -0.02f);
+            B.Sphere(at, new Vector3(size, size, size * 0.45f), outer, 8, 5);
+            B.Sphere(at + new Vector3(0, 0, 0.04f), new Vector3(size * 0.6f, size * 0.6f, size * 0.3f), inner, 6, 4);
+        }
+        return this;
+    }
+
+    public CritterKit PointyEars(Color color, float height = 0.28f, float radius = 0.11f, float spread = 0.22f, float tilt = 18f)
+    {
+        foreach (var side in Sides)
+            B.Cylinder(HeadCenter + new Vector3(side * spread, 0.38f, -0.02f), radius, 0f, height, color, 5, Rotation.Euler(0, 0, -side * tilt));
+        return this;
+    }
+
+    public CritterKit LongEars(Color outer, Color inner, float length = 0.55f)
+    {
+        foreach (var side in Sides)
+        {
+            var at = HeadCenter + new Vector3(side * 0.13f, 0.32f + length * 0.5f, -0.06f);
+            var tilt = Rotation.Euler(-8, 0, -side * 8);
+            B.Sphere(at, new Vector3(0.16f, length, 0.1f), outer, 8, 5, tilt);
+            B.Sphere(at + new Vector3(0, 0, 0.03f), new Vector3(0.09f, length * 0.8f, 0.06f), inner, 6, 4, tilt);
+        }
+        return this;
+    }
+
+    /// <summary>Ears that hang down the sides of the head (dogs, cows, elephants when large).</summary>
+    public CritterKit FloppyEars(Color color, float length = 0.34f, float width = 0.16f, float spread = 0.36f)
+    {
+        foreach (var side in Sides)
+            B.Sphere(HeadCenter + new Vector3(side * spread, 0.02f, -0.04f), new Vector3(width, length, width * 1.6f), color, 8, 5, Rotation.Euler(0, 0, side * 25));
+        return this;
+    }
+
+    public CritterKit Horns(Color color, float length = 0.26f, float spread = 0.2f, float outward = 30f)
+    {
+        foreach (var side in Sides)
+            B.Cylinder(HeadCenter + new Vector3(side * spread, 0.38f, -0.04f), 0.06f, 0f, length, color, 6, Rotation.Euler(-15, 0, -side * outward));
+        return this;
+    }
+
+    public CritterKit Antennae(Color stalk, Color tip, float length = 0.35f)
+    {
+        foreach (var side in Sides)
+        {
+            var rot = Rotation.Euler(-20, 0, -side * 25);
+            var baseAt = HeadCenter + new Vector3(side * 0.12f, 0.32f, 0.02f);
+            var dir = Vector3.Transform(Vector3.UnitY, rot);
+            B.Cylinder(baseAt + dir * length * 0.5f, 0.025f, 0.025f, length, stalk, 4, rot);
+            B.Sphere(baseAt + dir * length, new Vector3(0.1f), tip, 6, 4);
+        }
+        return this;
+    }
+
+    public CritterKit Cheeks(Color color)
+    {
+        foreach (var side in Sides) B.Sphere(HeadCenter + new Vector3(side * 0.23f, -0.1f, 0.25f), new Vector3(0.11f, 0.07f, 0.05f), color, 6, 4);
+        return this;
+    }
+
+    public CritterKit Feet(Color color, float size = 0.2f)
+    {
+        foreach (var side in Sides)
+        {
+            B.Sphere(new Vector3(side * 0.25f, 0.08f, 0.25f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
+            B.Sphere(new Vector3(side * 0.25f, 0.08f, -0.32f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
+        }
+        return this;
+    }
+
+    /// <summary>Two webbed bird feet in front.</summary>
+    public CritterKit BirdFeet(Color color)
+    {
+        foreach (var side in Sides) B.Box(new Vector3(side * 0.17f, 0.03f, 0.22f), new Vector3(0.16f, 0.05f, 0.22f), color);
+        return this;
+    }
+
+    public CritterKit Wings(Color color, float size = 0.42f)
+    {
+        foreach (var side in Sides)
+            B.Sphere(new Vector3(side * 0.44f, 0.45f, -0.08f), new Vector3(0.14f, size, size * 1.2f), color, 8, 5, Rotation.Euler(0, 0, side * 20));
+        return this;
+    }
+
+    /// <summary>Wide bat or dragon wings spread to the sides.</summary>
+    public CritterKit BigWings(Color color, float span = 0.7f)
+    {
+        foreach (var side in Sides)
+            B.Cylinder(new Vector3(side * (0.35f + span * 0.5f), 0.62f, -0.15f), 0.22f, 0f, span, color, 3, Rotation.Euler(0, 0, side * 75));
+        return this;
+    }
+
+    public CritterKit BallTail(Color color, float size = 0.24f)
+    {
+        B.Sphere(new Vector3(0, 0.45f, -0.55f), new Vector3(size), color, 6, 4);
+        return this;
+    }
+
+    /// <summary>A tail that rises from the back: long and thin (cats, lions) or short and thick (dogs).</summary>
+    public CritterKit StickTail(Color color, float length = 0.45f, float radius = 0.05f, float rise = 40f)
+    {
+        // Turning the cylinder's up axis back by (90 - rise) degrees points it backwards and up.
+        var rot = Rotation.Euler(rise - 90f, 0, 0);
+        var dir = Vector3.Transform(Vector3.UnitY, rot);
+        B.Cylinder(new Vector3(0, 0.45f, -0.45f) + dir * length * 0.5f, radius, radius * 0.7f, length, color, 5, rot);
+        return this;
+    }
+
+    /// <summary>A big bushy tail (foxes, squirrels), optionally tipped.</summary>
+    public CritterKit BushyTail(Color color, Color tip, float size = 0.5f)
+    {
+        B.Sphere(new Vector3(0, 0.55f, -0.62f), new Vector3(size * 0.6f, size * 0.7f, size), color, 8, 5, Rotation.Euler(-35, 0, 0));
+        B.Sphere(new Vector3(0, 0.78f, -0.84f), new Vector3(size * 0.36f), tip, 6, 4);
+        return this;
+    }
+
+    public CritterKit Spots(Color color, int count, float seedAngle = 0.7f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var a = seedAngle + i * 2.4f;
+            var y = 0.35f + 0.25f * MathF.Sin(a * 1.7f);
+            var at = new Vector3(MathF.Sin(a) * 0.4f, y, MathF.Cos(a) * 0.42f - 0.05f);
+            B.Sphere(at, new Vector3(0.2f, 0.18f, 0.2f), color, 6, 4);
+        }
+        return this;
+    }
+
+    /// <summary>Bands around the body, from front to back.</summary>
+    public CritterKit Stripes(Color color, int count, float thickness = 0.07f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var z = 0.28f - i * (0.7f / Math.Max(1, count - 1));
+            var r = 0.46f * MathF.Sqrt(MathF.Max(0.2f, 1 - MathF.Pow((z + 0.05f) / 0.5f, 2)));
+            B.Cylinder(new Vector3(0, 0.42f, z), r, r, thickness, color, 10, PointForward);
+        }
+        return this;
+    }
+
+    public CritterKit Mane(Color color, float size = 1.0f)
+    {
+        B.Cylinder(HeadCenter + new Vector3(0, 0, -0.08f), 0.5f * size, 0.5f * size, 0.22f, color, 10, PointForward);
+        return this;
+    }
+
+    public CritterKit Crown(Color color)
+    {
+        var at = HeadCenter + new Vector3(0, 0.42f, 0);
+        B.Cylinder(at, 0.2f, 0.2f, 0.12f, color, 8);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * MathF.Tau / 5;
+            B.Cylinder(at + new Vector3(MathF.Sin(a) * 0.17f, 0.12f, MathF.Cos(a) * 0.17f), 0.05f, 0f, 0.14f, color, 4);
+        }
+        return this;
+    }
+
+    public CritterKit Hat(Color brim, Color top)
+    {
+        var at = HeadCenter + new Vector3(0, 0.33f, -0.02f);
+        B.Cylinder(at, 0.36f, 0.36f, 0.04f, brim, 12);
+        B.Cylinder(at + new Vector3(0, 0.14f, 0), 0.2f, 0.18f, 0.26f, top, 10);
+        return this;
+    }
+
+    public CritterKit Sphere(Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        B.Sphere(at, size, color, 8, 5, rotation);
+        return this;
+    }
+
+    public CritterKit Box(Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        B.Box(at, size, color, rotation);
+        return this;
+    }
+
+    public CritterKit Cylinder(Vector3 at, float bottom, float top, float height, Color color, Quaternion? rotation = null, int segments = 8)
+    {
+        B.Cylinder(at, bottom, top, height, color, segments, rotation);
+        return this;
+    }
+
+    private static readonly float[] Sides = [-1f, 1f];
+}
