@@ -6,5 +6,5 @@ namespace Herdfield.Game;
 public static class Pilots
 {
     public static IPilot? Create(bool autoplay, bool fuzz, int seed) =>
-        autoplay ? new AutoPilot() : fuzz ? new FuzzPilot(seed ^ 0x5eed) : null;
+        autoplay ? new AutoPilot(seed) : fuzz ? new FuzzPilot(seed ^ 0x5eed) : null;
 }
