@@ -11,5 +11,6 @@ public static class GameContent
     {
         engine.Scenes.Register("start", StartScene.Build);
         engine.Scenes.Register("menu", MenuScene.Build);
+        engine.Scenes.Register("game", GameScene.Build);
     }
 }

@@ -33,7 +33,8 @@ internal sealed class CritterKit
 
     public CritterKit Body(Color color, float width = 0.9f, float height = 0.75f, float length = 0.95f)
     {
-        B.Sphere(new Vector3(0, 0.42f, -0.05f), new Vector3(width, height, length), color, 10, 7);
+        // Tall bodies sit higher, so that none sinks into the ground.
+        B.Sphere(new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f), new Vector3(width, height, length), color, 10, 7);
         return this;
     }
 

@@ -25,7 +25,8 @@ public static class MenuScene
 
         var gui = GuiKit.Child(camera, "GUI", new Vector3(0, 0, GuiKit.Depth));
         GuiKit.Label(gui, "t_title", "Herdfield", 0, 330, 88, GuiKit.Gold);
-        GuiKit.Label(gui, "t_hint", "steal pets, knock out rivals,\nwin the field!", 0, 240, 30, GuiKit.Cream);
+        GuiKit.Label(gui, "t_hint", "steal pets, knock out rivals,", 0, 250, 30, GuiKit.Cream);
+        GuiKit.Label(gui, "t_hint2", "grow the biggest herd!", 0, 210, 30, GuiKit.Cream);
         GuiKit.Button(gui, "b_play", "PLAY", 0, -300, 300, 110, GuiKit.Green, 56);
 
         var click = new AudioSource { Clip = GameSounds.Click };

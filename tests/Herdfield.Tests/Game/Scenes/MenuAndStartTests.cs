@@ -1,0 +1,36 @@
+using Herdfield.Game;
+
+namespace Herdfield.Tests.Game.Scenes;
+
+public class MenuAndStartTests
+{
+    [Fact]
+    public void The_start_scene_loads_the_menu_after_the_splash()
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start("start");
+        t.Run(StartScene.SplashSeconds - 0.1);
+        Assert.Equal("start", t.Scene.Name);
+        t.Run(0.2);
+        Assert.Equal("menu", t.Scene.Name);
+        t.Run(3);
+        Assert.Equal(["start", "menu"], t.Engine.Scenes.History);
+    }
+
+    [Fact]
+    public void The_play_button_loads_the_match_and_a_tap_beside_it_does_not()
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start("menu");
+        t.Step();
+        t.Tap(40, 900);
+        t.Step();
+        Assert.Equal("menu", t.Scene.Name);
+
+        Assert.True(AutoPilot.WorldToScreen(t.Engine, t.Scene.Find("b_play")!.Transform.Position, out var at));
+        t.Tap(at.X, at.Y);
+        t.Step();
+        Assert.Equal("game", t.Scene.Name);
+        Assert.Equal(1, t.Engine.Prefs.GetInt("weeklyStart"));
+    }
+}
