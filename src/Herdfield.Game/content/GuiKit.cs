@@ -13,7 +13,7 @@ public static class GuiKit
 {
     /// <summary>How far in front of the camera the GUI plane hangs.</summary>
     public const float Depth = 5f;
-    public const float FieldOfView = 60f;
+    public const float FieldOfView = 50f;
     /// <summary>Colliders of the GUI live here: this layer touches nothing, only the tap rays find them.</summary>
     public const int Layer = 5;
 

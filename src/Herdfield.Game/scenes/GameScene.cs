@@ -127,9 +127,9 @@ public static class GameScene
     {
         var root = scene.Create("Joystick");
         var stickBase = scene.Create("JoystickBase", root);
-        stickBase.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(180, 180), Color = new Color(1, 1, 1, 0.28f), Order = 200 });
+        stickBase.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(180, 180), Color = new Color(1, 1, 1, 0.2f), Order = 200 });
         var stick = scene.Create("Stick", root);
-        stick.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(84, 84), Color = new Color(1, 1, 1, 0.75f), Order = 201 });
+        stick.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(84, 84), Color = new Color(1, 1, 1, 0.6f), Order = 201 });
         return root.Add(new Joystick { Base = stickBase, Stick = stick, Radius = 90f, RestPosition = new Vector2(270f, 170f) });
     }
 
@@ -224,9 +224,9 @@ public static class GameScene
         clockBg.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
 
         var tutorial = GuiKit.Child(gui, "tutorial", Vector3.Zero);
-        GuiKit.Panel(tutorial, "bg", 0, -150, 420, 170, GuiKit.Ink.WithAlpha(0.6f));
-        GuiKit.Label(tutorial, "t_tap", "TAP TO START", 0, -120, 52, GuiKit.Gold);
-        GuiKit.Label(tutorial, "t_how", "drag to steer - steal pets!", 0, -185, 30, GuiKit.Cream);
+        GuiKit.Panel(tutorial, "bg", 0, -60, 420, 170, GuiKit.Ink.WithAlpha(0.6f));
+        GuiKit.Label(tutorial, "t_tap", "TAP TO START", 0, -30, 52, GuiKit.Gold);
+        GuiKit.Label(tutorial, "t_how", "drag to steer - steal pets!", 0, -95, 30, GuiKit.Cream);
 
         var extra = GuiKit.Child(gui, "extraTime", Vector3.Zero);
         GuiKit.Panel(extra, "dim", 0, 0, 620, 1100, GuiKit.Ink.WithAlpha(0.55f), GuiKit.OrderBackdrop, SpriteShape.Rectangle);
