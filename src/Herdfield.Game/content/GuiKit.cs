@@ -49,9 +49,12 @@ public static class GuiKit
         TextAlign align = TextAlign.Center, int order = OrderText)
     {
         var o = Child(parent, name, At(x, y, LiftOf(order)));
-        o.Add(new TextLabel { Text = text, Size = U(size), Color = color, Align = align, Order = order, Outline = Outline });
+        o.Add(new TextLabel { Text = text, Size = U(size), Color = color, Align = align, Order = order, Outline = OutlineFor(color) });
         return o;
     }
+
+    /// <summary>Light text gets a dark outline so it reads over the field; dark text on a light panel reads best bare.</summary>
+    public static Color OutlineFor(Color text) => 0.3f * text.R + 0.59f * text.G + 0.11f * text.B < 0.45f ? Color.Clear : Outline;
 
     /// <summary>
     /// A tappable button: a coloured plate tagged "Button" with a thin box collider on the GUI layer, so a

@@ -127,10 +127,10 @@ public static class GameScene
     {
         var root = scene.Create("Joystick");
         var stickBase = scene.Create("JoystickBase", root);
-        stickBase.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(180, 180), Color = new Color(1, 1, 1, 0.2f), Order = 200 });
+        stickBase.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(160, 160), Color = new Color(1, 1, 1, 0.18f), Order = 200 });
         var stick = scene.Create("Stick", root);
-        stick.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(84, 84), Color = new Color(1, 1, 1, 0.6f), Order = 201 });
-        return root.Add(new Joystick { Base = stickBase, Stick = stick, Radius = 90f, RestPosition = new Vector2(270f, 170f) });
+        stick.Add(new UiImage { ScreenSpace = true, Shape = SpriteShape.Circle, Size = new Vector2(76, 76), Color = new Color(1, 1, 1, 0.55f), Order = 201 });
+        return root.Add(new Joystick { Base = stickBase, Stick = stick, Radius = 80f, RestPosition = new Vector2(270f, 140f) });
     }
 
     /// <summary>A shared effect, parked far away until an actor moves it to an event and arms its parking delay.</summary>
@@ -230,7 +230,7 @@ public static class GameScene
 
         var extra = GuiKit.Child(gui, "extraTime", Vector3.Zero);
         GuiKit.Panel(extra, "dim", 0, 0, 620, 1100, GuiKit.Ink.WithAlpha(0.55f), GuiKit.OrderBackdrop, SpriteShape.Rectangle);
-        GuiKit.Label(extra, "t_timesUp", "TIME'S UP!", 0, 330, 72, GuiKit.Orange);
+        GuiKit.Label(extra, "t_timesUp", "TIME'S UP!", 0, 350, 60, GuiKit.Orange);
         return gui;
     }
 
@@ -277,15 +277,15 @@ public static class GameScene
     private static SceneObject ExtraTimePanel()
     {
         var root = new SceneObject("ExtraTime");
-        GuiKit.Panel(root, "bg", 0, 0, 460, 560, GuiKit.Cream);
-        GuiKit.Label(root, "t_title", "EXTRA TIME?", 0, 210, 54, GuiKit.Orange);
-        var ring = GuiKit.Child(root, "circleBack", GuiKit.At(0, 40, 0.004f));
-        ring.Add(new UiImage { Shape = SpriteShape.Circle, Size = new Vector2(GuiKit.U(180), GuiKit.U(180)), Color = GuiKit.Grey, Order = GuiKit.OrderPanel + 1 });
-        var circle = GuiKit.Child(root, "circleGI", GuiKit.At(0, 40, 0.006f));
-        circle.Add(new UiImage { Shape = SpriteShape.Circle, Size = new Vector2(GuiKit.U(180), GuiKit.U(180)), Color = GuiKit.Orange, FillAmount = 1f, Order = GuiKit.OrderPanel + 2 });
-        GuiKit.Label(root, "t_plus", "+1:00", 0, 40, 48, GuiKit.Cream);
-        GuiKit.Button(root, "b_getit", "WATCH AD", 0, -120, 320, 96, GuiKit.Green, 44);
-        GuiKit.Button(root, "b_nothx", "no, thanks", 0, -225, 240, 64, GuiKit.Grey, 32);
+        GuiKit.Panel(root, "bg", 0, 40, 460, 520, GuiKit.Cream);
+        GuiKit.Label(root, "t_title", "EXTRA TIME?", 0, 240, 54, GuiKit.Orange);
+        var ring = GuiKit.Child(root, "circleBack", GuiKit.At(0, 85, 0.004f));
+        ring.Add(new UiImage { Shape = SpriteShape.Circle, Size = new Vector2(GuiKit.U(170), GuiKit.U(170)), Color = GuiKit.Grey, Order = GuiKit.OrderPanel + 1 });
+        var circle = GuiKit.Child(root, "circleGI", GuiKit.At(0, 85, 0.006f));
+        circle.Add(new UiImage { Shape = SpriteShape.Circle, Size = new Vector2(GuiKit.U(170), GuiKit.U(170)), Color = GuiKit.Orange, FillAmount = 1f, Order = GuiKit.OrderPanel + 2 });
+        GuiKit.Label(root, "t_plus", "+1:00", 0, 85, 46, GuiKit.Cream);
+        GuiKit.Button(root, "b_getit", "WATCH AD", 0, -70, 320, 92, GuiKit.Green, 44);
+        GuiKit.Button(root, "b_nothx", "no, thanks", 0, -170, 240, 64, GuiKit.Grey, 32);
         return root;
     }
 
@@ -295,16 +295,16 @@ public static class GameScene
         var root = new SceneObject("EndLevel");
         root.Add(new AudioSource { Clip = GameSounds.Fanfare, PlayOnStart = true });
         GuiKit.Panel(root, "dim", 0, 0, 620, 1100, GuiKit.Ink.WithAlpha(0.5f), GuiKit.OrderBackdrop, SpriteShape.Rectangle);
-        GuiKit.Panel(root, "bg", 0, 0, 470, 660, GuiKit.Cream);
-        GuiKit.Label(root, "t_finish", "MATCH OVER", 0, 260, 56, GuiKit.Orange);
-        GuiKit.Label(root, "t_placeTitle", "your place", 0, 185, 32, GuiKit.Ink);
-        GuiKit.Label(root, "t_place", "-", 0, 125, 72, GuiKit.Gold);
-        GuiKit.Label(root, "t_goldTitle", "gold earned", 0, 45, 32, GuiKit.Ink);
-        var coin = GuiKit.Panel(root, "coin", -100, -15, 60, 60, GuiKit.Gold, GuiKit.OrderPanel + 1, SpriteShape.Circle);
+        GuiKit.Panel(root, "bg", 0, 70, 470, 620, GuiKit.Cream);
+        GuiKit.Label(root, "t_finish", "MATCH OVER", 0, 320, 56, GuiKit.Orange);
+        GuiKit.Label(root, "t_placeTitle", "your place", 0, 250, 32, GuiKit.Ink);
+        GuiKit.Label(root, "t_place", "-", 0, 190, 72, GuiKit.Orange);
+        GuiKit.Label(root, "t_goldTitle", "gold earned", 0, 115, 32, GuiKit.Ink);
+        var coin = GuiKit.Panel(root, "coin", -100, 55, 60, 60, GuiKit.Gold, GuiKit.OrderPanel + 1, SpriteShape.Circle);
         GuiKit.Label(coin, "t_coinMark", "G", 0, 0, 36, GuiKit.Cream);
-        GuiKit.Label(root, "t_yourCoins", "0", 20, -15, 64, GuiKit.Gold);
-        GuiKit.Button(root, "b_receivex2", "x2 GOLD (AD)", 0, -130, 340, 96, GuiKit.Green, 42);
-        GuiKit.Button(root, "b_toMainMenu", "MENU", 0, -245, 240, 80, GuiKit.Orange, 40);
+        GuiKit.Label(root, "t_yourCoins", "0", 20, 55, 64, GuiKit.Gold);
+        GuiKit.Button(root, "b_receivex2", "x2 GOLD (AD)", 0, -60, 340, 92, GuiKit.Green, 42);
+        GuiKit.Button(root, "b_toMainMenu", "MENU", 0, -170, 240, 76, GuiKit.Orange, 40);
         return root;
     }
 }
