@@ -68,7 +68,8 @@ public sealed class AutoPilot(int seed) : IPilot
         if (s.Find("b_getit") != null) { AnswerExtraTime(engine, input, now); return; }
         if (s.Find("tapToContinue") != null)
         {
-            if (Panel("tapToContinue", now) && now - panelSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter))
+            Panel("tapToContinue", now);
+            if (now - panelSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter))
             {
                 TapAnywhere(engine, input);
                 askedAt = now;

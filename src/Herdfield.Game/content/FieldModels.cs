@@ -57,7 +57,7 @@ public static class FieldModels
         Plot(b, o + new Vector3(14, 0, -12), 9, 12);
         // Props, placed by a fixed pattern so that every tile matches.
         var rng = new Random(48);
-        for (var i = 0; i < 34; i++)
+        for (var i = 0; i < 26; i++)
         {
             var at = o + new Vector3((float)(rng.NextDouble() - 0.5) * TilePeriod, 0, (float)(rng.NextDouble() - 0.5) * TilePeriod);
             if (InPlot(at - o)) continue;
@@ -86,8 +86,8 @@ public static class FieldModels
         for (var x = -width / 2 + 1; x < width / 2; x += 1.5f)
         {
             b.Box(center + new Vector3(x, 0.05f, 0), new Vector3(0.5f, 0.1f, depth - 0.8f), SoilDark);
-            for (var z = -depth / 2 + 1; z < depth / 2 - 0.5f; z += 1.4f)
-                b.Sphere(center + new Vector3(x, 0.18f, z), new Vector3(0.35f, 0.25f, 0.35f), Sprout, 5, 3);
+            for (var z = -depth / 2 + 1; z < depth / 2 - 0.5f; z += 1.8f)
+                b.Cylinder(center + new Vector3(x, 0.22f, z), 0.2f, 0f, 0.3f, Sprout, 4);
         }
     }
 
@@ -105,24 +105,24 @@ public static class FieldModels
         var petal = petals[variant % petals.Length];
         for (var k = 0; k < 3; k++)
         {
+            // Seen from the camera high above, a flower is its flat head: a petal disc and a yellow heart.
             var p = at + new Vector3(k * 0.35f - 0.35f, 0, (k % 2) * 0.3f);
-            b.Cylinder(p + new Vector3(0, 0.12f, 0), 0.02f, 0.02f, 0.24f, C(0x3E8E2E), 4);
-            b.Sphere(p + new Vector3(0, 0.27f, 0), new Vector3(0.22f, 0.06f, 0.22f), petal, 6, 3);
-            b.Sphere(p + new Vector3(0, 0.3f, 0), new Vector3(0.08f, 0.05f, 0.08f), C(0xF2A900), 4, 3);
+            b.Cylinder(p + new Vector3(0, 0.2f, 0), 0.13f, 0.13f, 0.04f, petal, 6);
+            b.Cylinder(p + new Vector3(0, 0.23f, 0), 0.05f, 0.05f, 0.03f, C(0xF2A900), 4);
         }
     }
 
     private static void Stone(MeshBuilder b, Vector3 at)
     {
-        b.Sphere(at + new Vector3(0, 0.1f, 0), new Vector3(0.6f, 0.3f, 0.45f), C(0xB5B2A8), 6, 4);
-        b.Sphere(at + new Vector3(0.35f, 0.07f, 0.2f), new Vector3(0.3f, 0.18f, 0.28f), C(0x9E9B92), 5, 3);
+        b.Sphere(at + new Vector3(0, 0.1f, 0), new Vector3(0.6f, 0.3f, 0.45f), C(0xB5B2A8), 5, 3);
+        b.Sphere(at + new Vector3(0.35f, 0.07f, 0.2f), new Vector3(0.3f, 0.18f, 0.28f), C(0x9E9B92), 4, 3);
     }
 
     private static void Bush(MeshBuilder b, Vector3 at)
     {
         var c = C(0x3F9A3A);
-        b.Sphere(at + new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.9f, 1.0f), c, 8, 5);
-        b.Sphere(at + new Vector3(0.45f, 0.35f, 0.2f), new Vector3(0.7f, 0.6f, 0.7f), C(0x4CAF45), 7, 4);
+        b.Sphere(at + new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.9f, 1.0f), c, 7, 4);
+        b.Sphere(at + new Vector3(0.45f, 0.35f, 0.2f), new Vector3(0.7f, 0.6f, 0.7f), C(0x4CAF45), 6, 3);
         b.Sphere(at + new Vector3(-0.2f, 0.75f, 0.25f), new Vector3(0.14f), C(0xE8453C), 4, 3);
         b.Sphere(at + new Vector3(0.3f, 0.65f, 0.4f), new Vector3(0.14f), C(0xE8453C), 4, 3);
     }
