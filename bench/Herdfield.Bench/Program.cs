@@ -13,6 +13,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> modes = new()
     {
         ["engine"] = EngineBench.Run,
+        ["render"] = RenderBench.Run,
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
         ["physics"] = PhysicsBench.Run,
     };

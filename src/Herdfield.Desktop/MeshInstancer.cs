@@ -21,12 +21,24 @@ public sealed unsafe class MeshInstancer : IDisposable
         public readonly float Radius = radius;
     }
 
+    private sealed class Copies
+    {
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 pose)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            // Raylib keeps its matrices the other way round from System.Numerics.
+            Transforms[Count++] = Matrix4x4.Transpose(pose);
+        }
+    }
+
     private sealed class Batch(GpuMesh gpu, Color tint)
     {
         public readonly GpuMesh Gpu = gpu;
         public readonly Color Tint = tint;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
-        public int Count;
+        public readonly Copies Copies = new();
         public int IdleFrames;
     }
 
@@ -50,7 +62,7 @@ public sealed unsafe class MeshInstancer : IDisposable
     /// <summary>One instanced call per batch (true) or one call per copy.</summary>
     public bool Instanced = true;
     public int DrawCalls { get; private set; }
-    public int Copies { get; private set; }
+    public int CopiesDrawn { get; private set; }
 
     private readonly struct Locations(Shader s)
     {
@@ -78,11 +90,11 @@ public sealed unsafe class MeshInstancer : IDisposable
     /// <summary>Starts a frame: every batch empties.</summary>
     public void Begin()
     {
-        foreach (var b in order) b.Count = 0;
+        foreach (var b in order) b.Copies.Count = 0;
         last = null;
         lastMesh = null;
         DrawCalls = 0;
-        Copies = 0;
+        CopiesDrawn = 0;
     }
 
     /// <summary>Adds one copy of a mesh at a world pose (scale, rotation, translation) unless the frustum shows it cannot be seen.</summary>
@@ -91,10 +103,8 @@ public sealed unsafe class MeshInstancer : IDisposable
         var batch = last != null && ReferenceEquals(lastMesh, mesh) && lastTint == tint ? last : Find(mesh, tint);
         if (batch == null) return;
         if (!frustum.Touches(pose.Translation, batch.Gpu.Radius * largestScale)) return;
-        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-        // Raylib keeps its matrices the other way round from System.Numerics.
-        batch.Transforms[batch.Count++] = Matrix4x4.Transpose(pose);
-        Copies++;
+        batch.Copies.Add(pose);
+        CopiesDrawn++;
     }
 
     private Batch? Find(Mesh mesh, Color tint)
@@ -114,12 +124,43 @@ public sealed unsafe class MeshInstancer : IDisposable
         return batch;
     }
 
+    private readonly Dictionary<(Vector3, Vector3, Color), int> vertexIndex = [];
+    private readonly List<int> uniqueVertices = [];
+
     private GpuMesh? Upload(Mesh mesh)
     {
         if (mesh.BackendData is GpuMesh known) return known;
+        var gpu = Create(mesh);
+        if (gpu == null) return null;
+        mesh.BackendData = gpu;
+        uploaded.Add((new WeakReference<Mesh>(mesh), gpu));
+        return gpu;
+    }
+
+    private GpuMesh? Create(Mesh mesh)
+    {
         var count = mesh.Indices.Length - mesh.Indices.Length % 3;
         if (count == 0) return null;
-        var rl = new RlMesh(count, count / 3);
+        // Corners that agree in position, normal and colour are shared, so the card shades each once.
+        vertexIndex.Clear();
+        uniqueVertices.Clear();
+        var remap = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var v = mesh.Indices[i];
+            if ((uint)v >= (uint)mesh.Positions.Length) v = 0;
+            var key = (mesh.Positions[v], v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY, v < mesh.Colors.Length ? mesh.Colors[v] : Color.White);
+            if (!vertexIndex.TryGetValue(key, out var shared))
+            {
+                shared = uniqueVertices.Count;
+                vertexIndex.Add(key, shared);
+                uniqueVertices.Add(v);
+            }
+            remap[i] = shared;
+        }
+        var indexed = uniqueVertices.Count <= ushort.MaxValue;
+        var vertexCount = indexed ? uniqueVertices.Count : count;
+        var rl = new RlMesh(vertexCount, count / 3);
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocColors();
@@ -127,9 +168,9 @@ public sealed unsafe class MeshInstancer : IDisposable
         var normals = rl.NormalsAs<Vector3>();
         var colors = rl.ColorsAs<byte>();
         var radius = 0f;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < vertexCount; i++)
         {
-            var v = mesh.Indices[i];
+            var v = indexed ? uniqueVertices[i] : mesh.Indices[i];
             if ((uint)v >= (uint)mesh.Positions.Length) v = 0;
             var p = mesh.Positions[v];
             vertices[i] = p;
@@ -141,11 +182,14 @@ public sealed unsafe class MeshInstancer : IDisposable
             colors[i * 4 + 3] = FlatPainter.ToByte(c.A);
             radius = MathF.Max(radius, p.Length());
         }
+        if (indexed)
+        {
+            rl.AllocIndices();
+            var indices = rl.IndicesAs<ushort>();
+            for (var i = 0; i < count; i++) indices[i] = (ushort)remap[i];
+        }
         Raylib.UploadMesh(ref rl, false);
-        var gpu = new GpuMesh(rl, radius);
-        mesh.BackendData = gpu;
-        uploaded.Add((new WeakReference<Mesh>(mesh), gpu));
-        return gpu;
+        return new GpuMesh(rl, radius);
     }
 
     /// <summary>Draws every batch with the given light; the view and projection must be set on rlgl already.</summary>
@@ -158,23 +202,27 @@ public sealed unsafe class MeshInstancer : IDisposable
         {
             foreach (var b in order)
             {
-                if (b.Count == 0 || (b.Tint.A < 1f) != (pass == 1)) continue;
+                if (b.Copies.Count == 0 || (b.Tint.A < 1f) != (pass == 1)) continue;
                 var material = Instanced ? instancedMaterial : singleMaterial;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
                     FlatPainter.ToByte(b.Tint.R), FlatPainter.ToByte(b.Tint.G), FlatPainter.ToByte(b.Tint.B), FlatPainter.ToByte(b.Tint.A));
-                if (Instanced)
-                {
-                    fixed (Matrix4x4* t = b.Transforms) Raylib.DrawMeshInstanced(b.Gpu.Mesh, material, t, b.Count);
-                    DrawCalls++;
-                }
-                else
-                {
-                    for (var i = 0; i < b.Count; i++) Raylib.DrawMesh(b.Gpu.Mesh, material, b.Transforms[i]);
-                    DrawCalls += b.Count;
-                }
+                DrawCopies(b.Gpu, b.Copies, material);
             }
         }
         if (++frames % 600 == 0) Sweep();
+    }
+
+    private void DrawCopies(GpuMesh gpu, Copies copies, Material material)
+    {
+        if (copies.Count == 0) return;
+        if (Instanced)
+        {
+            fixed (Matrix4x4* t = copies.Transforms) Raylib.DrawMeshInstanced(gpu.Mesh, material, t, copies.Count);
+            DrawCalls++;
+            return;
+        }
+        for (var i = 0; i < copies.Count; i++) Raylib.DrawMesh(gpu.Mesh, material, copies.Transforms[i]);
+        DrawCalls += copies.Count;
     }
 
     private void SetLight(Shader s, in Locations l, Vector3 direction, Color light, Color ambient, Vector3 camera, Color fog, Vector2 fogRange)
@@ -194,7 +242,7 @@ public sealed unsafe class MeshInstancer : IDisposable
     {
         foreach (var (key, b) in batches)
         {
-            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 600 : 0;
+            b.IdleFrames = b.Copies.Count == 0 ? b.IdleFrames + 600 : 0;
             if (b.IdleFrames >= 1800) dropKeys.Add(key);
         }
         foreach (var key in dropKeys)

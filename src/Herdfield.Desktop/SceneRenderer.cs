@@ -22,13 +22,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int Sequence;
     }
 
-    private sealed class FlatOrder : IComparer<FlatItem>
-    {
-        public int Compare(FlatItem a, FlatItem b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    }
-
-    private static readonly FlatOrder ByOrder = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<FlatItem> ByOrder = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     private static readonly Light DefaultLight = new();
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
     private static readonly Color Bars = new(0.04f, 0.04f, 0.05f);
