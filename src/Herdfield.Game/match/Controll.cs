@@ -373,7 +373,7 @@ public sealed class Controll : Behaviour
     {
         var other = contact.OtherObject;
         // An actor knocked out earlier in this step fights no more.
-        if (Object.IsRemovalRequested || other == null) return;
+        if (Object.IsRemovalRequested) return;
         if (other.CompareTag(Minion.PetTag)) StealPet(other);
         if (other.CompareTag(ActorTag)) KnockOut(other, contact.OtherBody);
     }
@@ -393,7 +393,7 @@ public sealed class Controll : Behaviour
     {
         var rival = touched.Get<Controll>() ?? touchedBody.Get<Controll>();
         // A rival already knocked out in this step is not knocked out twice.
-        if (rival == null || rival == this || rival.Object.IsRemovalRequested || countPet <= rival.countPet) return;
+        if (rival == null || rival.Object.IsRemovalRequested || countPet <= rival.countPet) return;
 
         if (!bot) Object.Get<AudioSource>()?.Play();
         if (killEffect.Exists()) ArmKillEffect(rival.Transform.Position);

@@ -171,6 +171,53 @@ public class ContactRuleTests
         Assert.Equal(3, a.Hero.countPet);
     }
 
+    private static Contact Touch(Controll own, SceneObject other) =>
+        new(other.Get<Collider>()!, other, other, own.Object.Get<Collider>()!);
+
+    [Fact]
+    public void Two_bots_touching_the_hero_in_one_step_knock_it_out_once()
+    {
+        using var a = new Arena();
+        var second = Actor(a.Scene, "2", new Vector3(0, 0, 34), bot: true);
+        a.Host.Step(2);
+        a.Counts(8, 20);
+        second.countPet = 15;
+        second.CreateMinionUpd = false;
+        a.Hero.scoreAll = 100;
+        var firstScore = a.Bot.scoreAll;
+        var secondScore = second.scoreAll;
+
+        a.Bot.OnContact(Touch(a.Bot, a.Hero.Object));
+        second.OnContact(Touch(second, a.Hero.Object));
+        a.Host.Step();
+
+        Assert.False(a.Hero.Object.Exists());
+        Assert.Single(a.Host.Engine.Matches);
+        Assert.Equal(1, a.Analytics.CountOf("gp_botKill"));
+        Assert.Equal(firstScore + 5 * 50, a.Bot.scoreAll);
+        Assert.Equal(secondScore, second.scoreAll);
+        var panels = new List<SceneObject>();
+        a.Scene.FindAll("EndLevel", panels);
+        Assert.Single(panels);
+    }
+
+    [Fact]
+    public void A_pet_reported_twice_in_one_step_is_stolen_once()
+    {
+        using var a = new Arena();
+        a.Counts(1, 10);
+        a.Bot.Transform.Position = new Vector3(-30, 0, 30);
+        var pet = Clone(a, a.Bot, new Vector3(10, 0, 30));
+        a.Host.Run(1.1);
+        var scoreBefore = a.Hero.scoreAll;
+
+        a.Hero.OnContact(Touch(a.Hero, pet));
+        a.Hero.OnContact(Touch(a.Hero, pet));
+
+        Assert.Equal(9, a.Bot.countPet);
+        Assert.Equal(scoreBefore + 50, a.Hero.scoreAll);
+    }
+
     /// <summary>One pet of the owner placed by hand; with speed 0 it stays where it is put.</summary>
     private static SceneObject Clone(Arena a, Controll owner, Vector3 at)
     {
