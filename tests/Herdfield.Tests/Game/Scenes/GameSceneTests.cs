@@ -123,15 +123,18 @@ public class GameSceneTests
             shown++;
         }
         Assert.True(shown > 0);
+        t.Step();
         foreach (var part in parts)
         {
             var found = t.Scene.Find(part);
             Assert.True(found != null && found.Transform.IsChildOf(panel.Transform), $"{template} lacks {part}");
-            if (part.StartsWith("b_"))
-            {
-                Assert.Equal("Button", found!.Tag);
-                Assert.NotNull(found.Get<Collider>());
-            }
+            if (!part.StartsWith("b_")) continue;
+            // The match director finds a button by a ray from the camera through the tap.
+            Assert.Equal("Button", found!.Tag);
+            Assert.True(AutoPilot.WorldToScreen(t.Engine, found.Transform.Position, out var at));
+            var ray = t.Engine.Physics.ScreenPointToRay(at);
+            Assert.True(t.Engine.Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit), $"a tap on {part} finds nothing");
+            Assert.Same(found, hit.Object);
         }
         if (template == "ExtraTime") Assert.NotNull(t.Scene.Find("circleGI")!.Get<UiImage>());
         if (template == "EndLevel") Assert.NotNull(panel.Get<AudioSource>()?.Clip);
@@ -142,5 +145,32 @@ public class GameSceneTests
         foreach (var c in root.Components) if (c is Renderer r) yield return r;
         foreach (var child in root.Transform.Children)
             foreach (var r in AllRenderers(child.Object)) yield return r;
+    }
+
+    [Fact]
+    public void The_heros_crowd_spreads_out_and_stays_with_the_hero()
+    {
+        var t = new TestHost(GameContent.Register, seed: 3);
+        using var _ = t;
+        t.Engine.Prefs.SetInt("skill2", 11); // twelve pets from the start
+        t.Host.Start("game");
+        t.Run(0.5);
+        t.Tap(270, 480);
+        t.Input.HoldAxes(0, 1);
+        t.Run(6);
+
+        var hero = t.Scene.Find("Hero");
+        Assert.True(hero.Exists(), "the hero was knocked out on its run up the field");
+        var pets = new List<SceneObject>();
+        t.Scene.FindAll("HeroMinion", pets);
+        Assert.Equal(12, pets.Count);
+        Assert.All(pets, p => Assert.Equal(GameScene.HeroPetLayer, p.Layer));
+        var me = hero!.Transform.Position;
+        foreach (var p in pets)
+        {
+            Assert.True(Vector3.Distance(p.Transform.Position, me) < 8f, "a pet fell behind its hero");
+            foreach (var q in pets)
+                if (p != q) Assert.True(Vector3.Distance(p.Transform.Position, q.Transform.Position) > 0.3f, "pets piled into one another");
+        }
     }
 }
