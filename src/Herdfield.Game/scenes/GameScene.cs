@@ -224,9 +224,9 @@ public static class GameScene
         clockBg.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
 
         var tutorial = GuiKit.Child(gui, "tutorial", Vector3.Zero);
-        GuiKit.Panel(tutorial, "bg", 0, -60, 420, 170, GuiKit.Ink.WithAlpha(0.6f));
-        GuiKit.Label(tutorial, "t_tap", "TAP TO START", 0, -30, 52, GuiKit.Gold);
-        GuiKit.Label(tutorial, "t_how", "drag to steer - steal pets!", 0, -95, 30, GuiKit.Cream);
+        GuiKit.Panel(tutorial, "bg", 0, -172, 400, 126, GuiKit.Ink.WithAlpha(0.6f));
+        GuiKit.Label(tutorial, "t_tap", "TAP TO START", 0, -148, 52, GuiKit.Gold);
+        GuiKit.Label(tutorial, "t_how", "drag to steer - steal pets!", 0, -205, 30, GuiKit.Cream);
 
         var extra = GuiKit.Child(gui, "extraTime", Vector3.Zero);
         GuiKit.Panel(extra, "dim", 0, 0, 620, 1100, GuiKit.Ink.WithAlpha(0.55f), GuiKit.OrderBackdrop, SpriteShape.Rectangle);

@@ -14,8 +14,8 @@ public static class MenuScene
         var camera = scene.Create("Main Camera");
         camera.Tag = Platform.Camera.MainTag;
         camera.Add(new Camera { FieldOfView = GuiKit.FieldOfView, Background = Color.FromHex(0x9AD7F5) });
-        camera.Transform.Position = new Vector3(0, 2.2f, -6f);
-        camera.Transform.Rotation = Rotation.Euler(12, 0, 0);
+        camera.Transform.Position = new Vector3(0, 2.7f, -7.4f);
+        camera.Transform.Rotation = Rotation.Euler(13, 0, 0);
 
         var sun = scene.Create("Directional Light");
         sun.Add(new Light { Ambient = new Color(0.55f, 0.55f, 0.6f) });
