@@ -68,6 +68,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var engine = host.Engine;
         var wasMinimized = false;
+        var started = Raylib.GetTime();
         while (true)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -101,6 +102,8 @@ public sealed class DesktopWindow : IDisposable
             if (rivalShot != null && !rivalExisted) TryDelete(rivalShot);
             if (last) break;
         }
+        var seconds = Raylib.GetTime() - started;
+        if (seconds > 0.5) log.Write($"window: {FramesDrawn} frames in {seconds:0.0} s ({FramesDrawn / seconds:0} per second)");
     }
 
     private int raylibShots;

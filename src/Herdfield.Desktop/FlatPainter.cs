@@ -19,8 +19,8 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     private const float CornerShare = 0.22f;
 
     private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
-    private static readonly (float X, float Y)[] OutlineOffsets =
-        [(1, 0), (-1, 0), (0, 1), (0, -1), (0.7071f, 0.7071f), (-0.7071f, 0.7071f), (0.7071f, -0.7071f), (-0.7071f, -0.7071f)];
+    /// <summary>Directions of the copies that make a text's rim: enough of them that big titles keep a round edge.</summary>
+    private static readonly Vector2[] OutlineOffsets = RimDirections(16);
 
     public GlyphAtlas Atlas => atlas;
 
@@ -170,7 +170,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         {
             var rim = lineHeight * 0.07f;
             var shade = outlineColor.WithAlpha(outlineColor.A * color.A);
-            foreach (var (x, y) in OutlineOffsets) Glyphs(pose, at + new Vector2(x, y) * rim, text, lineHeight, align, shade);
+            foreach (var d in OutlineOffsets) Glyphs(pose, at + d * rim, text, lineHeight, align, shade);
         }
         Glyphs(pose, at, text, lineHeight, align, color);
     }
@@ -262,6 +262,13 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     }
 
     // ---- plumbing ---------------------------------------------------------------------------------
+
+    private static Vector2[] RimDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (var i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
+        return d;
+    }
 
     private static Vector3 P(in Matrix4x4 pose, Vector2 local) => Vector3.Transform(new Vector3(local, 0f), pose);
 

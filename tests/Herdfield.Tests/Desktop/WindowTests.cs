@@ -39,6 +39,10 @@ public sealed class WindowTests
         var label = scene.Create("Title");
         label.Add(new UiText { Text = "Herdfield 不讲武德 Привет", Size = 40f, ScreenSpace = true, Outline = Color.Black });
         label.Transform.Position = new Vector3(270f, 820f, 0f);
+        // A character the font lacks, as a player might type it: drawn as a box, logged once.
+        var rare = scene.Create("Rare");
+        rare.Add(new UiText { Text = "龘 😀 龘", Size = 30f, ScreenSpace = true, Color = new Color(0.1f, 0.1f, 0.1f) });
+        rare.Transform.Position = new Vector3(270f, 60f, 0f);
         var badge = scene.Create("Badge");
         badge.Add(new UiImage { Size = new Vector2(80f, 80f), Color = Magenta, Shape = SpriteShape.Circle, ScreenSpace = true, FillAmount = 1f });
         badge.Transform.Position = new Vector3(60f, 900f, 0f);
@@ -57,6 +61,8 @@ public sealed class WindowTests
             window.Run(shot);
             Assert.True(window.FramesDrawn > 10, $"only {window.FramesDrawn} frames in two seconds");
             Assert.Empty(host.Engine.Errors);
+            Assert.Single(host.Engine.Log.Lines, l => l.Contains("no glyph for U+9F98"));
+            Assert.Single(host.Engine.Log.Lines, l => l.Contains("no glyph for U+1F600"));
         }
 
         var image = Raylib.LoadImage(shot);
