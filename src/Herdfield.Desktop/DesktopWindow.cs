@@ -92,14 +92,8 @@ public sealed class DesktopWindow : IDisposable
             FramesDrawn++;
             var last = host.ShouldStop;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
-            var screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
-            var rivalShot = screenshotKey ? RaylibScreenshotName() : null;
-            var rivalExisted = rivalShot != null && File.Exists(rivalShot);
-            if (screenshotKey && ScreenshotFolder != null)
-                SaveFrame(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot();
             Raylib.EndDrawing();
-            // Raylib answers F12 with a screenshot of its own in the working folder; ours is in the profile folder.
-            if (rivalShot != null && !rivalExisted) TryDelete(rivalShot);
             if (last) break;
         }
         var seconds = Raylib.GetTime() - started;
@@ -108,7 +102,19 @@ public sealed class DesktopWindow : IDisposable
 
     private int raylibShots;
 
-    private string RaylibScreenshotName() => Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibShots++:000}.png");
+    /// <summary>F12: the frame goes to the profile folder under a name that never overwrites an earlier one.</summary>
+    private void TakeScreenshot()
+    {
+        if (ScreenshotFolder != null) SaveFrame(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        // Raylib answers F12 too, at the end of the frame before, with a numbered file in the working folder: ours
+        // replaces it, so the one it has just written goes.
+        var theirs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibShots++:000}.png");
+        try
+        {
+            if (File.Exists(theirs) && DateTime.UtcNow - File.GetLastWriteTimeUtc(theirs) < TimeSpan.FromSeconds(5)) File.Delete(theirs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Writes the picture drawn so far as a PNG file; call before EndDrawing.</summary>
     public bool SaveFrame(string path)
