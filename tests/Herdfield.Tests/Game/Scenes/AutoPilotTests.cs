@@ -28,6 +28,10 @@ public class AutoPilotTests
         Assert.True(host.Engine.Prefs.GetInt("gold") >= matches.Sum(m => m.Gold));
         var scenes = host.Engine.Scenes.History;
         Assert.True(scenes.Count(s => s == "game") >= 3 && scenes.Contains("menu"), string.Join(" ", scenes));
-        Assert.Contains("halftimeEnd", host.Engine.Analytics.Events);
+        var events = host.Engine.Analytics.Events;
+        Assert.Contains("halftimeEnd", events);
+        // No advert answers here: a pilot that asked for one must have given up and gone on.
+        Assert.True(events.Contains("gp_b_getIt") || events.Contains("gp_b_receivex2"), "the pilot never asked for a reward");
+        Assert.Contains("gp_b_mainmenu", events);
     }
 }
