@@ -88,7 +88,7 @@ public sealed class DesktopWindow : IDisposable
             host.Frame(delta);
 
             Raylib.BeginDrawing();
-            Renderer.Draw(engine, Input.Letterbox);
+            DrawScene();
             FramesDrawn++;
             var last = host.ShouldStop;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
@@ -101,6 +101,21 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private int raylibShots;
+    private string? lastDrawError;
+
+    /// <summary>Draws the frame; a fault in drawing is logged (once per kind of fault) and the game goes on.</summary>
+    private void DrawScene()
+    {
+        try { Renderer.Draw(host.Engine, Input.Letterbox); }
+        catch (Exception e)
+        {
+            var line = $"window: drawing failed: {e.GetType().Name}: {e.Message}";
+            if (line != lastDrawError) log.Write(line);
+            lastDrawError = line;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+        }
+    }
 
     /// <summary>F12: the frame goes to the profile folder under a name that never overwrites an earlier one.</summary>
     private void TakeScreenshot()

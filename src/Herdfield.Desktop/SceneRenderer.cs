@@ -236,14 +236,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         var stick = engine.Input.Joystick;
         if (stick == null || !stick.Exists() || !stick.Object.ActiveInHierarchy) return;
         // A scene that gave the joystick its own look draws it itself.
-        if (stick.Base == null || stick.Base.Get<Renderer>() != null) return;
+        if (stick.Base == null || stick.Base.GetInChildren<Renderer>() != null) return;
         var identity = Matrix4x4.Identity;
         var basePos = stick.Base.Transform.Position;
         var center = new Vector2(basePos.X, basePos.Y);
         var strength = stick.Touching ? 1f : 0.6f;
         Painter.Shape(identity, center, new Vector2(stick.Radius * 2f), SpriteShape.Circle, JoystickBase * strength);
         Painter.Ring(identity, center, stick.Radius, 3f, JoystickRing * strength);
-        if (stick.Stick != null && stick.Stick.Get<Renderer>() == null)
+        if (stick.Stick != null && stick.Stick.GetInChildren<Renderer>() == null)
         {
             var s = stick.Stick.Transform.Position;
             Painter.Shape(identity, new Vector2(s.X, s.Y), new Vector2(stick.Radius * 0.9f), SpriteShape.Circle, JoystickStick * strength);

@@ -43,6 +43,9 @@ public sealed class WindowTests
         var rare = scene.Create("Rare");
         rare.Add(new UiText { Text = "龘 😀 龘", Size = 30f, ScreenSpace = true, Color = new Color(0.1f, 0.1f, 0.1f) });
         rare.Transform.Position = new Vector3(270f, 60f, 0f);
+        var field = scene.Create("Nickname");
+        field.Add(new TextInputField { ScreenSpace = true, Size = new Vector2(300f, 56f), Text = "Зина 小姐", TextSize = 34f, Focused = true });
+        field.Transform.Position = new Vector3(270f, 300f, 0f);
         var badge = scene.Create("Badge");
         badge.Add(new UiImage { Size = new Vector2(80f, 80f), Color = Magenta, Shape = SpriteShape.Circle, ScreenSpace = true, FillAmount = 1f });
         badge.Transform.Position = new Vector3(60f, 900f, 0f);
@@ -86,11 +89,24 @@ public sealed class WindowTests
             // Screen UI: pixel (60, 900) from the bottom left is near the window's top left corner.
             var badge = Raylib.GetImageColor(image, 60, 60);
             Assert.True(badge.R > 200 && badge.B > 200 && badge.G < 60, $"the screen-space badge is not at the top left: {badge}");
-            var text = Centroid(image, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            // The focused text field: its white box around pixel (270, 300) from the bottom, dark text inside.
+            var fieldBox = Raylib.GetImageColor(image, 400, 660);
+            Assert.True(fieldBox.R > 240 && fieldBox.G > 240 && fieldBox.B > 240, $"the text field's box is missing: {fieldBox}");
+            Centroid(image, p => p.R < 40 && p.G < 40 && p.B < 40, out var darkCount);
+            Assert.True(darkCount > 100, "the text field's text is not drawn");
+            var title = Crop(image, 0, 100, 540, 90);
+            Centroid(title, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            Raylib.UnloadImage(title);
             Assert.True(whiteCount > 200, "the title text is not drawn");
-            Assert.InRange(text.Y, 100f, 180f);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    private static Image Crop(Image image, int x, int y, int w, int h)
+    {
+        var copy = Raylib.ImageCopy(image);
+        Raylib.ImageCrop(ref copy, new Rectangle(x, y, w, h));
+        return copy;
     }
 
     private static Vector2 Centroid(Image image, Func<Raylib_cs.Color, bool> match, out int count)
