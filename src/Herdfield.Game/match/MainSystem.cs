@@ -248,8 +248,10 @@ public sealed class MainSystem : Behaviour
     /// <summary>Writes the clock as minutes:seconds, for example 2:05.</summary>
     public void TimeConvert()
     {
-        var minutes = (int)MathF.Floor(gameTimer / 60f);
-        var seconds = (int)MathF.Floor(gameTimer) - 60 * minutes;
+        // The clock runs a hair below zero while the extra-time offer is up; it shows 0:00 then, not -1:59.
+        var shown = MathF.Max(gameTimer, 0f);
+        var minutes = (int)MathF.Floor(shown / 60f);
+        var seconds = (int)MathF.Floor(shown) - 60 * minutes;
         if (minutes == shownMinutes && seconds == shownSeconds) return;
         var label = t_timer?.Get<TextComponent>();
         if (label == null) return;

@@ -231,10 +231,6 @@ public static class GameScene
         var extra = GuiKit.Child(gui, "extraTime", Vector3.Zero);
         GuiKit.Panel(extra, "dim", 0, 0, 620, 1100, GuiKit.Ink.WithAlpha(0.55f), GuiKit.OrderBackdrop, SpriteShape.Rectangle);
         GuiKit.Label(extra, "t_timesUp", "TIME'S UP!", 0, 350, 60, GuiKit.Orange);
-        // The clock runs a hair below zero while the offer is up and would read "-1:59": cover it with a stopped one.
-        var stopped = GuiKit.Panel(extra, "clockStopped", 0, 420, 196, 88, GuiKit.Ink, GuiKit.OrderText + 1);
-        var zero = GuiKit.Child(stopped, "t_zero", new Vector3(0, 0, -0.002f));
-        zero.Add(new TextLabel { Text = "0:00", Size = GuiKit.U(64), Color = GuiKit.Orange, Order = GuiKit.OrderText + 2, Outline = GuiKit.Outline });
         return gui;
     }
 

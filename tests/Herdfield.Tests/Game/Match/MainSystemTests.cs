@@ -252,6 +252,8 @@ public class MainSystemTests
     [InlineData(9.99f, "0:09")]
     [InlineData(600f, "10:00")]
     [InlineData(0.4f, "0:00")]
+    [InlineData(-0.02f, "0:00")]
+    [InlineData(-3f, "0:00")]
     public void The_clock_label_reads_minutes_and_two_digit_seconds(float remaining, string label)
     {
         using var m = new Match();
