@@ -144,9 +144,9 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     // ---- text -------------------------------------------------------------------------------------
 
     /// <summary>The width of the widest line of a text whose lines are <paramref name="lineHeight"/> high.</summary>
-    public float Measure(string text, float lineHeight)
+    public float Measure(string? text, float lineHeight)
     {
-        if (!atlas.Ready) return 0f;
+        if (!atlas.Ready || text == null) return 0f;
         var scale = lineHeight / GlyphAtlas.BaseSize;
         float widest = 0f, width = 0f;
         for (var i = 0; i < text.Length; i++)
@@ -162,9 +162,9 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     /// Draws a text in the pose's plane, lines <paramref name="lineHeight"/> high, the block centred vertically on
     /// <paramref name="at"/> and each line aligned on it; an outline colour with alpha draws a rim behind the glyphs.
     /// </summary>
-    public void Text(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color, Color outlineColor)
+    public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor)
     {
-        if (!atlas.Ready || text.Length == 0 || !(lineHeight > 0f) || color.A <= 0f) return;
+        if (!atlas.Ready || string.IsNullOrEmpty(text) || !(lineHeight > 0f) || color.A <= 0f) return;
         atlas.Require(text);
         if (outlineColor.A > 0f)
         {

@@ -56,8 +56,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>Notes the code points of a text; new ones join the atlas at the next <see cref="Commit"/>.</summary>
-    public void Require(string text)
+    public void Require(string? text)
     {
+        if (text == null) return;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];

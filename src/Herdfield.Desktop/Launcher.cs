@@ -40,6 +40,11 @@ public static class Launcher
 
     private static int RunWindow(LaunchOptions o, TextWriter error)
     {
+        if (!DesktopWindow.DisplayAvailable)
+        {
+            error.WriteLine("herdfield: no display to open a window on; run with --headless, or under xvfb-run");
+            return 1;
+        }
         var hostOptions = HostOptionsFor(o);
         var input = new WindowInput(default);
         hostOptions.Input = input;

@@ -221,7 +221,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Painter.Shape(pose, Vector2.Zero, f.Size, SpriteShape.RoundedRectangle, f.Color);
         var size = f.TextSize;
         var left = new Vector2(-f.Size.X * 0.5f + size * 0.45f, 0f);
-        var empty = f.Text.Length == 0;
+        var empty = string.IsNullOrEmpty(f.Text);
         if (!empty) Painter.Text(pose, left, f.Text, size, TextAlign.Left, f.TextColor, Color.Clear);
         else if (!f.Focused) Painter.Text(pose, left, f.Placeholder, size, TextAlign.Left, f.TextColor.WithAlpha(f.TextColor.A * 0.45f), Color.Clear);
         if (f.Focused && time % 1.0 < 0.55)

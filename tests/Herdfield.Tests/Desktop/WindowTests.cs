@@ -43,6 +43,8 @@ public sealed class WindowTests
         var rare = scene.Create("Rare");
         rare.Add(new UiText { Text = "龘 😀 龘", Size = 30f, ScreenSpace = true, Color = new Color(0.1f, 0.1f, 0.1f) });
         rare.Transform.Position = new Vector3(270f, 60f, 0f);
+        // A label the game left without text is skipped, not a fault.
+        scene.Create("Blank").Add(new UiText { Text = null!, ScreenSpace = true });
         var field = scene.Create("Nickname");
         field.Add(new TextInputField { ScreenSpace = true, Size = new Vector2(300f, 56f), Text = "Зина 小姐", TextSize = 34f, Focused = true });
         field.Transform.Position = new Vector3(270f, 300f, 0f);
@@ -64,6 +66,7 @@ public sealed class WindowTests
             window.Run(shot);
             Assert.True(window.FramesDrawn > 10, $"only {window.FramesDrawn} frames in two seconds");
             Assert.Empty(host.Engine.Errors);
+            Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("drawing failed"));
             Assert.Single(host.Engine.Log.Lines, l => l.Contains("no glyph for U+9F98"));
             Assert.Single(host.Engine.Log.Lines, l => l.Contains("no glyph for U+1F600"));
         }
