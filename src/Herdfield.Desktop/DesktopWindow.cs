@@ -17,6 +17,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly GameHost host;
     private readonly Log log;
     private bool open;
+    private int raylibShots;
+    private string? lastDrawError;
 
     public readonly WindowInput Input;
     public readonly SceneRenderer Renderer;
@@ -71,9 +73,11 @@ public sealed class DesktopWindow : IDisposable
         var started = Raylib.GetTime();
         while (true)
         {
-            if (Raylib.WindowShouldClose()) break;
+            // Closing the window ends the run after one last picture, so --screenshot still gets its frame.
+            var closing = Raylib.WindowShouldClose();
+            if (closing && screenshotPath == null) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsWindowMinimized())
+            if (!closing && Raylib.IsWindowMinimized())
             {
                 // The game clock stands still until the window comes back.
                 wasMinimized = true;
@@ -85,12 +89,12 @@ public sealed class DesktopWindow : IDisposable
             var delta = wasMinimized ? GameHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             wasMinimized = false;
             Input.Letterbox = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
-            host.Frame(delta);
+            if (!closing) host.Frame(delta);
 
             Raylib.BeginDrawing();
             DrawScene();
             FramesDrawn++;
-            var last = host.ShouldStop;
+            var last = closing || host.ShouldStop;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot();
             Raylib.EndDrawing();
@@ -99,9 +103,6 @@ public sealed class DesktopWindow : IDisposable
         var seconds = Raylib.GetTime() - started;
         if (seconds > 0.5) log.Write($"window: {FramesDrawn} frames in {seconds:0.0} s ({FramesDrawn / seconds:0} per second)");
     }
-
-    private int raylibShots;
-    private string? lastDrawError;
 
     /// <summary>Draws the frame; a fault in drawing is logged (once per kind of fault) and the game goes on.</summary>
     private void DrawScene()
