@@ -14,8 +14,6 @@ import subprocess
 import sys
 import tempfile
 
-from fontTools.ttLib import TTFont
-
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 FONT_NUMBER = 2  # Noto Sans CJK SC
@@ -78,14 +76,19 @@ def extra():
 def main():
     if not os.path.exists(SOURCE):
         sys.exit(f"build-font: {SOURCE} is missing; apt-get install fonts-noto-cjk")
-    wanted = ranges() | gb2312_level1() | game_texts() | extra()
+    try:
+        from fontTools.ttLib import TTFont
+    except ImportError:
+        sys.exit("build-font: fontTools is missing; apt-get install fonttools")
+    texts = game_texts() | extra()
+    wanted = ranges() | gb2312_level1() | texts
     wanted = {c for c in wanted if c >= 0x20 and not (0x7F <= c < 0xA0)}
     os.makedirs(OUT_DIR, exist_ok=True)
     with tempfile.NamedTemporaryFile("w", suffix=".txt", delete=False) as f:
         f.write(",".join(f"U+{c:04X}" for c in sorted(wanted)))
         unicodes_file = f.name
     try:
-        subprocess.run(["pyftsubset", SOURCE, f"--font-number={FONT_NUMBER}", f"--unicodes-file={unicodes_file}",
+        subprocess.run(["/usr/bin/pyftsubset" if os.path.exists("/usr/bin/pyftsubset") else "pyftsubset", SOURCE, f"--font-number={FONT_NUMBER}", f"--unicodes-file={unicodes_file}",
                         f"--output-file={OUT_FONT}", "--layout-features=*", "--name-IDs=*", "--name-languages=*",
                         "--notdef-outline", "--no-hinting"], check=True)
     finally:
@@ -95,10 +98,11 @@ def main():
         f.write("# Code points of HerdfieldSans-Bold.otf, one hex number a line; written by tools/build-font.py\n")
         for c in have:
             f.write(f"{c:04X}\n")
-    missing = sorted(wanted - set(have))
+    # The standard ranges have holes in the source font; only the game's own characters must all be there.
+    missing = sorted({c for c in texts if c > 0x20 and not chr(c).isspace()} - set(have))
     print(f"build-font: {OUT_FONT}: {len(have)} code points, {os.path.getsize(OUT_FONT)} bytes")
     if missing:
-        print("build-font: not in the source font: " + " ".join(f"U+{c:04X}" for c in missing))
+        print("build-font: the game uses characters the source font lacks: " + " ".join(f"U+{c:04X}" for c in missing))
 
 
 if __name__ == "__main__":
