@@ -38,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
         log = host.Engine.Log;
         Input = input;
         Renderer = new SceneRenderer(log);
+        Input.Overlays = Renderer.Overlays;
     }
 
     /// <summary>Opens the window for a host whose input source is <paramref name="input"/>; null (logged) when no window can be opened.</summary>
@@ -60,6 +61,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the phone's back key, not a way out
         Raylib.SetTargetFPS(60);
         return new DesktopWindow(host, input) { open = true };

@@ -11,6 +11,9 @@ namespace Herdfield.Desktop;
 public interface IScreenOverlay
 {
     void Draw(ScreenCanvas canvas);
+
+    /// <summary>A finger went down at a screen point: true when the overlay takes it (a tap on an advert view), so the game never sees it.</summary>
+    bool TakePress(Vector2 screenPoint) => false;
 }
 
 /// <summary>What an overlay may draw with: shapes and text in logical screen pixels.</summary>

@@ -16,6 +16,8 @@ public sealed class WindowInput : IInputSource
 
     /// <summary>Where the picture sits in the window; the window updates it when resized.</summary>
     public Letterbox Letterbox;
+    /// <summary>Views over the game that may take a press before the game sees it, topmost last.</summary>
+    public IReadOnlyList<IScreenOverlay>? Overlays;
     private bool fingerDown;
     private Vector2 lastPosition;
 
@@ -25,7 +27,7 @@ public sealed class WindowInput : IInputSource
     {
         var inside = Letterbox.ToScreen(Raylib.GetMousePosition(), out var position);
         // A press on the bars around the picture is no touch; a drag that leaves the picture keeps going at its edge.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && inside && !OverlayTakes(position))
         {
             fingerDown = true;
             raw.PointerPressed = true;
@@ -42,6 +44,14 @@ public sealed class WindowInput : IInputSource
 
         raw.KeyAxes = KeyAxes();
         ReadTyped(raw.Typed);
+    }
+
+    private bool OverlayTakes(Vector2 position)
+    {
+        if (Overlays == null) return false;
+        for (var i = Overlays.Count - 1; i >= 0; i--)
+            if (Overlays[i].TakePress(position)) return true;
+        return false;
     }
 
     private static Vector2 KeyAxes()
