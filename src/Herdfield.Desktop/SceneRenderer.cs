@@ -71,14 +71,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(x, frameH - y - h, w, h);
 
         var aspect = screenW / (float)screenH;
-        var view = Matrix4x4.Identity;
-        var projection = Matrix4x4.Identity;
-        if (camera != null)
-        {
-            var ct = camera.Transform;
-            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(ct.Rotation) * Matrix4x4.CreateTranslation(ct.Position), out view);
-            projection = Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
-        }
+        var view = camera != null ? View(camera.Transform) : Matrix4x4.Identity;
+        var projection = camera != null ? Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far) : Matrix4x4.Identity;
         var frustum = new Frustum(view, camera?.FieldOfView ?? 60f, aspect, camera?.Near ?? 0.3f, camera?.Far ?? 200f);
 
         Light? light = null;
@@ -92,7 +86,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (camera != null)
         {
-            // Game space to camera space (looking along +z), then z flipped into the graphics card's right-handed view.
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * FlipZ));
             DrawMeshes(camera, light);
@@ -259,6 +252,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    /// <summary>World to camera space, the camera looking along its +z with +x to its right (the game's left-handed view).</summary>
+    public static Matrix4x4 View(Herdfield.Platform.Transform camera)
+    {
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camera.Rotation) * Matrix4x4.CreateTranslation(camera.Position), out var view);
+        return view;
+    }
+
+    /// <summary>
+    /// Where a world point shows, in screen pixels from the bottom left: camera space, z flipped into the graphics
+    /// card's right-handed view, then the perspective. This is the chain the picture is drawn with.
+    /// </summary>
+    public static Vector2 WorldToScreen(Vector3 world, Camera camera, int screenWidth, int screenHeight)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f),
+            View(camera.Transform) * FlipZ * Perspective(camera.FieldOfView, screenWidth / (float)screenHeight, camera.Near, camera.Far));
+        return new Vector2((clip.X / clip.W * 0.5f + 0.5f) * screenWidth, (clip.Y / clip.W * 0.5f + 0.5f) * screenHeight);
     }
 
     /// <summary>An OpenGL perspective projection (clip depth -1 to 1) in System.Numerics' row-vector form.</summary>
