@@ -24,6 +24,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private readonly ushort[] glyphOf = new ushort[0x10000];
     private Font font;
     private bool hasFont;
+    private bool broken;
 
     public Font Font => font;
     public bool Ready => hasFont;
@@ -71,14 +72,16 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Rebuilds the atlas if a text brought code points it lacks. Call between frames' drawing, never mid-batch.</summary>
     public void Commit()
     {
-        if (pending.Count == 0 || fontData.Length == 0) return;
+        if (pending.Count == 0 || fontData.Length == 0 || broken) return;
         foreach (var c in pending) if (c < 0x10000 && glyphOf[c] == 0) loaded.Add(c);
         pending.Clear();
         var codepoints = loaded.ToArray();
         var next = Raylib.LoadFontFromMemory(".otf", fontData, BaseSize, codepoints, codepoints.Length);
         if (next.GlyphCount == 0 || next.Texture.Id == 0)
         {
-            log.Write("text: the font could not be loaded; texts are not drawn");
+            // Keep whatever atlas there is rather than trying again every frame.
+            broken = true;
+            log.Write(hasFont ? "text: the font atlas could not be rebuilt; new characters are drawn as boxes" : "text: the font could not be loaded; texts are not drawn");
             return;
         }
         Raylib.GenTextureMipmaps(ref next.Texture);
@@ -101,6 +104,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (codepoint is >= 0 and < 0x10000 && glyphOf[codepoint] != 0) return glyphOf[codepoint] - 1;
         if (codepoint is >= 0 and < 0x10000 && inFont.Contains(codepoint))
         {
+            if (broken) return glyphOf[Replacement] - 1;
             pending.Add(codepoint);
             return -1;
         }

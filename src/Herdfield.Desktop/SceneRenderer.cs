@@ -12,7 +12,7 @@ namespace Herdfield.Desktop;
 /// turns it into the right-handed space the graphics card expects, so +x shows on the right. Nothing here
 /// allocates once the scene's lists have grown to size.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     private struct FlatItem
     {
