@@ -32,8 +32,6 @@ public sealed class Log : IDisposable
         file.WriteLine(line);
     }
 
-    public bool Contains(string line) => recent.Contains(line);
-
     public void Flush() => file.Flush();
 
     public void Dispose() => file.Dispose();

@@ -27,8 +27,6 @@ internal sealed class BehaviourTypeInfo
         if (Overrides(t, nameof(Behaviour.LateTick))) Hooks |= HookMask.LateTick;
     }
 
-    public static int Count => Volatile.Read(ref nextId);
-
     public static BehaviourTypeInfo For(Type t) => byType.GetOrAdd(t, static t => new BehaviourTypeInfo(t));
 
     private static bool Overrides(Type t, string name) =>

@@ -28,9 +28,6 @@ public sealed class Engine
     /// <summary>Where this frame's input comes from.</summary>
     public IInputSource? InputSource;
 
-    /// <summary>Called after the input is sampled, before the behaviours run: the window hooks its text fields here.</summary>
-    public event Action<Engine>? InputSampled;
-
     public Engine(int seed, Log log, Prefs prefs, Analytics analytics, IAudioBackend audio, Device device)
     {
         Rng = new Rng(seed);
@@ -51,7 +48,6 @@ public sealed class Engine
         Time.Advance(unscaledDelta);
         Input.Sample(InputSource, this);
         TextFields.Update(this);
-        InputSampled?.Invoke(this);
         var scene = Scenes.Current;
         if (scene != null)
         {

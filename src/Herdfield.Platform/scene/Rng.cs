@@ -21,7 +21,4 @@ public sealed class Rng(int seed)
         var u = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
         return lo + (hi - lo) * u;
     }
-
-    /// <summary>True with the given chance (0 to 1).</summary>
-    public bool Chance(float p) => random.Next(0, FloatSteps) < p * FloatSteps;
 }

@@ -39,8 +39,6 @@ public sealed class Scene
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
-    public int BehaviourCount => behaviours.Count + joining.Count;
-
     // ---- creation -------------------------------------------------------------------------------
 
     /// <summary>Creates an empty live object, optionally as a child of <paramref name="parent"/> (local pose zero).</summary>

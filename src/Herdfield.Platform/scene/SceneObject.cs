@@ -118,8 +118,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool Has<T>() where T : class => Get<T>() != null;
-
     public void GetAll<T>(List<T> into) where T : class
     {
         foreach (var c in components) if (c is T t) into.Add(t);

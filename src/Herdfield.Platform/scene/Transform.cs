@@ -80,16 +80,9 @@ public sealed class Transform
     /// <summary>Moves along the object's own axes.</summary>
     public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
 
-    /// <summary>Moves along the world axes.</summary>
-    public void TranslateWorld(Vector3 delta) => Position += delta;
-
     /// <summary>Turns about the object's own up axis by the given degrees.</summary>
     public void TurnAboutUp(float degrees) =>
         LocalRotation = Quaternion.Normalize(LocalRotation * Platform.Rotation.Heading(degrees));
-
-    /// <summary>Turns about the object's own axes by Euler angles in degrees.</summary>
-    public void Rotate(Vector3 degrees) =>
-        LocalRotation = Quaternion.Normalize(LocalRotation * Platform.Rotation.Euler(degrees));
 
     public void LookAt(Vector3 worldPoint) => Rotation = Platform.Rotation.LookRotation(worldPoint - Position);
 
@@ -137,15 +130,5 @@ public sealed class Transform
     {
         for (var t = this; t != null; t = t.parent) if (t == other) return true;
         return false;
-    }
-
-    public Transform Root
-    {
-        get
-        {
-            var t = this;
-            while (t.parent != null) t = t.parent;
-            return t;
-        }
     }
 }
