@@ -12,6 +12,13 @@ public sealed class ButtonClickEffect : Behaviour
 
     public override void OnStart()
     {
+        // A button tapped again while its press still plays keeps that one press: a second would take the
+        // shrunken scale for the rest size and leave the button smaller for good.
+        if (Object.Get<ButtonClickEffect>() != this)
+        {
+            Object.Remove(this);
+            return;
+        }
         start_x = Transform.LocalScale.X;
         Transform.LocalScale *= 0.8f;
         speed = 1.5f;

@@ -235,4 +235,22 @@ public class SmallBehaviourTests
         Assert.Equal(new Vector3(rest), button.Transform.LocalScale);
         Assert.Equal(1.5f, press.speed);
     }
+
+    [Fact]
+    public void A_button_tapped_again_during_its_press_returns_to_its_rest_size()
+    {
+        using var host = new TestHost();
+        SceneObject button = null!;
+        host.Load(s => button = s.Create("b_getit"));
+        button.Add(new ButtonClickEffect());
+        host.Step(3);
+        button.Add(new ButtonClickEffect());
+        host.Step();
+        Assert.Single(button.Components.OfType<ButtonClickEffect>());
+
+        for (var i = 0; i < 240 && button.Get<ButtonClickEffect>() != null; i++) host.Step();
+
+        Assert.Null(button.Get<ButtonClickEffect>());
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
 }
