@@ -24,8 +24,6 @@ public static class GameScene
     public const float ActorMass = 2f;
     /// <summary>The body of an actor: about the critter's width, centred on its belly.</summary>
     public const float ActorRadius = 0.5f;
-    /// <summary>The hero's pets; the game puts them on this layer.</summary>
-    public const int HeroPetLayer = 9;
 
     /// <summary>
     /// Seven starting places in a staggered row across the field, 5.5 units apart: every actor starts with
@@ -78,8 +76,8 @@ public static class GameScene
     /// </summary>
     private static void Layers(Physics physics)
     {
-        physics.SetLayerCollision(HeroPetLayer, HeroPetLayer, true);
-        physics.SetLayerCollision(HeroPetLayer, 0, true);
+        physics.SetLayerCollision(Controll.HeroPetLayer, Controll.HeroPetLayer, true);
+        physics.SetLayerCollision(Controll.HeroPetLayer, 0, true);
         for (var layer = 0; layer < 32; layer++) physics.SetLayerCollision(GuiKit.Layer, layer, false);
     }
 

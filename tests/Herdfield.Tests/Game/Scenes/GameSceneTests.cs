@@ -164,7 +164,7 @@ public class GameSceneTests
         var pets = new List<SceneObject>();
         t.Scene.FindAll("HeroMinion", pets);
         Assert.Equal(12, pets.Count);
-        Assert.All(pets, p => Assert.Equal(GameScene.HeroPetLayer, p.Layer));
+        Assert.All(pets, p => Assert.Equal(Controll.HeroPetLayer, p.Layer));
         var me = hero!.Transform.Position;
         foreach (var p in pets)
         {
