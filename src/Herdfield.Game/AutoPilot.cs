@@ -124,14 +124,14 @@ public sealed class AutoPilot(int seed) : IPilot
     /// </summary>
     private void Steer(Scene s, ScriptedInput input)
     {
-        var hero = s.Find("Hero");
+        var hero = s.Find(Controll.HeroName);
         if (!hero.Exists()) { input.HoldAxes(0, 0); return; }
         var me = hero!.Transform.Position;
         var mine = hero.Get<Controll>()?.countPet ?? 0;
         var pull = Vector2.Zero;
 
         found.Clear();
-        s.FindAllWithTag("Minion", found);
+        s.FindAllWithTag(Minion.PetTag, found);
         foreach (var pet in found)
         {
             if (pet.Name == "HeroMinion") continue;
@@ -141,7 +141,7 @@ public sealed class AutoPilot(int seed) : IPilot
         s.FindAllWithTag("Food", found);
         foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
         found.Clear();
-        s.FindAllWithTag("MainMinion", found);
+        s.FindAllWithTag(Controll.ActorTag, found);
         foreach (var rival in found)
         {
             if (rival == hero) continue;

@@ -60,7 +60,7 @@ public static class GameScene
         FloatingText(scene);
         Voices(scene);
 
-        Actor(scene, "Hero", bot: false, HeroSpeed, HeroColor, joystick);
+        Actor(scene, Controll.HeroName, bot: false, HeroSpeed, HeroColor, joystick);
         for (var i = 0; i < BotColors.Length; i++) Actor(scene, (i + 1).ToString(), bot: true, BotSpeed, BotColors[i], joystick);
 
         var gui = Gui(camera);

@@ -17,7 +17,7 @@ public sealed class HeroCameraRig : Behaviour
 
     public override void OnStart()
     {
-        hero = Find("Hero");
+        hero = Find(Controll.HeroName);
         if (hero.Exists()) Transform.Position = hero!.Transform.Position + Offset;
     }
 
