@@ -21,13 +21,17 @@ public static class SkinModels
     public static List<SceneObject> CreateTemplates()
     {
         var list = new List<SceneObject>(Count);
-        foreach (var mesh in Meshes)
-        {
-            var skin = new SceneObject("skin_" + mesh.Name);
-            skin.Add(new MeshRenderer { Mesh = mesh });
-            list.Add(skin);
-        }
+        for (var index = 0; index < Count; index++) list.Add(CreateTemplate(index));
         return list;
+    }
+
+    /// <summary>The template of the skin at <paramref name="index"/>, for a scene that shows only that one.</summary>
+    public static SceneObject CreateTemplate(int index)
+    {
+        var mesh = Meshes[index];
+        var skin = new SceneObject("skin_" + mesh.Name);
+        skin.Add(new MeshRenderer { Mesh = mesh });
+        return skin;
     }
 
     private static Color C(uint rgb) => Color.FromHex(rgb);

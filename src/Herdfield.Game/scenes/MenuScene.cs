@@ -42,7 +42,7 @@ public static class MenuScene
         stand.Transform.Rotation = Rotation.Heading(200);
         var plate = scene.Create("stand", stand);
         plate.Add(new MeshRenderer { Mesh = StandMesh.Value });
-        var skin = scene.Clone(SkinModels.CreateTemplates()[0], stand.Transform.Position, stand.Transform.Rotation);
+        var skin = scene.Clone(SkinModels.CreateTemplate(0), stand.Transform.Position, stand.Transform.Rotation);
         skin.Name = "skin";
         skin.Transform.SetParent(stand);
         skin.Transform.LocalScale *= 1.3154f;
