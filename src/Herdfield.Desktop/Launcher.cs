@@ -34,7 +34,6 @@ public static class Launcher
         if (!CheckScene(host, o, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
-        host.Shutdown();
         return 0;
     }
 
@@ -64,12 +63,10 @@ public static class Launcher
             window.ScreenshotFolder = hostOptions.ProfileFolder;
             host.Start();
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
-            host.Shutdown();
             return 0;
         }
         finally
         {
-            host.Shutdown();
             audio?.Dispose();
         }
     }
