@@ -118,21 +118,10 @@ internal sealed class ContactTracker
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
-            if (a.Detached || b.Detached || a.Body == null || b.Body == null) continue;
-            Tell(hooks, a, b);
-            if (b.Detached || a.Detached || a.Body == null || b.Body == null) continue;
-            Tell(hooks, b, a);
+            hooks.Contact(a, b);
+            hooks.Contact(b, a);
         }
         begun.Clear();
-    }
-
-    private static void Tell(HookDispatcher hooks, ShapeLink own, ShapeLink other)
-    {
-        var contact = new Contact(other.Collider, other.Collider.Object, other.Body!.Owner, own.Collider);
-        var bodyObject = own.Body!.Owner;
-        hooks.Contact(bodyObject, contact);
-        var colliderObject = own.Collider.Object;
-        if (colliderObject != bodyObject) hooks.Contact(colliderObject, contact);
     }
 
     public void Clear()

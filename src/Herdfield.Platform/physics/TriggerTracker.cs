@@ -47,25 +47,13 @@ internal sealed class TriggerTracker
             var (trigger, other, entered) = overlaps[i];
             if (entered)
             {
-                Tell(hooks, trigger, other, enter: true);
-                Tell(hooks, other, trigger, enter: true);
+                hooks.TriggerEnter(trigger, other);
+                hooks.TriggerEnter(other, trigger);
             }
-            Tell(hooks, trigger, other, enter: false);
-            Tell(hooks, other, trigger, enter: false);
+            hooks.TriggerStay(trigger, other);
+            hooks.TriggerStay(other, trigger);
         }
         overlaps.Clear();
-    }
-
-    private static void Tell(HookDispatcher hooks, ShapeLink own, ShapeLink other, bool enter)
-    {
-        if (own.Detached || other.Detached || own.Body == null) return;
-        var bodyObject = own.Body.Owner;
-        var colliderObject = own.Collider.Object;
-        if (enter) hooks.TriggerEnter(bodyObject, other.Collider);
-        else hooks.TriggerStay(bodyObject, other.Collider);
-        if (colliderObject == bodyObject) return;
-        if (enter) hooks.TriggerEnter(colliderObject, other.Collider);
-        else hooks.TriggerStay(colliderObject, other.Collider);
     }
 
     public void Clear()

@@ -152,6 +152,27 @@ public class ContactTests
         Assert.Contains("ThrowingHooks", error.Message);
     }
 
+    [Theory]
+    [InlineData(BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic)]
+    public void A_collider_taken_away_by_the_first_side_told_is_not_reported_to_the_other(BodyKind kind)
+    {
+        using var host = new TestHost();
+        SceneObject a = null!, b = null!;
+        host.Load(s =>
+        {
+            a = Sphere(s, "A", new Vector3(-3, 0, 0), BodyKind.Kinematic);
+            b = Sphere(s, "B", Vector3.Zero, kind);
+            a.Add(new RemovesWhatItMeets());
+            b.Add(new RemovesWhatItMeets());
+        });
+
+        Drive(host, a, Step, 60);
+
+        Assert.Equal(1, a.Recorder().Contacts.Count + b.Recorder().Contacts.Count);
+        Assert.Empty(host.Engine.Errors);
+    }
+
     [Fact]
     public void A_removed_object_leaves_the_world_at_the_end_of_the_frame()
     {

@@ -65,6 +65,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_the_volume_takes_away_on_entering_hears_nothing_more()
+    {
+        using var host = new TestHost();
+        SceneObject volume = null!, visitor = null!;
+        host.Load(s =>
+        {
+            volume = Box(s, "Food", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+            volume.Add(new RemovesWhatItMeets());
+            visitor = Sphere(s, "Pet", new Vector3(-3, 0, 0), BodyKind.Dynamic);
+        });
+
+        Drive(host, visitor, new Vector3(0.1f, 0, 0), 40);
+
+        Assert.Single(volume.Recorder().Entered);
+        Assert.Empty(volume.Recorder().Stayed);
+        Assert.Empty(visitor.Recorder().Entered);
+        Assert.Empty(visitor.Recorder().Stayed);
+        Assert.Null(visitor.Get<Collider>());
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reaches_the_volume_as_itself_and_the_layer_matrix_applies()
     {
         using var host = new TestHost();
