@@ -165,7 +165,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor)
     {
         if (!atlas.Ready || string.IsNullOrEmpty(text) || !(lineHeight > 0f) || color.A <= 0f) return;
-        atlas.Require(text);
         if (outlineColor.A > 0f)
         {
             var rim = lineHeight * 0.07f;
