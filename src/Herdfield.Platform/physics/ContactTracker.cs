@@ -80,10 +80,7 @@ internal sealed class ContactTracker
             {
                 var own = k.Shapes[s];
                 if (own.IsTrigger || own.Shape == null) continue;
-                candidates.Clear();
-                var sink = new ProxyList(candidates);
-                var box = own.Shape.WorldBoundingBox;
-                tree.Query(ref sink, in box);
+                ProxyList.Near(tree, own.Shape, candidates);
                 for (var c = 0; c < candidates.Count; c++)
                 {
                     if (candidates[c] is not ILinkedShape { Link: var other } || other.Body is not { } ob || ob == k) continue;

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 
 namespace Herdfield.Platform;
@@ -9,4 +10,13 @@ internal struct ProxyList(List<IDynamicTreeProxy> items) : ISink<IDynamicTreePro
     public readonly List<IDynamicTreeProxy> Items = items;
 
     public readonly void Add(in IDynamicTreeProxy proxy) => Items.Add(proxy);
+
+    /// <summary>Refills <paramref name="into"/> with every proxy whose box meets <paramref name="shape"/>'s world box.</summary>
+    public static void Near(DynamicTree tree, RigidBodyShape shape, List<IDynamicTreeProxy> into)
+    {
+        into.Clear();
+        var sink = new ProxyList(into);
+        var box = shape.WorldBoundingBox;
+        tree.Query(ref sink, in box);
+    }
 }

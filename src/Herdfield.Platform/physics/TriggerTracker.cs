@@ -24,10 +24,7 @@ internal sealed class TriggerTracker
         {
             var trigger = shapes[i];
             if (!trigger.IsTrigger || trigger.Shape == null || trigger.Body == null) continue;
-            candidates.Clear();
-            var sink = new ProxyList(candidates);
-            var box = trigger.Shape.WorldBoundingBox;
-            tree.Query(ref sink, in box);
+            ProxyList.Near(tree, trigger.Shape, candidates);
             for (var c = 0; c < candidates.Count; c++)
             {
                 if (candidates[c] is not ILinkedShape { Link: var other } || other.IsTrigger || other.Body == null || other.Body == trigger.Body) continue;
