@@ -338,8 +338,11 @@ public sealed class Physics
         if (body.PoseKnown) return;
         var t = body.Owner.Transform;
         var position = t.Position;
-        var rotation = t.Rotation;
-        if (!Finite(position)) return;
+        if (Finite(position)) JumpTo(body, position, t.Rotation);
+    }
+
+    private static void JumpTo(BodyLink body, Vector3 position, Quaternion rotation)
+    {
         body.J.Position = position;
         body.J.Orientation = rotation;
         body.LastPosition = position;
@@ -383,14 +386,7 @@ public sealed class Physics
             var j = body.J;
             if (body.Component is not { } rb)
             {
-                if (!body.PoseKnown || position != body.LastPosition || rotation != body.LastRotation)
-                {
-                    j.Position = position;
-                    j.Orientation = rotation;
-                    body.LastPosition = position;
-                    body.LastRotation = rotation;
-                    body.PoseKnown = true;
-                }
+                if (!body.PoseKnown || position != body.LastPosition || rotation != body.LastRotation) JumpTo(body, position, rotation);
                 continue;
             }
             if (rb.Mass != body.Mass && !(float.IsNaN(rb.Mass) && float.IsNaN(body.Mass))) ApplyMass(body);
@@ -402,7 +398,7 @@ public sealed class Physics
             }
             if (!body.PoseKnown)
             {
-                PlaceAt(body);
+                JumpTo(body, position, rotation);
                 body.Drive = Vector3.Zero;
             }
             else
@@ -444,5 +440,5 @@ public sealed class Physics
         }
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    internal static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -45,7 +45,7 @@ internal sealed class ShapeLink(Collider collider, int id)
             _ => new SphereShape(radius),
         };
         var offset = g.Offset;
-        if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y) || !float.IsFinite(offset.Z)) offset = default;
+        if (!Physics.Finite(offset)) offset = default;
         var rotation = JMatrix.CreateFromQuaternion(g.Rotation);
         return new LinkedOffsetShape(this, inner, offset, rotation);
     }

@@ -50,7 +50,7 @@ internal sealed class VisibilityTracker
     private static bool InView(Renderer r, in ViewFrustum frustum)
     {
         var (center, half) = r.WorldBounds;
-        return float.IsFinite(center.X) && float.IsFinite(center.Y) && float.IsFinite(center.Z) && frustum.Intersects(center, half);
+        return Physics.Finite(center) && frustum.Intersects(center, half);
     }
 
     public void Clear() => changes.Clear();
