@@ -116,35 +116,34 @@ internal static class Messages
     private static Route BuildNoArgRoute(SceneObject target, string name)
     {
         var slot = (NoArg.Cache ??= new()).For(name);
-        var receivers = new List<Behaviour>();
-        var calls = new List<Action<Behaviour>>();
-        foreach (var c in target.components)
-        {
-            if (c is not Behaviour b) continue;
-            if (Lookup(slot, b, name, static (t, n) => BindNoArg(t, n)) is not { } call) continue;
-            receivers.Add(b);
-            calls.Add(call);
-        }
-        return new Route(name, null, target.componentsVersion, [.. receivers], calls.ToArray());
+        return BuildRoute(target, name, null, b => Lookup(slot, b, name, static (t, n) => BindNoArg(t, n)));
     }
 
     private static Route BuildArgRoute<T>(SceneObject target, string name)
     {
         var slot = (WithArg<T>.Cache ??= new()).For(name);
+        var fallback = (WithArg<T>.Fallback ??= new()).For(name);
+        return BuildRoute(target, name, typeof(T), b =>
+        {
+            if (Lookup(slot, b, name, static (t, n) => BindArg(t, n, typeof(T)) as Action<Behaviour, T>) is { } call) return call;
+            // A method without a parameter still answers a message that carries one.
+            if (Lookup(fallback, b, name, static (t, n) => BindNoArg(t, n)) is { } plain) return (receiver, _) => plain(receiver);
+            return null;
+        });
+    }
+
+    /// <summary>The object's behaviours that answer, in order, with their calls; built once per object, message and change of its behaviours.</summary>
+    private static Route BuildRoute<TCall>(SceneObject target, string name, Type? argType, Func<Behaviour, TCall?> callFor) where TCall : class
+    {
         var receivers = new List<Behaviour>();
-        var calls = new List<Action<Behaviour, T>>();
+        var calls = new List<TCall>();
         foreach (var c in target.components)
         {
-            if (c is not Behaviour b) continue;
-            var call = Lookup(slot, b, name, static (t, n) => BindArg(t, n, typeof(T)) as Action<Behaviour, T>);
-            // A method without a parameter still answers a message that carries one.
-            if (call == null && Lookup((WithArg<T>.Fallback ??= new()).For(name), b, name, static (t, n) => BindNoArg(t, n)) is { } plain)
-                call = (receiver, _) => plain(receiver);
-            if (call == null) continue;
+            if (c is not Behaviour b || callFor(b) is not { } call) continue;
             receivers.Add(b);
             calls.Add(call);
         }
-        return new Route(name, typeof(T), target.componentsVersion, [.. receivers], calls.ToArray());
+        return new Route(name, argType, target.componentsVersion, [.. receivers], calls.ToArray());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
