@@ -125,7 +125,7 @@ public sealed class Physics
         var height = Math.Max(screen.Height, 1);
         var ndcX = screenPoint.X / width * 2f - 1f;
         var ndcY = screenPoint.Y / height * 2f - 1f;
-        var tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Rotation.Deg2Rad);
+        var tanHalf = cam.TanHalfFieldOfView;
         var aspect = width / (float)height;
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
         var t = cam.Transform;

@@ -16,8 +16,7 @@ internal struct ViewFrustum
         var up = Vector3.Transform(Rotation.Up, rotation);
         var right = Vector3.Transform(Rotation.Right, rotation);
         var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : 1f;
-        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
-        var tanV = MathF.Tan(fov * 0.5f * Rotation.Deg2Rad);
+        var tanV = camera.TanHalfFieldOfView;
         var tanH = tanV * aspect;
         var nearDistance = MathF.Max(camera.Near, 0f);
         var farDistance = MathF.Max(camera.Far, nearDistance);

@@ -13,6 +13,12 @@ public sealed class Camera : Component
     public float Near = 0.3f;
     public float Far = 200f;
     public Color Background = new(0.55f, 0.78f, 0.95f);
+
+    /// <summary>
+    /// Tangent of half the vertical field of view, with the angle held between 1 and 179 degrees as the picture
+    /// is drawn, so taps, the visibility pass and the window agree even for an odd setting.
+    /// </summary>
+    public float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Rotation.Deg2Rad);
 }
 
 /// <summary>The scene's light: one directional light plus ambient light.</summary>

@@ -95,4 +95,25 @@ public class RayCastTests
 
         Assert.Equal([expected], probe.Tapped);
     }
+
+    [Theory]
+    [InlineData(60f, 30f)]
+    [InlineData(0f, 0.5f)] // the view is drawn at least 1 degree wide
+    [InlineData(400f, 89.5f)] // and at most 179
+    public void A_tap_at_the_top_of_the_screen_leaves_at_half_the_field_of_view_as_drawn(float fieldOfView, float halfAngle)
+    {
+        using var host = new TestHost();
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Add(new Camera { FieldOfView = fieldOfView });
+        });
+
+        var ray = host.Engine.Physics.ScreenPointToRay(new Vector2(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height));
+
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(ray.Direction, Vector3.UnitZ), -1f, 1f)) / Rotation.Deg2Rad;
+        Assert.Equal(halfAngle, angle, 0.01f);
+        Assert.True(ray.Direction.Y > 0f);
+    }
 }
