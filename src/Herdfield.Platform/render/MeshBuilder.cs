@@ -90,10 +90,13 @@ public sealed class MeshBuilder
         for (var s = 0; s < segments; s++)
         {
             var b0 = P(bottomRadius, s, -h); var b1 = P(bottomRadius, s + 1, -h);
-            var t0 = P(topRadius, s, h); var t1 = P(topRadius, s + 1, h);
-            if (topRadius > 0) Quad(b0, t0, t1, b1, color);
+            if (topRadius > 0)
+            {
+                var t0 = P(topRadius, s, h); var t1 = P(topRadius, s + 1, h);
+                Quad(b0, t0, t1, b1, color);
+                Triangle(t0, top, t1, color);
+            }
             else Triangle(b0, top, b1, color);
-            if (topRadius > 0) Triangle(t0, top, t1, color);
             Triangle(b1, bottom, b0, color);
         }
         return this;
