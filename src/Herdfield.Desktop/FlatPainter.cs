@@ -22,8 +22,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     /// <summary>Directions of the copies that make a text's rim: enough of them that big titles keep a round edge.</summary>
     private static readonly Vector2[] OutlineOffsets = RimDirections(16);
 
-    public GlyphAtlas Atlas => atlas;
-
     // ---- shapes -----------------------------------------------------------------------------------
 
     /// <summary>A shape of <paramref name="size"/> centred on <paramref name="center"/> in the pose's plane; <paramref name="fill"/> below 1 draws a clockwise sweep from the top.</summary>

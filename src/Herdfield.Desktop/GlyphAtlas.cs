@@ -28,7 +28,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public Font Font => font;
     public bool Ready => hasFont;
-    public int LoadedCount => loaded.Count;
     public int Rebuilds { get; private set; }
 
     public GlyphAtlas(string folder, Log log)

@@ -27,9 +27,6 @@ public readonly struct Letterbox
         Y = (h - Height) * 0.5f;
     }
 
-    /// <summary>Window pixels per logical pixel.</summary>
-    public float Scale => Width / LogicalWidth;
-
     /// <summary>The logical screen point under a window point; false when it lies on a bar (the point is then clamped to the picture's edge).</summary>
     public bool ToScreen(Vector2 window, out Vector2 screen)
     {

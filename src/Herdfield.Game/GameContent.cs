@@ -5,8 +5,6 @@ namespace Herdfield.Game;
 /// <summary>Registers the game's scenes and settings with an engine.</summary>
 public static class GameContent
 {
-    public static readonly string[] SceneNames = ["start", "menu", "game"];
-
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("start", StartScene.Build);
