@@ -50,7 +50,6 @@ internal static class Messages
     private static class WithArg<T>
     {
         [ThreadStatic] public static Cache<Action<Behaviour, T>>? Cache;
-        [ThreadStatic] public static Cache<Action<Behaviour>>? Fallback;
     }
 
     /// <summary>
@@ -122,12 +121,13 @@ internal static class Messages
     private static Route BuildArgRoute<T>(SceneObject target, string name)
     {
         var slot = (WithArg<T>.Cache ??= new()).For(name);
-        var fallback = (WithArg<T>.Fallback ??= new()).For(name);
+        // A method without a parameter is the one a message without an argument finds, so it shares that cache.
+        var plainSlot = (NoArg.Cache ??= new()).For(name);
         return BuildRoute(target, name, typeof(T), b =>
         {
             if (Lookup(slot, b, name, static (t, n) => BindArg(t, n, typeof(T)) as Action<Behaviour, T>) is { } call) return call;
             // A method without a parameter still answers a message that carries one.
-            if (Lookup(fallback, b, name, static (t, n) => BindNoArg(t, n)) is { } plain) return (receiver, _) => plain(receiver);
+            if (Lookup(plainSlot, b, name, static (t, n) => BindNoArg(t, n)) is { } plain) return (receiver, _) => plain(receiver);
             return null;
         });
     }
