@@ -9,12 +9,13 @@ public readonly struct Frustum
     private readonly float near, far, tanX, tanY, secX, secY;
 
     /// <param name="view">World to camera space, the camera looking along +z.</param>
-    public Frustum(in Matrix4x4 view, float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <param name="tanHalfFieldOfView">The camera's <see cref="Herdfield.Platform.Camera.TanHalfFieldOfView"/>, as the picture is drawn with.</param>
+    public Frustum(in Matrix4x4 view, float tanHalfFieldOfView, float aspect, float near, float far)
     {
         this.view = view;
         this.near = near;
         this.far = far;
-        tanY = MathF.Tan(fieldOfViewDegrees * 0.5f * MathF.PI / 180f);
+        tanY = tanHalfFieldOfView;
         tanX = tanY * aspect;
         secX = MathF.Sqrt(1f + tanX * tanX);
         secY = MathF.Sqrt(1f + tanY * tanY);

@@ -72,8 +72,8 @@ public sealed class SceneRenderer : IDisposable
 
         var aspect = screenW / (float)screenH;
         var view = camera != null ? View(camera.Transform) : Matrix4x4.Identity;
-        var projection = camera != null ? Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far) : Matrix4x4.Identity;
-        var frustum = new Frustum(view, camera?.FieldOfView ?? 60f, aspect, camera?.Near ?? 0.3f, camera?.Far ?? 200f);
+        var projection = camera != null ? Perspective(camera.TanHalfFieldOfView, aspect, camera.Near, camera.Far) : Matrix4x4.Identity;
+        var frustum = camera != null ? ViewVolume(camera, aspect) : default;
 
         Light? light = null;
         Meshes.Begin();
@@ -261,6 +261,10 @@ public sealed class SceneRenderer : IDisposable
         return view;
     }
 
+    /// <summary>What the camera can see, for skipping meshes: the same view and field of view the picture is drawn with.</summary>
+    public static Frustum ViewVolume(Camera camera, float aspect) =>
+        new(View(camera.Transform), camera.TanHalfFieldOfView, aspect, camera.Near, camera.Far);
+
     /// <summary>
     /// Where a world point shows, in screen pixels from the bottom left: camera space, z flipped into the graphics
     /// card's right-handed view, then the perspective. This is the chain the picture is drawn with.
@@ -268,16 +272,16 @@ public sealed class SceneRenderer : IDisposable
     public static Vector2 WorldToScreen(Vector3 world, Camera camera, int screenWidth, int screenHeight)
     {
         var clip = Vector4.Transform(new Vector4(world, 1f),
-            View(camera.Transform) * FlipZ * Perspective(camera.FieldOfView, screenWidth / (float)screenHeight, camera.Near, camera.Far));
+            View(camera.Transform) * FlipZ * Perspective(camera.TanHalfFieldOfView, screenWidth / (float)screenHeight, camera.Near, camera.Far));
         return new Vector2((clip.X / clip.W * 0.5f + 0.5f) * screenWidth, (clip.Y / clip.W * 0.5f + 0.5f) * screenHeight);
     }
 
     /// <summary>An OpenGL perspective projection (clip depth -1 to 1) in System.Numerics' row-vector form.</summary>
-    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    public static Matrix4x4 Perspective(float tanHalfFieldOfView, float aspect, float near, float far)
     {
         near = MathF.Max(near, 0.001f);
         far = MathF.Max(far, near + 0.001f);
-        var f = 1f / MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        var f = 1f / tanHalfFieldOfView;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,

@@ -199,7 +199,7 @@ public sealed class AutoPilot(int seed) : IPilot
         if (local.Z <= cam.Near) return false;
         var w = engine.Screen.Width;
         var h = engine.Screen.Height;
-        var tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Rotation.Deg2Rad);
+        var tanHalf = cam.TanHalfFieldOfView;
         var ndcX = local.X / (local.Z * tanHalf * (w / (float)h));
         var ndcY = local.Y / (local.Z * tanHalf);
         screen = new Vector2((ndcX + 1f) * 0.5f * w, (ndcY + 1f) * 0.5f * h);

@@ -52,4 +52,31 @@ public sealed class ProjectionTests
         Assert.True(SceneRenderer.WorldToScreen(new Vector3(3f, 0f, 0f), camera, 540, 960).X > 300f);
         Assert.True(SceneRenderer.WorldToScreen(new Vector3(0f, 3f, 0f), camera, 540, 960).Y > 500f);
     }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(0.2f)]  // below the 1 degree the picture is held to
+    [InlineData(200f)]  // beyond 179 degrees
+    public void No_mesh_the_picture_shows_is_skipped_as_out_of_view(float fov)
+    {
+        var camera = new SceneObject("Main Camera").Add(new Camera { FieldOfView = fov });
+        camera.Transform.Position = new Vector3(0f, 18f, -15.5f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var volume = SceneRenderer.ViewVolume(camera, 540f / 960f);
+        // Points around the spot looked at, spread as wide as the view is there, so that many land in the picture.
+        var spread = MathF.Min(60f, 2f * 24f * camera.TanHalfFieldOfView);
+        var rng = new Random(5);
+        var checkedPoints = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var point = new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * spread;
+            var local = Vector3.Transform(point, SceneRenderer.View(camera.Transform));
+            if (local.Z < camera.Near || local.Z > camera.Far) continue;
+            var at = SceneRenderer.WorldToScreen(point, camera, 540, 960);
+            if (at.X is < 0f or > 540f || at.Y is < 0f or > 960f) continue;
+            checkedPoints++;
+            Assert.True(volume.Touches(point, 0.01f), $"point {point} drawn at {at} is culled");
+        }
+        Assert.True(checkedPoints > 50, $"only {checkedPoints} points in the picture");
+    }
 }
