@@ -186,6 +186,7 @@ public static class GameScene
         var box = scene.Create("countPetsBox", actor);
         box.Transform.LocalPosition = new Vector3(0, 2, 0);
         box.Transform.LocalRotation = CameraRotation;
+        box.Add(new CountPetsBox());
         var plate = scene.Create("score_box", box);
         plate.Add(new Sprite { Size = new Vector2(1.5f, 0.95f), Color = color, Shape = SpriteShape.RoundedRectangle, Order = 40 });
         var label = scene.Create("text", box);
