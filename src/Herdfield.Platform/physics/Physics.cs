@@ -26,7 +26,7 @@ public sealed class Physics
 
     private const float MovedSquared = 1e-10f;
 
-    /// <summary>Step the world on Jitter's worker threads. Off by default: single-threaded runs repeat exactly.</summary>
+    /// <summary>Step the world on Jitter's worker threads; a seeded run repeats exactly either way. Off by default.</summary>
     public bool MultiThreaded;
 
     private readonly Engine engine;
@@ -54,6 +54,9 @@ public sealed class Physics
             SolverIterations = (4, 2),
             SubstepCount = 1,
             EnableAuxiliaryContactPoints = false,
+            // Jitter's default contact order follows per-process hashing, so a seeded run would play out
+            // differently from one launch to the next; the fixed order costs little and repeats exactly.
+            SolveMode = SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
         contacts = new ContactTracker(shapesById);
