@@ -37,7 +37,6 @@ internal sealed class VisibilityTracker
                 was |= r.IsVisible;
                 var seen = active && r.Visible && InView(r, frustum);
                 r.IsVisible = seen;
-                r.visibilityKnown = true;
                 now |= seen;
             }
             if (hasRenderer && now != was) changes.Add((o, now));

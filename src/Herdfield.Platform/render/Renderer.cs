@@ -14,13 +14,8 @@ public abstract class Renderer : Component
 
     /// <summary>Seen by the main camera in the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }
-    internal bool visibilityKnown;
 
-    protected internal override void OnCopied()
-    {
-        IsVisible = false;
-        visibilityKnown = false;
-    }
+    protected internal override void OnCopied() => IsVisible = false;
 }
 
 /// <summary>A mesh in the world, lit by the scene's light; <see cref="Tint"/> multiplies its vertex colours.</summary>
