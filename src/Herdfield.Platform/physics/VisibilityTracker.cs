@@ -28,7 +28,7 @@ internal sealed class VisibilityTracker
             var active = false;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is not Renderer r || r is UiText { ScreenSpace: true } || r is UiImage { ScreenSpace: true }) continue;
+                if (components[c] is not Renderer r || r.IsScreenSpace) continue;
                 if (!hasRenderer)
                 {
                     hasRenderer = true;

@@ -12,6 +12,9 @@ public abstract class Renderer : Component
     /// <summary>World-space bounds as centre and half extents.</summary>
     public abstract (Vector3 Center, Vector3 HalfExtents) WorldBounds { get; }
 
+    /// <summary>Drawn over the picture at pixel positions (its object's x and y), not seen through the camera.</summary>
+    public virtual bool IsScreenSpace => false;
+
     /// <summary>Seen by the main camera in the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }
 

@@ -38,4 +38,6 @@ public sealed class TextLabel : TextComponent;
 public sealed class UiText : TextComponent
 {
     public bool ScreenSpace;
+
+    public override bool IsScreenSpace => ScreenSpace;
 }

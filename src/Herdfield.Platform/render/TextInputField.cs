@@ -18,6 +18,8 @@ public sealed class TextInputField : Renderer
     public bool ScreenSpace;
     public bool Focused;
 
+    public override bool IsScreenSpace => ScreenSpace;
+
     /// <summary>Raised with the text when editing ends (enter, or focus lost).</summary>
     public Action<string>? EditEnded;
 

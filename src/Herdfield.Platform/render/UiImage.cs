@@ -15,6 +15,8 @@ public sealed class UiImage : Renderer
     public float FillAmount = 1f;
     public bool ScreenSpace;
 
+    public override bool IsScreenSpace => ScreenSpace;
+
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {
         get

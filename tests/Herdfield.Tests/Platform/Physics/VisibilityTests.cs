@@ -91,4 +91,35 @@ public class VisibilityTests
         Assert.Equal(["visible@1", "invisible@2"], b.Recorder().Views);
         Assert.Contains(host.Engine.Errors, e => e.Message.Contains("OnBecameVisible"));
     }
+
+    public static TheoryData<Renderer> ScreenSpaceRenderers => new()
+    {
+        new UiText { ScreenSpace = true, Text = "0:42" },
+        new UiImage { ScreenSpace = true, Size = new Vector2(160, 160) },
+        new TextInputField { ScreenSpace = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenSpaceRenderers))]
+    public void Screen_space_ui_is_never_tested_against_the_camera(Renderer ui)
+    {
+        using var host = new TestHost();
+        SceneObject panel = null!;
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Transform.Position = new Vector3(270, 480, -10); // its pixel position would be in full view
+            camera.Add(new Camera());
+            panel = s.Create("Panel");
+            panel.Transform.Position = new Vector3(270, 480, 0);
+            panel.Add(ui);
+            panel.Add(new HookRecorder());
+        });
+
+        host.Step(3);
+
+        Assert.Empty(panel.Recorder().Views);
+        Assert.False(ui.IsVisible);
+    }
 }
