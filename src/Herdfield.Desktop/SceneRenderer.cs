@@ -120,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
                 var c = components[j];
                 if (c is Light l) { light ??= l; continue; }
                 if (c is not Renderer r || !r.Visible) continue;
-                var screenSpace = IsScreenSpace(r);
+                var screenSpace = r.IsScreenSpace;
                 if (!screenSpace && !hasCamera) continue;
                 var t = o.Transform;
                 var scale = t.LossyScale;
@@ -139,14 +139,6 @@ public sealed class SceneRenderer : IDisposable
         worldFlat.Sort(ByOrder);
         screenFlat.Sort(ByOrder);
     }
-
-    private static bool IsScreenSpace(Renderer r) => r switch
-    {
-        UiText t => t.ScreenSpace,
-        UiImage i => i.ScreenSpace,
-        TextInputField f => f.ScreenSpace,
-        _ => false,
-    };
 
     private void RequireTexts(List<FlatItem> items)
     {

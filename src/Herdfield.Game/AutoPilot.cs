@@ -183,26 +183,8 @@ public sealed class AutoPilot(int seed) : IPilot
     private static bool TapObject(Engine engine, ScriptedInput input, string name)
     {
         var target = engine.Scenes.Current?.Find(name);
-        if (target == null || !WorldToScreen(engine, target.Transform.Position, out var at)) return false;
+        if (target == null || !engine.Physics.WorldToScreenPoint(target.Transform.Position, out var at)) return false;
         input.Tap(at);
         return true;
-    }
-
-    /// <summary>Where a world point shows on the screen (pixels, origin bottom left), seen by the main camera.</summary>
-    public static bool WorldToScreen(Engine engine, Vector3 world, out Vector2 screen)
-    {
-        screen = default;
-        var cam = engine.Scenes.Current?.MainCamera;
-        if (cam == null) return false;
-        var t = cam.Transform;
-        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
-        if (local.Z <= cam.Near) return false;
-        var w = engine.Screen.Width;
-        var h = engine.Screen.Height;
-        var tanHalf = cam.TanHalfFieldOfView;
-        var ndcX = local.X / (local.Z * tanHalf * (w / (float)h));
-        var ndcY = local.Y / (local.Z * tanHalf);
-        screen = new Vector2((ndcX + 1f) * 0.5f * w, (ndcY + 1f) * 0.5f * h);
-        return screen.X >= 0 && screen.X <= w && screen.Y >= 0 && screen.Y <= h;
     }
 }

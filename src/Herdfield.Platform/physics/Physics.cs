@@ -135,6 +135,27 @@ public sealed class Physics
         return new Ray(t.Position, Vector3.Normalize(Vector3.Transform(local, t.Rotation)));
     }
 
+    /// <summary>
+    /// The inverse of <see cref="ScreenPointToRay"/>: where a world point shows on the screen (pixels, origin
+    /// bottom left) for the main camera. False when it is behind the camera or off the screen.
+    /// </summary>
+    public bool WorldToScreenPoint(Vector3 world, out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        var cam = engine.Scenes.Current?.MainCamera;
+        if (cam == null) return false;
+        var t = cam.Transform;
+        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
+        if (local.Z <= cam.Near) return false;
+        var width = Math.Max(engine.Screen.Width, 1);
+        var height = Math.Max(engine.Screen.Height, 1);
+        var tanHalf = cam.TanHalfFieldOfView;
+        var ndcX = local.X / (local.Z * tanHalf * (width / (float)height));
+        var ndcY = local.Y / (local.Z * tanHalf);
+        screenPoint = new Vector2((ndcX + 1f) * 0.5f * width, (ndcY + 1f) * 0.5f * height);
+        return screenPoint.X >= 0 && screenPoint.X <= width && screenPoint.Y >= 0 && screenPoint.Y <= height;
+    }
+
     // ---- the frame ------------------------------------------------------------------------------
 
     /// <summary>Advances the world by the scaled frame time in steps of at most <see cref="MaxStep"/>, then runs the contact and trigger hooks.</summary>

@@ -27,7 +27,7 @@ public class MenuAndStartTests
         t.Step();
         Assert.Equal("menu", t.Scene.Name);
 
-        Assert.True(AutoPilot.WorldToScreen(t.Engine, t.Scene.Find("b_play")!.Transform.Position, out var at));
+        Assert.True(t.Engine.Physics.WorldToScreenPoint(t.Scene.Find("b_play")!.Transform.Position, out var at));
         t.Tap(at.X, at.Y);
         t.Step();
         Assert.Equal("game", t.Scene.Name);

@@ -116,4 +116,27 @@ public class RayCastTests
         Assert.Equal(halfAngle, angle, 0.01f);
         Assert.True(ray.Direction.Y > 0f);
     }
+
+    [Theory]
+    [InlineData(270, 480)]
+    [InlineData(40, 900)]
+    [InlineData(530, 12)]
+    public void A_point_on_a_tap_ray_shows_back_at_the_tapped_pixel(float x, float y)
+    {
+        using var host = new TestHost();
+        host.Load(s =>
+        {
+            var camera = s.Create("Main Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Transform.Position = new Vector3(2, 18, -15.5f);
+            camera.Transform.LookAt(new Vector3(2, 0, 0));
+            camera.Add(new Camera { FieldOfView = 50 });
+        });
+        var physics = host.Engine.Physics;
+        var ray = physics.ScreenPointToRay(new Vector2(x, y));
+
+        Assert.True(physics.WorldToScreenPoint(ray.At(12f), out var back));
+        Assert.True(Vector2.Distance(new Vector2(x, y), back) < 0.05f, $"{back}");
+        Assert.False(physics.WorldToScreenPoint(ray.At(-3f), out _)); // behind the camera
+    }
 }
