@@ -31,6 +31,6 @@ public class MenuAndStartTests
         t.Tap(at.X, at.Y);
         t.Step();
         Assert.Equal("game", t.Scene.Name);
-        Assert.Equal(1, t.Engine.Prefs.GetInt("weeklyStart"));
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
     }
 }
