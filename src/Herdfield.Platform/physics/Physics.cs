@@ -19,8 +19,11 @@ public sealed class Physics
     public const int IgnoreRaycastLayer = 2;
     /// <summary>The longest single step; a longer frame is split.</summary>
     public const float MaxStep = 1f / 60f;
-    /// <summary>A frame that would need more steps simulates only this many: a long hitch does not stall the game.</summary>
-    public const int MaxStepsPerFrame = 8;
+    /// <summary>
+    /// A frame that would need more steps simulates only this many (the frame time is held to this too, see
+    /// <see cref="Time.MaxDelta"/>): a slow frame must not make the next one slower with more steps to catch up.
+    /// </summary>
+    public const int MaxStepsPerFrame = 2;
     /// <summary>An object moved further than this between two steps jumps there instead of sweeping through everything in between.</summary>
     public const float TeleportDistance = 1f;
 
