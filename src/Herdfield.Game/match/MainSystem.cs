@@ -157,8 +157,7 @@ public sealed class MainSystem : Behaviour
 
     private void TapButton()
     {
-        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit)) return;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, 100f, out var hit)) return;
         var button = hit.Object;
         if (button == null || !button.CompareTag("Button")) return;
         button.Add(new ButtonClickEffect());
