@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
+        ProfileKinds.Declare(engine.Prefs);
         engine.Scenes.Register(StartNames.Scene, StartScene.Build);
         engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
         engine.Scenes.Register(GameNames.Scene, GameScene.Build);

@@ -210,7 +210,7 @@ public sealed class MainSystem : Behaviour
         var heroPets = hero?.countPet ?? 0;
         receiveGold = (int)(scoreAll * 0.5);
         SetLabel(GameNames.t_yourCoins, receiveGold);
-        Prefs.SetInt(ProfileKeys.Gold, Prefs.GetInt(ProfileKeys.Gold) + receiveGold);
+        GoldBalance.Add(Prefs, receiveGold);
         if (Prefs.GetInt(ProfileKeys.MaxPet) < heroPets) Prefs.SetInt(ProfileKeys.MaxPet, heroPets);
         MoveUp(t_timer, 999f);
         timer = Held;
@@ -223,7 +223,7 @@ public sealed class MainSystem : Behaviour
     {
         Time.Scale = 1f;
         SetLabel(GameNames.t_yourCoins, 2 * receiveGold);
-        Prefs.SetInt(ProfileKeys.Gold, Prefs.GetInt(ProfileKeys.Gold) + receiveGold);
+        GoldBalance.Add(Prefs, receiveGold);
         Scenes.Load(MenuNames.Scene);
     }
 

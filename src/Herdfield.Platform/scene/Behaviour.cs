@@ -72,8 +72,7 @@ public abstract class Behaviour : Component
     protected SceneObject? TappedWithTag(string tag, float reach = 100f)
     {
         if (!Input.PointerPressed) return null;
-        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.RayCast(ray, reach, out var hit) || hit.Object == null || !hit.Object.CompareTag(tag)) return null;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, reach, out var hit) || hit.Object == null || !hit.Object.CompareTag(tag)) return null;
         return hit.Object;
     }
 
