@@ -217,6 +217,22 @@ public class MainSystemTests
     }
 
     [Theory]
+    [InlineData(2_147_483_000, 6800, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 5000, 6000, int.MaxValue - 2000, int.MaxValue)]
+    [InlineData(int.MaxValue, 0, int.MaxValue, int.MaxValue)]
+    public void A_rich_players_gold_stops_at_the_largest_int_and_never_turns_negative(int stored, int scoreAll, int afterMatch, int afterDouble)
+    {
+        using var m = new Match(p => p.SetInt("gold", stored));
+        m.Host.Step();
+        m.Hero.scoreAll = scoreAll;
+
+        m.Director.GameFinished();
+        Assert.Equal(afterMatch, m.Host.Engine.Prefs.GetInt("gold"));
+        m.Director.Reward2x();
+        Assert.Equal(afterDouble, m.Host.Engine.Prefs.GetInt("gold"));
+    }
+
+    [Theory]
     [InlineData(5, 3, 5)]
     [InlineData(3, 8, 8)]
     [InlineData(8, 8, 8)]
