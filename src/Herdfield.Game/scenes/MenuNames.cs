@@ -7,4 +7,6 @@ public static class MenuNames
 
     public const string GUI = "GUI";
     public const string b_play = "b_play";
+    /// <summary>The video button: its watched video pays gold, then it is parked out of view.</summary>
+    public const string b_video = "b_video";
 }

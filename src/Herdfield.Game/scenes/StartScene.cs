@@ -14,6 +14,7 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
+        scene.Add(AdManagerObject.Build());
         scene.Add(new MainCamera(background: Meadow, at: new Vector3(0, 0, -10))
         {
             new GuiRoot("BgImage")
