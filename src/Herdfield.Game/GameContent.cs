@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
+        ProfileKinds.Declare(engine.Prefs);
         engine.Scenes.Register("start", StartScene.Build);
         engine.Scenes.Register("menu", MenuScene.Build);
         engine.Scenes.Register("game", GameScene.Build);

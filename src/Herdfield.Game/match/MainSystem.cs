@@ -157,8 +157,7 @@ public sealed class MainSystem : Behaviour
 
     private void TapButton()
     {
-        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit)) return;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, 100f, out var hit)) return;
         var button = hit.Object;
         if (button == null || !button.CompareTag("Button")) return;
         button.Add(new ButtonClickEffect());
@@ -228,7 +227,7 @@ public sealed class MainSystem : Behaviour
         var heroPets = hero?.countPet ?? 0;
         receiveGold = (int)(scoreAll * 0.5);
         SetLabel("t_yourCoins", receiveGold);
-        Prefs.SetInt("gold", Prefs.GetInt("gold") + receiveGold);
+        GoldBalance.Add(Prefs, receiveGold);
         if (Prefs.GetInt("maxPet") < heroPets) Prefs.SetInt("maxPet", heroPets);
         MoveUp(t_timer, 999f);
         timer = Held;
@@ -241,7 +240,7 @@ public sealed class MainSystem : Behaviour
     {
         Time.Scale = 1f;
         SetLabel("t_yourCoins", 2 * receiveGold);
-        Prefs.SetInt("gold", Prefs.GetInt("gold") + receiveGold);
+        GoldBalance.Add(Prefs, receiveGold);
         Scenes.Load("menu");
     }
 

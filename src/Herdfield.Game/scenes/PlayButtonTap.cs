@@ -15,8 +15,7 @@ public sealed class PlayButtonTap : Behaviour
     public override void Tick()
     {
         if (loading || !Input.PointerPressed) return;
-        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit) || hit.Object == null) return;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, 100f, out var hit) || hit.Object == null) return;
         if (!hit.Object.CompareTag("Button") || hit.Object.Name != button) return;
         loading = true;
         hit.Object.Transform.LocalScale *= 0.9f;

@@ -75,8 +75,3 @@ public sealed class Engine
         Log.Write(line);
     }
 }
-
-public readonly record struct CaughtError(string Message, Exception Exception);
-
-/// <summary>One finished match as the report lists it.</summary>
-public readonly record struct MatchRecord(string Place, int Gold, int HeroPets, int ScoreAll);

@@ -1,7 +1,7 @@
 using Herdfield.Game;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Scenes;
+namespace Herdfield.Tests.Game.Pilots;
 
 public class AutoPilotTests
 {

@@ -182,8 +182,9 @@ public sealed class AutoPilot(int seed) : IPilot
     /// <summary>Taps the named object where it shows on the screen; false when it is not there or off screen.</summary>
     private static bool TapObject(Engine engine, ScriptedInput input, string name)
     {
-        var target = engine.Scenes.Current?.Find(name);
-        if (target == null || !engine.Physics.WorldToScreenPoint(target.Transform.Position, out var at)) return false;
+        var scene = engine.Scenes.Current;
+        var target = scene?.Find(name);
+        if (target == null || scene!.MainProjection is not { } view || !view.WorldToScreenPoint(target.Transform.Position, out var at)) return false;
         input.Tap(at);
         return true;
     }
