@@ -92,20 +92,22 @@ public class GradkaTests
         using var p = new Plot();
         p.Look(true);
         var item = Assert.Single(Grown(p.Bed));
+        // Frames of 1/32 s add up to exactly 10 s.
+        const float frame = 1f / 32f;
         Show(p.Bed.Object, false);
-        p.Host.Host.Frame(0.5f); // the bed leaves view at the end of this frame
+        p.Host.Host.Frame(frame); // the bed leaves view at the end of this frame
         Assert.True(p.Bed.startTimer);
 
-        for (var i = 0; i < 20; i++) p.Host.Host.Frame(0.5f);
+        for (var i = 0; i < 320; i++) p.Host.Host.Frame(frame);
         Assert.Equal(10f, p.Bed.timer);
         Assert.False(p.Bed.cleared);
         Assert.True(item.Exists());
 
-        p.Host.Host.Frame(0.01f);
+        p.Host.Host.Frame(frame);
         Assert.True(p.Bed.cleared);
         Assert.False(p.Bed.startTimer);
         Assert.False(item.Exists());
-        Assert.Equal(10.01f, p.Bed.timer, 4); // kept until the bed is next seen
+        Assert.Equal(10f + frame, p.Bed.timer); // kept until the bed is next seen
     }
 
     [Fact]
