@@ -47,12 +47,7 @@ public class DestroyFarTests
         using var f = new Field(60f);
         var phase = f.Things[0].timer;
         Assert.InRange(phase, 0f, DestroyFar.LatestPhase);
-        var frames = 0;
-        while (f.Things[0].Object.Exists() && frames < 400)
-        {
-            f.Host.Step();
-            frames++;
-        }
+        var frames = f.Host.StepUntil(() => !f.Things[0].Object.Exists(), 6, "the far object removed");
         Assert.InRange(frames / 60f, 5f - phase - 0.04f, 5f - phase + 0.04f);
     }
 

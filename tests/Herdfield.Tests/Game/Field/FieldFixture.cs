@@ -65,15 +65,4 @@ public static class FieldFixture
         farmer.Add(new AudioSource { Clip = MatchFixture.Clip("shout", 0.5f) });
         return farmer.Add(new Farmer { speedRotate = speedRotate, notTurnAtk = notTurnAtk });
     }
-
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>; fails the test naming what it waited for.</summary>
-    public static void StepUntil(TestHost host, Func<bool> done, double seconds, string what)
-    {
-        for (var i = 0; i < seconds * 60; i++)
-        {
-            if (done()) return;
-            host.Step();
-        }
-        Assert.Fail($"not within {seconds} s: {what}");
-    }
 }
