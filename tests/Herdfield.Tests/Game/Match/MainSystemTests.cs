@@ -166,7 +166,7 @@ public class MainSystemTests
         m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Equal(140, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(140, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
         Assert.Single(panels);
@@ -185,7 +185,7 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
-        Assert.Equal(157, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
@@ -207,7 +207,7 @@ public class MainSystemTests
         m.Director.GameFinished();
 
         Assert.Equal(gold, m.Director.receiveGold);
-        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
@@ -245,7 +245,7 @@ public class MainSystemTests
 
         m.Director.GameFinished();
 
-        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt("maxPet"));
+        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt(ProfileKeys.MaxPet));
     }
 
     [Theory]
@@ -258,7 +258,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("firstGame", stored));
         m.Host.Step();
         Assert.Equal(stored, m.Director.firstGame);
-        Assert.Equal(after, m.Host.Engine.Prefs.GetInt("firstGame"));
+        Assert.Equal(after, m.Host.Engine.Prefs.GetInt(ProfileKeys.FirstGame));
     }
 
     [Theory]
@@ -425,11 +425,11 @@ public sealed class MainSystemAdTests : IDisposable
     [Fact]
     public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
     {
-        host.Engine.Prefs.SetInt("gold", 10);
+        host.Engine.Prefs.SetInt(ProfileKeys.Gold, 10);
         hero.scoreAll = 240;
         director.GameFinished();
         host.Step();
-        Assert.Equal(130, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(130, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
 
         host.TapAt(ReceiveX2At);
         Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
@@ -440,7 +440,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.Step();
 
         Assert.Equal("240", Label(coins));
-        Assert.Equal(250, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("menu", host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));
