@@ -20,7 +20,7 @@ public sealed class DestroyFar : Behaviour
 
     public override void OnStart()
     {
-        hero = Find(Controll.HeroName);
+        hero = Find(GameNames.Hero);
         var k = Rng.Int(0, 3);
         Transform.TurnAboutUp(45f);
         Transform.TurnAboutUp(90f * k);

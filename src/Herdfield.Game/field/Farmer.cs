@@ -33,7 +33,7 @@ public sealed class Farmer : Behaviour
     public override void OnCreate()
     {
         if (speedRotate == 0f) speedRotate = DefaultSpeedRotate;
-        Hero = Find(Controll.HeroName);
+        Hero = Find(GameNames.Hero);
         timer = -1f;
         startPos = Transform.Position;
         Enabled = false;
@@ -42,7 +42,7 @@ public sealed class Farmer : Behaviour
     public override void OnBecameVisible()
     {
         // A farmer placed before the hero was made finds it the first time it is seen.
-        Hero ??= Find(Controll.HeroName);
+        Hero ??= Find(GameNames.Hero);
         var woke = !Enabled;
         Enabled = true;
         if (!notTurnAtk && Hero.Exists())
@@ -83,8 +83,8 @@ public sealed class Farmer : Behaviour
         var touched = contact.OtherBody;
         // What this or another hazard took earlier in this step pays only once.
         if (touched.IsRemovalRequested) return;
-        if (touched.CompareTag(Minion.PetTag)) TakePet(touched);
-        else if (touched.CompareTag(Controll.ActorTag)) KnockOut(touched, contact.OtherObject);
+        if (touched.CompareTag(Tags.Minion)) TakePet(touched);
+        else if (touched.CompareTag(Tags.MainMinion)) KnockOut(touched, contact.OtherObject);
     }
 
     private void TakePet(SceneObject pet)
@@ -99,12 +99,12 @@ public sealed class Farmer : Behaviour
     private void KnockOut(SceneObject actor, SceneObject touchingCollider)
     {
         Burst(actor.Transform.Position);
-        if (touchingCollider.Name == Controll.HeroName) Find("_MainSystem")?.SendMessage("GameFinished");
-        if (actor.Name == Controll.HeroName)
+        if (touchingCollider.Name == GameNames.Hero) Find(GameNames._MainSystem)?.SendMessage("GameFinished");
+        if (actor.Name == GameNames.Hero)
         {
-            Find("DefeatSound")?.Get<AudioSource>()?.Play();
-            Find("Music")?.Get<AudioSource>()?.Stop();
-            Find("EndLevel")?.Get<AudioSource>()?.Stop();
+            Find(GameNames.DefeatSound)?.Get<AudioSource>()?.Play();
+            Find(GameNames.Music)?.Get<AudioSource>()?.Stop();
+            Find(GameNames.EndLevel)?.Get<AudioSource>()?.Stop();
             Analytics.Report("gp_farmerKill");
         }
         Destroy(actor);
@@ -112,7 +112,7 @@ public sealed class Farmer : Behaviour
 
     private void Burst(Vector3 at)
     {
-        var effects = Find("_MainSystem");
+        var effects = Find(GameNames._MainSystem);
         if (effects == null) return;
         effects.SendMessage("SetPos", at + EffectOffset);
         effects.SendMessage("ClonePart", 1);

@@ -12,5 +12,5 @@ public sealed class FieldTally : Behaviour
     public int farmerMeetings;
 
     /// <summary>The tally of the match in <paramref name="scene"/>, if its director carries one.</summary>
-    public static FieldTally? Of(Scene scene) => scene.Find("_MainSystem")?.Get<FieldTally>();
+    public static FieldTally? Of(Scene scene) => scene.Find(GameNames._MainSystem)?.Get<FieldTally>();
 }

@@ -17,14 +17,14 @@ public sealed class OnFood : Behaviour
         if (Object.IsRemovalRequested) return;
         var eater = other.Object;
         SceneObject? owner;
-        if (eater.CompareTag(Minion.PetTag))
+        if (eater.CompareTag(Tags.Minion))
         {
             var pet = eater.Get<Minion>();
             if (pet == null) return;
             pet.EatFood();
             owner = pet.Hero;
         }
-        else if (eater.CompareTag(Controll.ActorTag))
+        else if (eater.CompareTag(Tags.MainMinion))
         {
             var actor = eater.Get<Controll>();
             if (actor == null) return;
@@ -34,13 +34,13 @@ public sealed class OnFood : Behaviour
         else return;
 
         Destroy(Object);
-        var template = Find("textCountPet");
+        var template = Find(GameNames.textCountPet);
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
             label.SendMessage("startText", "+1");
         }
         World.MainCamera?.Object.Get<AudioSource>()?.Play();
-        if (owner != null && owner.Name == Controll.HeroName && FieldTally.Of(World) is { } tally) tally.food++;
+        if (owner != null && owner.Name == GameNames.Hero && FieldTally.Of(World) is { } tally) tally.food++;
     }
 }

@@ -16,7 +16,7 @@ public class DestroyFarTests
         {
             Host.Load(s =>
             {
-                Hero = s.Create(Controll.HeroName);
+                Hero = s.Create(GameNames.Hero);
                 Hero.Transform.Position = new Vector3(5, 0, 5);
                 var template = new SceneObject("tree");
                 template.Transform.Rotation = Rotation.Heading(10f);

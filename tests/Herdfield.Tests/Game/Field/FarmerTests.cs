@@ -61,7 +61,7 @@ public class FarmerTests
         f.Look(true);
         Assert.True(f.Farmer.Enabled);
         Assert.Equal(1, f.Shouts);
-        Assert.Equal(1, f.Host.Scene.Find("_MainSystem")!.Get<FieldTally>()!.farmerMeetings);
+        Assert.Equal(1, f.Host.Scene.Find(GameNames._MainSystem)!.Get<FieldTally>()!.farmerMeetings);
         f.Host.Run(1);
 
         f.Look(false);
@@ -91,7 +91,7 @@ public class FarmerTests
         Assert.Equal(9999f, f.Farmer.timer);
         Assert.False(f.Farmer.noActive);
         Assert.Equal(2, f.Shouts);
-        Assert.Equal(1, f.Host.Scene.Find("_MainSystem")!.Get<FieldTally>()!.farmerMeetings); // woken once, seen twice
+        Assert.Equal(1, f.Host.Scene.Find(GameNames._MainSystem)!.Get<FieldTally>()!.farmerMeetings); // woken once, seen twice
     }
 
     [Theory]
@@ -146,7 +146,7 @@ public class FarmerTests
                 victim.Add(new RigidBody { Mass = 0.1f });
                 victim.Add(new SphereCollider { Radius = 0.3f, Center = new Vector3(0, 0.3f, 0) });
                 victim.Add(new Minion()).SetHero(bot.Object);
-                victim.Tag = Minion.PetTag;
+                victim.Tag = Tags.Minion;
                 break;
             case Touched.Hero: victim = f.Hero.Object; break;
             default:

@@ -44,7 +44,7 @@ public class OnFoodTests
                         var minion = pet.Add(new Minion { Enabled = false });
                         minion.SetHero(eater == Eater.BotsPet ? Bot.Object : Hero.Object);
                         minion.Enabled = false; // stands still in the food
-                        if (eater != Eater.YoungPet) pet.Tag = Minion.PetTag;
+                        if (eater != Eater.YoungPet) pet.Tag = Tags.Minion;
                         break;
                 }
             });
@@ -54,7 +54,7 @@ public class OnFoodTests
 
         public List<string> Texts => MatchFixture.Sink(Host.Scene, "textCountPet").Journal.Lines;
         public int PickUps => Host.Audio.Plays.Count(p => p.Object == "Main Camera");
-        public int TalliedFood => Host.Scene.Find("_MainSystem")!.Get<FieldTally>()!.food;
+        public int TalliedFood => Host.Scene.Find(GameNames._MainSystem)!.Get<FieldTally>()!.food;
         public void Dispose() => Host.Dispose();
     }
 
@@ -100,7 +100,7 @@ public class OnFoodTests
     {
         using var m = new Meal(Eater.HerosPet);
         var twin = m.Host.Scene.Clone(m.Host.Scene.Find("pet")!, FoodAt + new Vector3(0.2f, 0, 0), Quaternion.Identity);
-        twin.Tag = Minion.PetTag;
+        twin.Tag = Tags.Minion;
         m.Host.Step(2);
 
         Assert.Equal(50, m.Hero.scoreAll);
