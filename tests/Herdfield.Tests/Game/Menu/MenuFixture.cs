@@ -156,7 +156,7 @@ public static class MenuFixture
     {
         var holder = on.Scene!.Create(name + "Holder", on);
         holder.Transform.LocalPosition = new Vector3(0.5f, 0.4f, -0.05f);
-        on.Scene.Create(name, holder);
+        on.Scene.Create(name, holder).Transform.LocalPosition = MainMenu.Parked;
     }
 
     private static void Label(SceneObject parent, string name, Vector3 at, string text = "")
