@@ -29,24 +29,24 @@ public sealed class AchiveItem : Behaviour
 
     public override void OnStart()
     {
-        MainMenu.IsNumbered(Object.Name, MenuNames.BAchPrefix, out num);
+        MainMenu.IsNumbered(Object.Name, MenuNames.AchievementButtonPrefix, out num);
         lockA = null;
-        var lockName = MenuNames.Lock(num);
+        var lockName = MenuNames.b_a(num);
         if (Transform.Parent is { } parent)
             foreach (var sibling in parent.Children)
                 if (sibling.Object.Name == lockName) lockA = sibling.Object;
         if (Prefs.GetInt(ProfileKeys.MaxPet) < ThresholdOf(num)) return;
         Destroy(lockA);
-        if (Prefs.GetInt(ProfileKeys.Achi(num)) == 1) CheckAchi();
+        if (Prefs.GetInt(ProfileKeys.Achievement(num)) == 1) CheckAchi();
         else Badge(shown: true);
     }
 
     /// <summary>Collects this achievement's gold; the "SetAchiveActive" message of the menu's buttons.</summary>
     public void SetAchiveActive()
     {
-        Prefs.SetInt(ProfileKeys.Achi(num), 1);
+        Prefs.SetInt(ProfileKeys.Achievement(num), 1);
         Badge(shown: false);
-        Find(MenuNames.Gui)?.SendMessage(nameof(MainMenu.SetGold), GoldOf(num));
+        Find(MenuNames.GUI)?.SendMessage(nameof(MainMenu.SetGold), GoldOf(num));
         CheckAchi();
     }
 
@@ -60,7 +60,7 @@ public sealed class AchiveItem : Behaviour
 
     private void Badge(bool shown)
     {
-        var badge = Find(MenuNames.IAch);
+        var badge = Find(MenuNames.i_ach);
         if (badge != null) badge.Transform.LocalPosition = shown ? System.Numerics.Vector3.Zero : MainMenu.Parked;
     }
 }

@@ -11,7 +11,7 @@ namespace Herdfield.Game;
 public sealed class CoinsEffect : Behaviour
 {
     /// <summary>The object the coin flies to.</summary>
-    public string targetName = MenuNames.GoldIcon;
+    public string targetName = MenuNames.goldIco;
     public SceneObject? mainGoldIco;
     /// <summary>Time left before the coin sets off; negative while it flies.</summary>
     public float timer;

@@ -19,88 +19,88 @@ public sealed partial class MainMenu
     {
         if (btnName == null) return;
         var name = btnName.Name;
-        if (name != MenuNames.BLeft && name != MenuNames.BRight) Analytics.Report(AnalyticsPrefix + name);
+        if (name != MenuNames.b_left && name != MenuNames.b_right) Analytics.Report(AnalyticsPrefix + name);
         switch (name)
         {
-            case MenuNames.BInfo:
+            case MenuNames.b_info:
                 DownPanelReset();
                 MoveCamera(InfoPanelX);
                 break;
-            case MenuNames.BPolicy:
+            case MenuNames.b_policy:
                 Device.OpenUrl(MenuSettings.PrivacyPolicyUrl);
                 break;
-            case MenuNames.BInst:
+            case MenuNames.b_inst:
                 Device.OpenUrl(MenuSettings.InstagramUrl);
                 break;
-            case MenuNames.BVk:
+            case MenuNames.b_vk:
                 Device.OpenUrl(MenuSettings.VkUrl);
                 break;
-            case MenuNames.BPlay:
+            case MenuNames.b_play:
                 Play();
                 break;
-            case MenuNames.BSound:
+            case MenuNames.b_sound:
                 Audio.Volume = 1f - Audio.Volume;
                 SetColor(btnName, new Color(1, 1, 1, Audio.Volume >= 1f ? 1f : MutedSoundAlpha));
                 break;
-            case MenuNames.BVideo:
+            case MenuNames.b_video:
                 Log.Write("====Show Video3====");
                 if (AdManager_Talvex.Instence_ is { } ads) ads.ShowRewardVideo(VideoReward);
                 else Log.Write("MainMenu: no ad manager to show the video");
                 break;
-            case MenuNames.BAchiv:
+            case MenuNames.b_achiv:
                 MoveCamera(AchievementsPanelX);
                 break;
-            case MenuNames.BDaily:
+            case MenuNames.b_daily:
                 CollectDailyGift(btnName);
                 break;
-            case MenuNames.BInstagram:
+            case MenuNames.b_instagram:
                 Device.OpenUrl(MenuSettings.InstagramUrl);
                 SetGold(InstagramGold);
                 Prefs.SetInt(ProfileKeys.InstBtn, 1);
                 Destroy(btnName);
                 Burst(goldEffect, btnName.Transform.Position);
                 break;
-            case MenuNames.BSpeed:
+            case MenuNames.b_speed:
                 BuySkill(1);
                 break;
-            case MenuNames.BPets:
+            case MenuNames.b_pets:
                 BuySkill(2);
                 break;
-            case MenuNames.BChance2pets:
+            case MenuNames.b_chance2pets:
                 BuySkill(3);
                 break;
-            case MenuNames.BBonusPets:
+            case MenuNames.b_bonusPets:
                 BuySkill(4);
                 break;
-            case MenuNames.BLeft:
+            case MenuNames.b_left:
                 SkinShow(-1);
                 break;
-            case MenuNames.BRight:
+            case MenuNames.b_right:
                 SkinShow(1);
                 break;
-            case MenuNames.BSelect:
+            case MenuNames.b_select:
                 SelectSkin();
                 break;
-            case MenuNames.BBuy:
+            case MenuNames.b_buy:
                 BuySkin();
                 break;
-            case MenuNames.BPlaymode:
-                LightModeButton(MenuNames.BPlaymode);
+            case MenuNames.b_playmode:
+                LightModeButton(MenuNames.b_playmode);
                 MoveCamera(MainPanelX);
                 LeaveSkinsPanel();
                 break;
-            case MenuNames.BUpgrademode:
-                LightModeButton(MenuNames.BUpgrademode);
+            case MenuNames.b_upgrademode:
+                LightModeButton(MenuNames.b_upgrademode);
                 MoveCamera(UpgradePanelX);
                 LeaveSkinsPanel();
                 break;
-            case MenuNames.BSkinmode:
-            case MenuNames.BSkinchose:
+            case MenuNames.b_skinmode:
+            case MenuNames.b_skinchose:
                 OpenSkinsPanel();
                 break;
             default:
-                if (IsNumbered(name, MenuNames.BDayPrefix, out var tile)) CollectWeekTile(tile);
-                else if (IsNumbered(name, MenuNames.BAchPrefix, out _))
+                if (IsNumbered(name, MenuNames.DayTilePrefix, out var tile)) CollectWeekTile(tile);
+                else if (IsNumbered(name, MenuNames.AchievementButtonPrefix, out _))
                 {
                     btnName.SendMessage(nameof(AchiveItem.SetAchiveActive));
                     Burst(goldEffect, btnName.Transform.Position);
@@ -113,7 +113,7 @@ public sealed partial class MainMenu
     private void Play()
     {
         Destroy(btnName);
-        Find(MenuNames.Gui)?.Transform.Translate(new Vector3(0, 0, GuiAwayOnPlay));
+        Find(MenuNames.GUI)?.Transform.Translate(new Vector3(0, 0, GuiAwayOnPlay));
         Prefs.SetInt(ProfileKeys.WeeklyStart, 1);
         Scenes.Load(GameNames.Scene);
     }

@@ -11,15 +11,14 @@ public sealed partial class MainMenu
     /// <summary>Adds <paramref name="gd"/> to the balance (negative spends, 0 only refreshes) and shows it. Also the "SetGold" message.</summary>
     public void SetGold(int gd)
     {
-        var gold = GoldMath.Add(Prefs.GetInt(ProfileKeys.Gold), gd);
-        Prefs.SetInt(ProfileKeys.Gold, gold);
-        SetText(MenuNames.TCoins, gold.ToString(CultureInfo.InvariantCulture));
+        var gold = GoldBalance.Add(Prefs, gd);
+        SetText(MenuNames.t_coins, gold.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A burst of coins from the GUI to the gold counter. Also the "GoldEffect" message.</summary>
     public void GoldEffect()
     {
-        var gui = Find(MenuNames.Gui);
+        var gui = Find(MenuNames.GUI);
         if (gui != null) Burst(goldEffect, gui.Transform.Position);
     }
 
@@ -32,10 +31,10 @@ public sealed partial class MainMenu
             var level = Prefs.GetInt(key);
             if (level < int.MaxValue) Prefs.SetInt(key, level + 1);
         }
-        SetText(MenuNames.TLvl(1), SkillLabel(1, Prefs.GetInt(ProfileKeys.Skill(1))));
-        SetText(MenuNames.TLvl(2), SkillLabel(2, Prefs.GetInt(ProfileKeys.Skill(2))));
-        SetText(MenuNames.TLvl(3), SkillLabel(3, Prefs.GetInt(ProfileKeys.Skill(3))));
-        SetText(MenuNames.TLvl(4), SkillLabel(4, Prefs.GetInt(ProfileKeys.Skill(4))));
+        SetText(MenuNames.t_lvl(1), SkillLabel(1, Prefs.GetInt(ProfileKeys.Skill(1))));
+        SetText(MenuNames.t_lvl(2), SkillLabel(2, Prefs.GetInt(ProfileKeys.Skill(2))));
+        SetText(MenuNames.t_lvl(3), SkillLabel(3, Prefs.GetInt(ProfileKeys.Skill(3))));
+        SetText(MenuNames.t_lvl(4), SkillLabel(4, Prefs.GetInt(ProfileKeys.Skill(4))));
     }
 
     /// <summary>What a skill's level label says: "Lv.3", "3 pets", "9%", "+15".</summary>
@@ -55,7 +54,7 @@ public sealed partial class MainMenu
         var priced = true;
         foreach (var child in btnName.Transform.Children)
         {
-            if (child.Object.Name != MenuNames.TCost) continue;
+            if (child.Object.Name != MenuNames.T_COST) continue;
             priced = TryReadPrice(child.Object.Get<TextComponent>()?.Text, out price);
         }
         if (!priced)

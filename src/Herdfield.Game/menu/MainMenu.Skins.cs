@@ -34,7 +34,7 @@ public sealed partial class MainMenu
     /// <summary>Shows the worn skin on the stand of the main panel.</summary>
     public void StartSkin()
     {
-        var stand = Find(MenuNames.StartSkin);
+        var stand = Find(MenuNames.startSkin);
         if (stand == null) return;
         var index = Prefs.GetInt(ProfileKeys.CurSkin);
         if (index < 0 || index >= SkinCount())
@@ -53,26 +53,26 @@ public sealed partial class MainMenu
         showSkin += skn;
         if (showSkin >= count) showSkin = 0;
         if (showSkin < 0) showSkin = count - 1;
-        var place = Find(MenuNames.SkinPlace);
+        var place = Find(MenuNames.skinPlace);
         if (place != null) ShowOn(place, showSkin, SkinPlaceScale);
-        SetText(MenuNames.TNumSkin, (showSkin + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture));
-        Place(MenuNames.SkinGoldBg, true);
+        SetText(MenuNames.t_numSkin, (showSkin + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture));
+        Place(MenuNames.skinGoldBg, true);
         if (Prefs.GetInt(ProfileKeys.Skin(showSkin)) == 1)
         {
-            Place(MenuNames.BuyPlane, false);
+            Place(MenuNames.buyPlane, false);
             return;
         }
-        Place(MenuNames.BattonBuyHere, true);
-        Place(MenuNames.BuyPlane, true);
+        Place(MenuNames.battonBuyHere, true);
+        Place(MenuNames.buyPlane, true);
         var price = SkinPrice(showSkin);
-        SetText(MenuNames.TCostPet, price.ToString(CultureInfo.InvariantCulture));
+        SetText(MenuNames.t_costPet, price.ToString(CultureInfo.InvariantCulture));
         if (showSkin == GiftSkin)
         {
-            Place(MenuNames.BattonBuyHere, false);
-            Place(MenuNames.SkinGoldBg, false);
-            SetText(MenuNames.TCostPet, GiftLabel);
+            Place(MenuNames.battonBuyHere, false);
+            Place(MenuNames.skinGoldBg, false);
+            SetText(MenuNames.t_costPet, GiftLabel);
         }
-        var buy = Find(MenuNames.BBuy);
+        var buy = Find(MenuNames.b_buy);
         if (buy == null) return;
         var affordable = Prefs.GetInt(ProfileKeys.Gold) >= price;
         SetColor(buy, affordable ? Color.White : BuyDimmed);
@@ -93,7 +93,7 @@ public sealed partial class MainMenu
     private void OpenSkinsPanel()
     {
         ShowedSkn = 1;
-        LightModeButton(MenuNames.BSkinmode);
+        LightModeButton(MenuNames.b_skinmode);
         MoveCamera(SkinsPanelX);
         Prefs.SetInt(ProfileKeys.ShowSkin, Prefs.GetInt(ProfileKeys.CurSkin));
         SkinShow(0);
@@ -112,7 +112,7 @@ public sealed partial class MainMenu
     {
         Prefs.SetInt(ProfileKeys.CurSkin, showSkin);
         Prefs.SetInt(ProfileKeys.ShowSkin, showSkin);
-        LightModeButton(MenuNames.BPlaymode);
+        LightModeButton(MenuNames.b_playmode);
         MoveCamera(MainPanelX);
         StartSkin();
     }
@@ -120,7 +120,7 @@ public sealed partial class MainMenu
     /// <summary>Buys the shown skin at the price on its plate and wears it; the camera stays on the skins panel.</summary>
     private void BuySkin()
     {
-        if (!TryReadPrice(Find(MenuNames.TCostPet)?.Get<TextComponent>()?.Text, out var price))
+        if (!TryReadPrice(Find(MenuNames.t_costPet)?.Get<TextComponent>()?.Text, out var price))
         {
             Log.Write($"MainMenu: the price of skin {showSkin} is not a whole number; nothing bought");
             return;

@@ -58,14 +58,14 @@ public sealed partial class MainMenu : Behaviour
         Analytics.Report("MenuScene");
         showSkin = Prefs.GetInt(ProfileKeys.ShowSkin);
         timer = RestAfterCreation;
-        if (Prefs.GetInt(ProfileKeys.InstBtn) != 0) Destroy(Find(MenuNames.BInstagram));
+        if (Prefs.GetInt(ProfileKeys.InstBtn) != 0) Destroy(Find(MenuNames.b_instagram));
         if (Device.DayOfMonth != Prefs.GetInt(ProfileKeys.NewDay) && Prefs.GetInt(ProfileKeys.WeeklyStart) == 1) MoveCamera(WeeklyPanelX);
         if (Prefs.GetInt(ProfileKeys.FirstStart) == 0) StartSetting();
         informerUpdate();
         SkillSet(0);
         nicknameField = Find(MenuNames.InputField)?.Get<TextInputField>();
         if (nicknameField != null) nicknameField.Text = Prefs.GetString(ProfileKeys.Nickname);
-        SetText(MenuNames.TScore, Prefs.GetInt(ProfileKeys.MaxPet).ToString());
+        SetText(MenuNames.t_score, Prefs.GetInt(ProfileKeys.MaxPet).ToString());
         SetGold(0);
         if (showSkin < 0 || showSkin >= SkinCount())
         {
@@ -79,26 +79,26 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>The first-start set-up of the profile.</summary>
     public void StartSetting()
     {
-        Prefs.SetInt(ProfileKeys.GiftDay, ProfileKeys.NeverDay);
-        Destroy(Find(MenuNames.BVideo));
-        Find(MenuNames.BDaily)?.Transform.Translate(new Vector3(0, DailyLiftOnFirstStart, 0));
-        Prefs.SetString(ProfileKeys.Nickname, ProfileKeys.NicknameStem + Rng.Int(ProfileKeys.NicknameNumberMin, ProfileKeys.NicknameNumberMax));
-        foreach (var (key, value) in ProfileKeys.FirstStartValues) Prefs.SetInt(key, value);
+        Prefs.SetInt(ProfileKeys.GiftDay, ProfileKeys.Newcomer.NeverDay);
+        Destroy(Find(MenuNames.b_video));
+        Find(MenuNames.b_daily)?.Transform.Translate(new Vector3(0, DailyLiftOnFirstStart, 0));
+        Prefs.SetString(ProfileKeys.Nickname, ProfileKeys.Newcomer.NicknameStem + Rng.Int(ProfileKeys.Newcomer.NicknameNumberMin, ProfileKeys.Newcomer.NicknameNumberMax));
+        foreach (var (key, value) in ProfileKeys.Newcomer.Values) Prefs.SetInt(key, value);
     }
 
     /// <summary>Shows the skins badge while a won skin waits to be seen, and the upgrade badge while an upgrade is affordable.</summary>
     public void informerUpdate()
     {
-        Place(MenuNames.ISkinmode, Prefs.GetInt(ProfileKeys.ShowSkin) != Prefs.GetInt(ProfileKeys.CurSkin));
-        Place(MenuNames.IUpgrade, Prefs.GetInt(ProfileKeys.Gold) >= UpgradeInformerGold);
+        Place(MenuNames.i_skinmode, Prefs.GetInt(ProfileKeys.ShowSkin) != Prefs.GetInt(ProfileKeys.CurSkin));
+        Place(MenuNames.i_upgrade, Prefs.GetInt(ProfileKeys.Gold) >= UpgradeInformerGold);
     }
 
     /// <summary>Dims the three buttons of the down panel; the caller lights the chosen one.</summary>
     public void DownPanelReset()
     {
-        SetColor(MenuNames.BPlaymode, Dimmed);
-        SetColor(MenuNames.BUpgrademode, Dimmed);
-        SetColor(MenuNames.BSkinmode, Dimmed);
+        SetColor(MenuNames.b_playmode, Dimmed);
+        SetColor(MenuNames.b_upgrademode, Dimmed);
+        SetColor(MenuNames.b_skinmode, Dimmed);
     }
 
     public override void Tick()
@@ -124,8 +124,7 @@ public sealed partial class MainMenu : Behaviour
 
     private void DetectTap()
     {
-        var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.RayCast(ray, TapReach, out var hit) || hit.Object.IsRemovalRequested) return;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, TapReach, out var hit) || hit.Object.IsRemovalRequested) return;
         var hitObject = hit.Object;
         if (hitObject.CompareTag(Tags.Button))
         {

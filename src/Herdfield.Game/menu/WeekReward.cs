@@ -34,13 +34,13 @@ public sealed class WeekReward : Behaviour
     {
         var weekDay = Prefs.GetInt(ProfileKeys.WeekDay);
         var sprite = Object.Get<Sprite>();
-        if (Object.Name == MenuNames.BDay(weekDay))
+        if (Object.Name == MenuNames.b_day(weekDay))
         {
             if (sprite != null) sprite.Color = Current;
             Object.Add(new ButtonZfix());
             return;
         }
-        MainMenu.IsNumbered(Object.Name, MenuNames.BDayPrefix, out var tile);
+        MainMenu.IsNumbered(Object.Name, MenuNames.DayTilePrefix, out var tile);
         if (sprite != null) sprite.Color = tile < weekDay ? Collected : Waiting;
         Object.Tag = Tags.Untagged;
     }

@@ -18,7 +18,7 @@ public class AchiveItemTests
     }
 
     private static string Unlocked(TestHost t) =>
-        string.Join(" ", Enumerable.Range(1, 9).Where(n => t.Scene.Find(MenuNames.Lock(n)) == null));
+        string.Join(" ", Enumerable.Range(1, 9).Where(n => t.Scene.Find(MenuNames.b_a(n)) == null));
 
     [Theory]
     [InlineData(9, "")]
@@ -29,34 +29,34 @@ public class AchiveItemTests
     {
         using var t = Record(maxPet);
         Assert.Equal(unlocked, Unlocked(t));
-        Assert.Equal(unlocked != "", Shown(t, MenuNames.IAch));
-        Assert.Equal(maxPet.ToString(), Text(t, MenuNames.TScore));
+        Assert.Equal(unlocked != "", Shown(t, MenuNames.i_ach));
+        Assert.Equal(maxPet.ToString(), Text(t, MenuNames.t_score));
     }
 
     [Fact]
     public void An_achievement_pays_once_parks_the_badge_and_stays_green_ever_after()
     {
         using var t = Record(60);
-        Press(t, MenuNames.BAchiv);
-        Press(t, MenuNames.BAch(2));
+        Press(t, MenuNames.b_achiv);
+        Press(t, MenuNames.b_ach(2));
         Assert.Equal(500, Gold(t));
-        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.Achi(2)));
-        Assert.False(Shown(t, MenuNames.IAch)); // even though 1 and 3 still wait
-        Assert.Null(t.Scene.Find(MenuNames.BAch(2)));
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.Achievement(2)));
+        Assert.False(Shown(t, MenuNames.i_ach)); // even though 1 and 3 still wait
+        Assert.Null(t.Scene.Find(MenuNames.b_ach(2)));
         Assert.Equal(AchiveItem.CollectedColor, t.Scene.Find("achTile2")!.Get<Sprite>()!.Color);
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
-        Press(t, MenuNames.BAch(3));
+        Press(t, MenuNames.b_ach(3));
         Assert.Equal(1500, Gold(t));
 
         // Still locked: the lock over the button takes the tap.
-        Press(t, MenuNames.BAch(4));
+        Press(t, MenuNames.b_ach(4));
         Assert.Equal(1500, Gold(t));
 
         t.Load(s => Build(s));
         t.Step(2);
-        Assert.Null(t.Scene.Find(MenuNames.BAch(2)));
+        Assert.Null(t.Scene.Find(MenuNames.b_ach(2)));
         Assert.Equal(AchiveItem.CollectedColor, t.Scene.Find("achTile2")!.Get<Sprite>()!.Color);
-        Assert.True(Shown(t, MenuNames.IAch)); // achievement 1 still waits
+        Assert.True(Shown(t, MenuNames.i_ach)); // achievement 1 still waits
         Assert.Equal(1500, Gold(t));
     }
 

@@ -13,7 +13,7 @@ public class GoldAndSkillsTests
         ReturningPlayer(t, gold);
         t.Load(s => Build(s, options));
         t.Step();
-        Press(t, MenuNames.BUpgrademode);
+        Press(t, MenuNames.b_upgrademode);
         return t;
     }
 
@@ -21,22 +21,22 @@ public class GoldAndSkillsTests
     public void Each_skill_is_bought_with_exactly_its_price_and_its_label_changes_at_once()
     {
         using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
-        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.TLvl(i))));
+        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
         foreach (var button in SkillButtons) Press(t, button);
         Assert.Equal(0, Gold(t));
-        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.TLvl(i))));
+        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
         Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
 
-        Press(t, MenuNames.BSpeed); // nothing left to pay with
+        Press(t, MenuNames.b_speed); // nothing left to pay with
         Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
-        Assert.Equal("0", Text(t, MenuNames.TCoins));
+        Assert.Equal("0", Text(t, MenuNames.t_coins));
     }
 
     [Fact]
     public void A_newcomers_gold_does_not_reach_the_cheapest_skill()
     {
-        using var t = Upgrades(gold: ProfileKeys.FirstStartGold);
-        Press(t, MenuNames.BSpeed);
+        using var t = Upgrades(gold: ProfileKeys.Newcomer.Gold);
+        Press(t, MenuNames.b_speed);
         Assert.Equal((3950, 1), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skill(1))));
         Assert.Equal(4000, MenuSettings.SkillPrices.Min());
         Assert.Equal(MainMenu.UpgradeInformerGold, MenuSettings.SkillPrices.Min());
@@ -51,7 +51,7 @@ public class GoldAndSkillsTests
     public void A_price_label_that_is_not_a_whole_number_buys_nothing(string label)
     {
         using var t = Upgrades(gold: 100_000, new Options { SkillPriceLabels = [label, "6000", "5000", "8000"] });
-        Press(t, MenuNames.BSpeed);
+        Press(t, MenuNames.b_speed);
         Assert.Equal((100_000, 1), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skill(1))));
         Assert.Contains(t.Engine.Log.Lines, l => l.Contains("not a whole number"));
         Assert.Empty(t.Engine.Errors);
@@ -61,15 +61,15 @@ public class GoldAndSkillsTests
     public void Refreshing_changes_nothing_stored_and_gold_never_wraps_round()
     {
         using var t = Upgrades(gold: 10);
-        var menu = t.Scene.Find(MenuNames.Gui)!.Get<MainMenu>()!;
+        var menu = t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!;
         var before = t.Engine.Prefs.All.ToList();
         menu.SetGold(0);
         menu.SkillSet(0);
         Assert.Equal(before, t.Engine.Prefs.All.ToList());
 
-        t.Scene.Find(MenuNames.Gui)!.SendMessage("SetGold", int.MaxValue);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", int.MaxValue);
         Assert.Equal(int.MaxValue, Gold(t));
-        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.TCoins));
+        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class GoldAndSkillsTests
         using var t = new TestHost();
         t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, 1);
         t.Load(s => Build(s));
-        t.Scene.Find(MenuNames.Gui)!.SendMessage("SetGold", 300);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 300);
         Assert.Equal(300, Gold(t));
     }
 
@@ -86,13 +86,13 @@ public class GoldAndSkillsTests
     public void The_coins_of_a_burst_wait_different_times_fly_to_the_gold_icon_and_are_gone_two_seconds_on()
     {
         using var t = Upgrades(gold: 0);
-        t.Scene.Find(MenuNames.Gui)!.SendMessage("GoldEffect");
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("GoldEffect");
         var burst = t.Scene.Find("goldEffect (copy)")!;
         var coins = burst.Transform.Children.Select(c => c.Object.Get<CoinsEffect>()!).ToList();
         Assert.Equal(CoinsPerBurst, coins.Count);
         Assert.All(coins, c => Assert.InRange(c.timer, 0f, 0.5f));
         Assert.True(coins.Select(c => c.timer).Distinct().Count() > 1);
-        var icon = t.Scene.Find(MenuNames.GoldIcon)!.Transform.Position;
+        var icon = t.Scene.Find(MenuNames.goldIco)!.Transform.Position;
         var start = coins.Select(c => Vector3.Distance(c.Transform.Position, icon)).ToList();
 
         t.Run(1.4);

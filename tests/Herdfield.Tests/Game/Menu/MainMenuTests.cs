@@ -15,8 +15,8 @@ public class MainMenuTests
         t.Step();
 
         var p = t.Engine.Prefs;
-        Assert.Equal(ProfileKeys.FirstStartGold, p.GetInt(ProfileKeys.Gold));
-        Assert.Equal("3950", Text(t, MenuNames.TCoins));
+        Assert.Equal(ProfileKeys.Newcomer.Gold, p.GetInt(ProfileKeys.Gold));
+        Assert.Equal("3950", Text(t, MenuNames.t_coins));
         Assert.Matches("^Player[0-9]{4}$", p.GetString(ProfileKeys.Nickname));
         Assert.InRange(int.Parse(p.GetString(ProfileKeys.Nickname)["Player".Length..]), 1321, 7542);
         Assert.Equal(p.GetString(ProfileKeys.Nickname), t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!.Text);
@@ -25,21 +25,21 @@ public class MainMenuTests
         Assert.Equal(0, p.GetInt(ProfileKeys.CurSkin));
         // The set-up writes in this order after the gift day and the nickname.
         Assert.Equal(["newDay", "weekDay", "firstStart", "gold", "skill1", "skill2", "skill3", "skill4", "skin0", "instBtn"],
-            ProfileKeys.FirstStartValues.Select(v => v.Key));
+            ProfileKeys.Newcomer.Values.Select(v => v.Key));
 
-        Assert.Null(t.Scene.Find(MenuNames.BVideo));
-        Assert.Equal(DailyAt.Y + MainMenu.DailyLiftOnFirstStart, t.Scene.Find(MenuNames.BDaily)!.Transform.Position.Y, 4);
+        Assert.Null(t.Scene.Find(MenuNames.b_video));
+        Assert.Equal(DailyAt.Y + MainMenu.DailyLiftOnFirstStart, t.Scene.Find(MenuNames.b_daily)!.Transform.Position.Y, 4);
         Assert.Equal(0, CameraX(t));
-        Assert.False(Shown(t, MenuNames.IUpgrade));
-        Assert.False(Shown(t, MenuNames.ISkinmode));
-        Assert.Single(t.Scene.Find(MenuNames.StartSkin)!.Transform.Children);
+        Assert.False(Shown(t, MenuNames.i_upgrade));
+        Assert.False(Shown(t, MenuNames.i_skinmode));
+        Assert.Single(t.Scene.Find(MenuNames.startSkin)!.Transform.Children);
         Assert.Equal(["MenuScene"], t.Engine.Analytics.Events);
 
         // The next visit keeps the nickname and offers the video again.
         var name = p.GetString(ProfileKeys.Nickname);
         t.Load(s => Build(s));
         Assert.Equal(name, p.GetString(ProfileKeys.Nickname));
-        Assert.NotNull(t.Scene.Find(MenuNames.BVideo));
+        Assert.NotNull(t.Scene.Find(MenuNames.b_video));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class MainMenuTests
         using var t = new TestHost();
         ReturningPlayer(t, gold);
         t.Load(s => Build(s));
-        Assert.Equal(shown, Shown(t, MenuNames.IUpgrade));
+        Assert.Equal(shown, Shown(t, MenuNames.i_upgrade));
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public class MainMenuTests
         t.Load(s => Build(s));
         t.Step();
 
-        TapOnly(t, MenuNames.BInfo);
-        Assert.Equal(1, t.Audio.CountPlays(MenuNames.Gui));
-        Assert.NotNull(t.Scene.Find(MenuNames.BInfo)!.Get<ButtonClickEffect>());
+        TapOnly(t, MenuNames.b_info);
+        Assert.Equal(1, t.Audio.CountPlays(MenuNames.GUI));
+        Assert.NotNull(t.Scene.Find(MenuNames.b_info)!.Get<ButtonClickEffect>());
         t.Run(0.15);
-        TapOnly(t, MenuNames.BSkinchose);
+        TapOnly(t, MenuNames.b_skinchose);
         t.Run(0.2);
         Assert.Equal(0, CameraX(t)); // b_info's click was replaced; b_skinchose waits its own delay
         t.Run(0.1);
@@ -93,7 +93,7 @@ public class MainMenuTests
         t.Tap(5, 5);
         t.Run(0.5);
         Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
-        Assert.Equal(2, t.Audio.CountPlays(MenuNames.Gui));
+        Assert.Equal(2, t.Audio.CountPlays(MenuNames.GUI));
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s, new Options { DailyTag = Tags.ButtonNoEffect }));
         t.Step();
-        TapOnly(t, MenuNames.BDaily);
+        TapOnly(t, MenuNames.b_daily);
         Assert.Equal(1000 + MainMenu.DailyGiftGold, Gold(t));
-        Assert.Null(t.Scene.Find(MenuNames.BDaily)?.Get<ButtonClickEffect>());
+        Assert.Null(t.Scene.Find(MenuNames.b_daily)?.Get<ButtonClickEffect>());
     }
 
     [Fact]
@@ -115,8 +115,8 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        TapOnly(t, MenuNames.BDaily);
-        t.Scene.Destroy(t.Scene.Find(MenuNames.BDaily));
+        TapOnly(t, MenuNames.b_daily);
+        t.Scene.Destroy(t.Scene.Find(MenuNames.b_daily));
         t.Run(0.5);
         Assert.Equal(1000, Gold(t));
         Assert.DoesNotContain("mn_b_daily", t.Engine.Analytics.Events);
@@ -125,7 +125,7 @@ public class MainMenuTests
         t.Now = t.Now.AddHours(1);
         t.Engine.Prefs.SetInt(ProfileKeys.GiftDay, t.Now.Day);
         t.Load(s => Build(s));
-        TapOnly(t, MenuNames.BDaily); // its first frame: the gift button removes itself
+        TapOnly(t, MenuNames.b_daily); // its first frame: the gift button removes itself
         t.Run(0.5);
         Assert.Equal(1000, Gold(t));
     }
@@ -162,11 +162,11 @@ public class MainMenuTests
 
     public static TheoryData<string, string?> Reported => new()
     {
-        { MenuNames.BInfo, "mn_b_info" },
-        { MenuNames.BSpeed, "mn_b_speed" }, // also when the action changes nothing (too little gold)
-        { MenuNames.BPlaymode, "mn_b_playmode" },
-        { MenuNames.BLeft, null },
-        { MenuNames.BRight, null },
+        { MenuNames.b_info, "mn_b_info" },
+        { MenuNames.b_speed, "mn_b_speed" }, // also when the action changes nothing (too little gold)
+        { MenuNames.b_playmode, "mn_b_playmode" },
+        { MenuNames.b_left, null },
+        { MenuNames.b_right, null },
     };
 
     [Theory]
@@ -189,14 +189,14 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        Sprite Sound() => t.Scene.Find(MenuNames.BSound)!.Get<Sprite>()!;
-        Press(t, MenuNames.BSound);
+        Sprite Sound() => t.Scene.Find(MenuNames.b_sound)!.Get<Sprite>()!;
+        Press(t, MenuNames.b_sound);
         Assert.Equal(0f, t.Engine.Audio.Volume);
         Assert.Equal(0.6f, Sound().Color.A);
-        Press(t, MenuNames.BSound);
+        Press(t, MenuNames.b_sound);
         Assert.Equal(1f, t.Engine.Audio.Volume);
         Assert.Equal(1f, Sound().Color.A);
-        Press(t, MenuNames.BSound);
+        Press(t, MenuNames.b_sound);
         t.Load(s => Build(s));
         Assert.Equal(0f, t.Engine.Audio.Volume);
         Assert.Equal(1f, Sound().Color.A);
@@ -211,16 +211,16 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        Press(t, MenuNames.BInstagram);
+        Press(t, MenuNames.b_instagram);
         Assert.Equal(6000, Gold(t));
         Assert.Equal([MenuSettings.InstagramUrl], t.Host.RecordedBrowser!.Opened);
-        Assert.Null(t.Scene.Find(MenuNames.BInstagram));
+        Assert.Null(t.Scene.Find(MenuNames.b_instagram));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
         for (var visit = 0; visit < 2; visit++)
         {
             t.Load(s => Build(s));
             t.Step();
-            Assert.Null(t.Scene.Find(MenuNames.BInstagram));
+            Assert.Null(t.Scene.Find(MenuNames.b_instagram));
         }
         Assert.Equal(6000, Gold(t));
     }
@@ -235,21 +235,21 @@ public class MainMenuTests
         t.Step();
         float Alpha(string name) => t.Scene.Find(name)!.Get<Sprite>()!.Color.A;
 
-        Press(t, MenuNames.BUpgrademode);
+        Press(t, MenuNames.b_upgrademode);
         Assert.Equal(MainMenu.UpgradePanelX, CameraX(t));
-        Assert.Equal((0.12f, 1f, 0.12f), (Alpha(MenuNames.BPlaymode), Alpha(MenuNames.BUpgrademode), Alpha(MenuNames.BSkinmode)));
-        Press(t, MenuNames.BPlaymode);
-        Press(t, MenuNames.BSkinchose);
+        Assert.Equal((0.12f, 1f, 0.12f), (Alpha(MenuNames.b_playmode), Alpha(MenuNames.b_upgrademode), Alpha(MenuNames.b_skinmode)));
+        Press(t, MenuNames.b_playmode);
+        Press(t, MenuNames.b_skinchose);
         Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
-        Assert.Equal((0.12f, 0.12f, 1f), (Alpha(MenuNames.BPlaymode), Alpha(MenuNames.BUpgrademode), Alpha(MenuNames.BSkinmode)));
-        Press(t, MenuNames.BPlaymode);
-        Press(t, MenuNames.BInfo);
+        Assert.Equal((0.12f, 0.12f, 1f), (Alpha(MenuNames.b_playmode), Alpha(MenuNames.b_upgrademode), Alpha(MenuNames.b_skinmode)));
+        Press(t, MenuNames.b_playmode);
+        Press(t, MenuNames.b_info);
         Assert.Equal(MainMenu.InfoPanelX, CameraX(t));
-        Assert.Equal((0.12f, 0.12f, 0.12f), (Alpha(MenuNames.BPlaymode), Alpha(MenuNames.BUpgrademode), Alpha(MenuNames.BSkinmode)));
-        Press(t, MenuNames.BPolicy);
-        Press(t, MenuNames.BVk);
+        Assert.Equal((0.12f, 0.12f, 0.12f), (Alpha(MenuNames.b_playmode), Alpha(MenuNames.b_upgrademode), Alpha(MenuNames.b_skinmode)));
+        Press(t, MenuNames.b_policy);
+        Press(t, MenuNames.b_vk);
         Assert.Equal([MenuSettings.PrivacyPolicyUrl, MenuSettings.VkUrl], t.Host.RecordedBrowser!.Opened);
-        Press(t, MenuNames.BAchiv);
+        Press(t, MenuNames.b_achiv);
         Assert.Equal(MainMenu.AchievementsPanelX, CameraX(t));
     }
 
@@ -261,7 +261,7 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        TapOnly(t, MenuNames.BPlay);
+        TapOnly(t, MenuNames.b_play);
         t.Run(MainMenu.ClickDelay);
         Assert.Equal(GameNames.Scene, t.Scene.Name);
         Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
@@ -275,16 +275,16 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        Press(t, MenuNames.BVideo); // no ad manager: a log line, nothing else
+        Press(t, MenuNames.b_video); // no ad manager: a log line, nothing else
         Assert.Contains("====Show Video3====", t.Engine.Log.Lines);
         Assert.Equal(1000, Gold(t));
 
         // The reward comes back as messages to the GUI.
-        var gui = t.Scene.Find(MenuNames.Gui)!;
+        var gui = t.Scene.Find(MenuNames.GUI)!;
         gui.SendMessage("SetGold", 5000);
         gui.SendMessage("GoldEffect");
         Assert.Equal(6000, Gold(t));
-        Assert.Equal("6000", Text(t, MenuNames.TCoins));
+        Assert.Equal("6000", Text(t, MenuNames.t_coins));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
     }
 }

@@ -29,18 +29,18 @@ public class RewardsTests
         using var t = Player(Twelfth);
         Visit(t);
         Assert.Equal(MainMenu.WeeklyPanelX, CameraX(t));
-        Press(t, MenuNames.BDay(1));
+        Press(t, MenuNames.b_day(1));
         Assert.Equal(MainMenu.MainPanelX, CameraX(t));
-        Press(t, MenuNames.BDaily);
+        Press(t, MenuNames.b_daily);
         Assert.Equal(1000 + 7000, Gold(t));
-        Assert.Null(t.Scene.Find(MenuNames.BDaily));
+        Assert.Null(t.Scene.Find(MenuNames.b_daily));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
 
         foreach (var (day, offered) in new[] { (Twelfth.AddHours(5), false), (Twelfth.AddMonths(1), false), (Twelfth.AddMonths(1).AddDays(1), true) })
         {
             t.Now = day;
             Visit(t);
-            Assert.Equal(offered, t.Scene.Find(MenuNames.BDaily) != null);
+            Assert.Equal(offered, t.Scene.Find(MenuNames.b_daily) != null);
             Assert.Equal(offered ? MainMenu.WeeklyPanelX : MainMenu.MainPanelX, CameraX(t));
         }
     }
@@ -53,7 +53,7 @@ public class RewardsTests
     {
         using var t = Player(Twelfth, weekDay);
         Visit(t);
-        var tiles = Enumerable.Range(1, 7).Select(i => t.Scene.Find(MenuNames.BDay(i))!).ToList();
+        var tiles = Enumerable.Range(1, 7).Select(i => t.Scene.Find(MenuNames.b_day(i))!).ToList();
         string Look(SceneObject o) => o.Get<Sprite>()!.Color switch
         {
             var c when c == WeekReward.Current => "G",
@@ -67,7 +67,7 @@ public class RewardsTests
         Assert.All(tiles.Where((_, i) => i != weekDay - 1), o => Assert.Equal(Tags.Untagged, o.Tag));
 
         var other = weekDay == 1 ? 2 : 1;
-        Press(t, MenuNames.BDay(other));
+        Press(t, MenuNames.b_day(other));
         Assert.Equal(weekDay, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
     }
 
@@ -76,7 +76,7 @@ public class RewardsTests
     {
         using var t = Player(Twelfth, weekDay: 7);
         Visit(t);
-        Press(t, MenuNames.BDay(7));
+        Press(t, MenuNames.b_day(7));
         Assert.Equal(1000 + 70000, Gold(t));
         Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
         Assert.Equal(Twelfth.Day, t.Engine.Prefs.GetInt(ProfileKeys.NewDay));
@@ -86,7 +86,7 @@ public class RewardsTests
 
         t.Now = Twelfth.AddDays(1);
         Visit(t);
-        Assert.Equal(WeekReward.Current, t.Scene.Find(MenuNames.BDay(1))!.Get<Sprite>()!.Color);
+        Assert.Equal(WeekReward.Current, t.Scene.Find(MenuNames.b_day(1))!.Get<Sprite>()!.Color);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class RewardsTests
     {
         using var t = Player(Twelfth, weekDay: tile);
         Visit(t);
-        Press(t, MenuNames.BDay(tile));
+        Press(t, MenuNames.b_day(tile));
         Assert.Equal(1000 + gold, Gold(t));
         Assert.Equal(tile + 1, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
     }
@@ -112,13 +112,13 @@ public class RewardsTests
             ReturningPlayer(t);
             t.Engine.Prefs.SetInt(ProfileKeys.WeeklyStart, 1);
             Visit(t);
-            Press(t, MenuNames.BDay(1));
+            Press(t, MenuNames.b_day(1));
             var skin = t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin);
             won.Add(skin);
             Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.Skin(skin)));
             Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
             Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
-            Assert.True(Shown(t, MenuNames.ISkinmode));
+            Assert.True(Shown(t, MenuNames.i_skinmode));
             Assert.NotNull(t.Scene.Find("skinEffect (copy)"));
         }
         Assert.Equal([5, 6, 7, 8], won.Order());

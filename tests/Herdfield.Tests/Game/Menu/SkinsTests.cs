@@ -23,16 +23,16 @@ public class SkinsTests
     public void Paging_wraps_round_the_list_and_the_counter_follows()
     {
         using var t = Menu();
-        Press(t, MenuNames.BSkinmode);
-        Assert.Equal("1 / 50", Text(t, MenuNames.TNumSkin));
-        Assert.Equal("skin0 (copy)", Shown(t, MenuNames.SkinPlace));
-        Press(t, MenuNames.BLeft);
-        Assert.Equal("50 / 50", Text(t, MenuNames.TNumSkin));
-        Assert.Equal("skin49 (copy)", Shown(t, MenuNames.SkinPlace));
-        Press(t, MenuNames.BRight);
-        Press(t, MenuNames.BRight);
-        Assert.Equal("2 / 50", Text(t, MenuNames.TNumSkin));
-        Assert.Equal(0.66f, t.Scene.Find(MenuNames.SkinPlace)!.Transform.Children.Last().LossyScale.X, 4);
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal("1 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("skin0 (copy)", Shown(t, MenuNames.skinPlace));
+        Press(t, MenuNames.b_left);
+        Assert.Equal("50 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("skin49 (copy)", Shown(t, MenuNames.skinPlace));
+        Press(t, MenuNames.b_right);
+        Press(t, MenuNames.b_right);
+        Assert.Equal("2 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal(0.66f, t.Scene.Find(MenuNames.skinPlace)!.Transform.Children.Last().LossyScale.X, 4);
     }
 
     [Theory]
@@ -53,42 +53,42 @@ public class SkinsTests
     public void A_skin_is_bought_with_exactly_its_price_and_one_gold_short_dims_the_buy_button()
     {
         using var t = Menu(gold: 9999);
-        Press(t, MenuNames.BSkinmode);
-        Press(t, MenuNames.BRight);
-        Assert.Equal("10000", Text(t, MenuNames.TCostPet));
-        Assert.True(MenuFixture.Shown(t, MenuNames.BuyPlane));
-        var buy = t.Scene.Find(MenuNames.BBuy)!;
+        Press(t, MenuNames.b_skinmode);
+        Press(t, MenuNames.b_right);
+        Assert.Equal("10000", Text(t, MenuNames.t_costPet));
+        Assert.True(MenuFixture.Shown(t, MenuNames.buyPlane));
+        var buy = t.Scene.Find(MenuNames.b_buy)!;
         Assert.Equal((0.2f, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
-        Press(t, MenuNames.BBuy); // untagged: the tap does nothing
-        Press(t, MenuNames.BSelect); // under the price plate: the tap does nothing either
+        Press(t, MenuNames.b_buy); // untagged: the tap does nothing
+        Press(t, MenuNames.b_select); // under the price plate: the tap does nothing either
         Assert.Equal((9999, 0), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skin(1))));
         Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
 
-        t.Scene.Find(MenuNames.Gui)!.SendMessage("SetGold", 1);
-        Press(t, MenuNames.BLeft);
-        Press(t, MenuNames.BRight);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 1);
+        Press(t, MenuNames.b_left);
+        Press(t, MenuNames.b_right);
         Assert.Equal((1f, Tags.Button), (buy.Get<Sprite>()!.Color.A, buy.Tag));
-        Press(t, MenuNames.BBuy);
+        Press(t, MenuNames.b_buy);
         Assert.Equal(0, Gold(t));
-        Assert.Equal("0", Text(t, MenuNames.TCoins));
+        Assert.Equal("0", Text(t, MenuNames.t_coins));
         Assert.Equal((1, 1, 1), (t.Engine.Prefs.GetInt(ProfileKeys.Skin(1)), t.Engine.Prefs.GetInt(ProfileKeys.CurSkin), t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin)));
-        Assert.False(MenuFixture.Shown(t, MenuNames.BuyPlane));
+        Assert.False(MenuFixture.Shown(t, MenuNames.buyPlane));
         Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
-        Assert.Equal("skin1 (copy)", Shown(t, MenuNames.StartSkin));
+        Assert.Equal("skin1 (copy)", Shown(t, MenuNames.startSkin));
     }
 
     [Fact]
     public void The_gift_skin_shows_its_gift_label_and_no_buy_button_and_cannot_be_bought()
     {
         using var t = Menu(gold: 1_000_000, p => p.SetInt(ProfileKeys.ShowSkin, MainMenu.GiftSkin));
-        Press(t, MenuNames.BSkinmode);
-        Assert.Equal("46 / 50", Text(t, MenuNames.TNumSkin));
-        Assert.Equal(MainMenu.GiftLabel, Text(t, MenuNames.TCostPet));
-        Assert.False(MenuFixture.Shown(t, MenuNames.BattonBuyHere));
-        Assert.False(MenuFixture.Shown(t, MenuNames.SkinGoldBg));
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal("46 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal(MainMenu.GiftLabel, Text(t, MenuNames.t_costPet));
+        Assert.False(MenuFixture.Shown(t, MenuNames.battonBuyHere));
+        Assert.False(MenuFixture.Shown(t, MenuNames.skinGoldBg));
         // Even a buy that reached it reads the gift label as no price.
-        t.Scene.Find(MenuNames.Gui)!.Get<MainMenu>()!.btnName = t.Scene.Find(MenuNames.BBuy);
-        t.Scene.Find(MenuNames.Gui)!.Get<MainMenu>()!.ButtonClicked();
+        t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!.btnName = t.Scene.Find(MenuNames.b_buy);
+        t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!.ButtonClicked();
         Assert.Equal(1_000_000, Gold(t));
         Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.Skin(MainMenu.GiftSkin)));
     }
@@ -97,39 +97,39 @@ public class SkinsTests
     public void Selecting_an_owned_skin_wears_it_and_returns_to_the_main_panel()
     {
         using var t = Menu(profile: p => p.SetInt(ProfileKeys.Skin(3), 1));
-        Press(t, MenuNames.BSkinchose);
-        for (var i = 0; i < 3; i++) Press(t, MenuNames.BRight);
-        Assert.False(MenuFixture.Shown(t, MenuNames.BuyPlane));
-        Press(t, MenuNames.BSelect);
+        Press(t, MenuNames.b_skinchose);
+        for (var i = 0; i < 3; i++) Press(t, MenuNames.b_right);
+        Assert.False(MenuFixture.Shown(t, MenuNames.buyPlane));
+        Press(t, MenuNames.b_select);
         Assert.Equal(3, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
         Assert.Equal(MainMenu.MainPanelX, CameraX(t));
-        Assert.Equal("skin3 (copy)", Shown(t, MenuNames.StartSkin));
-        Assert.Equal(1.3154f, t.Scene.Find(MenuNames.StartSkin)!.Transform.Children.Last().LossyScale.X, 4);
-        Assert.Equal(1f, t.Scene.Find(MenuNames.BPlaymode)!.Get<Sprite>()!.Color.A);
+        Assert.Equal("skin3 (copy)", Shown(t, MenuNames.startSkin));
+        Assert.Equal(1.3154f, t.Scene.Find(MenuNames.startSkin)!.Transform.Children.Last().LossyScale.X, 4);
+        Assert.Equal(1f, t.Scene.Find(MenuNames.b_playmode)!.Get<Sprite>()!.Color.A);
     }
 
     [Fact]
     public void A_won_skin_lights_the_skins_badge_until_the_panel_opens_on_it()
     {
         using var t = Menu(profile: p => { p.SetInt(ProfileKeys.ShowSkin, 7); p.SetInt(ProfileKeys.Skin(7), 1); });
-        Assert.True(MenuFixture.Shown(t, MenuNames.ISkinmode));
-        Press(t, MenuNames.BSkinmode);
-        Assert.Equal("8 / 50", Text(t, MenuNames.TNumSkin));
+        Assert.True(MenuFixture.Shown(t, MenuNames.i_skinmode));
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal("8 / 50", Text(t, MenuNames.t_numSkin));
         Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin));
-        Assert.False(MenuFixture.Shown(t, MenuNames.ISkinmode));
+        Assert.False(MenuFixture.Shown(t, MenuNames.i_skinmode));
         // Leaving the panel resets the shown skin to the worn one: the next opening starts there.
-        Press(t, MenuNames.BUpgrademode);
-        Press(t, MenuNames.BSkinmode);
-        Assert.Equal("1 / 50", Text(t, MenuNames.TNumSkin));
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal("1 / 50", Text(t, MenuNames.t_numSkin));
     }
 
     [Fact]
     public void Leaving_by_the_main_or_upgrade_button_resets_the_shown_skin_only_after_the_panel_was_opened()
     {
         using var t = Menu(profile: p => p.SetInt(ProfileKeys.ShowSkin, 7));
-        Press(t, MenuNames.BPlaymode);
+        Press(t, MenuNames.b_playmode);
         Assert.Equal(7, t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin));
-        Assert.Equal(7, t.Scene.Find(MenuNames.Gui)!.Get<MainMenu>()!.showSkin);
+        Assert.Equal(7, t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!.showSkin);
     }
 
     [Theory]
@@ -139,8 +139,8 @@ public class SkinsTests
     public void A_stored_skin_outside_the_list_shows_skin_0(int stored, int shown)
     {
         using var t = Menu(profile: p => { p.SetInt(ProfileKeys.CurSkin, stored); p.SetInt(ProfileKeys.ShowSkin, stored); });
-        Assert.Equal($"skin{shown} (copy)", Shown(t, MenuNames.StartSkin));
-        Assert.Equal(shown, t.Scene.Find(MenuNames.Gui)!.Get<MainMenu>()!.showSkin);
+        Assert.Equal($"skin{shown} (copy)", Shown(t, MenuNames.startSkin));
+        Assert.Equal(shown, t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!.showSkin);
         Assert.Empty(t.Engine.Errors);
     }
 }
