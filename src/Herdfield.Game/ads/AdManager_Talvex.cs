@@ -81,6 +81,12 @@ public class AdManager_Talvex : Behaviour
         InitSDK();
     }
 
+    /// <summary>Leaving clears the instance only if it is still this one: a newer manager keeps its place.</summary>
+    public override void OnDestroy()
+    {
+        if (Instence_ == this) Instence_ = null;
+    }
+
     public override void OnStart()
     {
         IsShowBanner = true;
