@@ -232,7 +232,7 @@ public sealed class MainSystem : Behaviour
         MoveUp(t_timer, 999f);
         timer = Held;
         stepGame = 3;
-        Engine.Matches.Add(new MatchRecord("-", receiveGold, heroPets, scoreAll));
+        Engine.Report.Section<MatchReport>().Matches.Add(new MatchRecord("-", receiveGold, heroPets, scoreAll, Food: 0, FarmerMeetings: 0));
     }
 
     /// <summary>A completed double-gold video: the match pays its gold a second time, then back to the menu.</summary>

@@ -46,7 +46,8 @@ public sealed class Scene
     {
         var o = new SceneObject(name);
         if (parent != null) o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        Adopt(o);
+        // Under a live parent it has joined already.
+        if (o.scene == null) Adopt(o);
         return o;
     }
 
@@ -62,6 +63,7 @@ public sealed class Scene
     private void Adopt(SceneObject root)
     {
         RegisterTree(root);
+        Engine.Report.CountLiveObjects(objects.Count);
         RunCreateQueue();
     }
 
@@ -386,6 +388,7 @@ public sealed class Scene
             behaviours.Add(b);
             if (!b.started) unstarted.Add(b);
         }
+        Engine.Report.CountLiveObjects(objects.Count);
     }
 
     private static void Walk(SceneObject o, Action<SceneObject> visit)

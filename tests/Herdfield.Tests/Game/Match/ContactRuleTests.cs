@@ -104,7 +104,7 @@ public class ContactRuleTests
         a.Walk(() => a.Director.stepGame == 3);
 
         Assert.Equal(["GameFinished"], sink.Journal.Lines);
-        Assert.Equal(new MatchRecord("-", 150, 8, 300), Assert.Single(a.Host.Engine.Matches));
+        Assert.Equal(new MatchRecord("-", 150, 8, 300, Food: 0, FarmerMeetings: 0), Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches));
         Assert.NotNull(a.Scene.Find("EndLevel"));
         Assert.False(a.Hero.Object.Exists());
         Assert.True(a.Bot.Object.Exists());
@@ -192,7 +192,7 @@ public class ContactRuleTests
         a.Host.Step();
 
         Assert.False(a.Hero.Object.Exists());
-        Assert.Single(a.Host.Engine.Matches);
+        Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches);
         Assert.Equal(1, a.Analytics.CountOf("gp_botKill"));
         Assert.Equal(firstScore + 5 * 50, a.Bot.scoreAll);
         Assert.Equal(secondScore, second.scoreAll);

@@ -22,7 +22,7 @@ public class AutoPilotTests
         host.RunHeadless();
 
         Assert.Empty(host.Engine.Errors);
-        var matches = host.Engine.Matches;
+        var matches = host.Engine.Report.Section<MatchReport>().Matches;
         Assert.True(matches.Count >= 3, $"{matches.Count} matches in ten minutes");
         foreach (var m in matches) Assert.Equal((int)(m.ScoreAll * 0.5), m.Gold);
         Assert.True(host.Engine.Prefs.GetInt("gold") >= matches.Sum(m => m.Gold));
