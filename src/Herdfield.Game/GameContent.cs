@@ -10,8 +10,8 @@ public static class GameContent
         ProfileKinds.Declare(engine.Prefs);
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
-        engine.Scenes.Register("start", StartScene.Build);
-        engine.Scenes.Register("menu", MenuScene.Build);
-        engine.Scenes.Register("game", GameScene.Build);
+        engine.Scenes.Register(StartNames.Scene, StartScene.Build);
+        engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
+        engine.Scenes.Register(GameNames.Scene, GameScene.Build);
     }
 }

@@ -167,7 +167,7 @@ public class MainSystemTests
         m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Equal(140, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(140, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
         Assert.Single(panels);
@@ -186,7 +186,7 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
-        Assert.Equal(157, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
@@ -208,7 +208,7 @@ public class MainSystemTests
         m.Director.GameFinished();
 
         Assert.Equal(gold, m.Director.receiveGold);
-        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
@@ -224,6 +224,7 @@ public class MainSystemTests
         m.Host.Step();
         m.Hero.scoreAll = 301;
         m.Hero.countPet = 9;
+        m.Scene.Find(GameNames._MainSystem)!.Add(new FieldTally { food = 4, farmerMeetings = 2 });
 
         m.Director.GameFinished();
 
@@ -231,7 +232,7 @@ public class MainSystemTests
         var match = Assert.Single(report.RootElement.GetProperty("matches").EnumerateArray());
         Assert.Equal(["place", "gold", "heroPets", "scoreAll", "food", "farmerMeetings"], match.EnumerateObject().Select(p => p.Name));
         Assert.Equal("-", match.GetProperty("place").GetString());
-        Assert.Equal([150, 9, 301, 0, 0], new[] { "gold", "heroPets", "scoreAll", "food", "farmerMeetings" }.Select(k => match.GetProperty(k).GetInt32()));
+        Assert.Equal([150, 9, 301, 4, 2], new[] { "gold", "heroPets", "scoreAll", "food", "farmerMeetings" }.Select(k => match.GetProperty(k).GetInt32()));
     }
 
     [Theory]
@@ -263,7 +264,7 @@ public class MainSystemTests
 
         m.Director.GameFinished();
 
-        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt("maxPet"));
+        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt(ProfileKeys.MaxPet));
     }
 
     [Theory]
@@ -276,7 +277,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("firstGame", stored));
         m.Host.Step();
         Assert.Equal(stored, m.Director.firstGame);
-        Assert.Equal(after, m.Host.Engine.Prefs.GetInt("firstGame"));
+        Assert.Equal(after, m.Host.Engine.Prefs.GetInt(ProfileKeys.FirstGame));
     }
 
     [Theory]
@@ -443,11 +444,11 @@ public sealed class MainSystemAdTests : IDisposable
     [Fact]
     public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
     {
-        host.Engine.Prefs.SetInt("gold", 10);
+        host.Engine.Prefs.SetInt(ProfileKeys.Gold, 10);
         hero.scoreAll = 240;
         director.GameFinished();
         host.Step();
-        Assert.Equal(130, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(130, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
 
         host.TapAt(ReceiveX2At);
         Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
@@ -458,7 +459,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.Step();
 
         Assert.Equal("240", Label(coins));
-        Assert.Equal(250, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("menu", host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));

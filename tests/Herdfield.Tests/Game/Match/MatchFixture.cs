@@ -128,7 +128,7 @@ public static class MatchFixture
     public static Controll Actor(Scene s, string name, Vector3 at, bool bot, float speed = 0f, float heading = 0f)
     {
         var o = s.Create(name);
-        o.Tag = Controll.ActorTag;
+        o.Tag = Tags.MainMinion;
         o.Transform.Position = at;
         o.Transform.Heading = heading;
         o.Add(new RigidBody { Mass = 2f });
@@ -153,7 +153,7 @@ public static class MatchFixture
     public static void Respawn(Scene s, Vector3 at)
     {
         var point = s.Create("spawn");
-        point.Tag = Controll.SpawnTag;
+        point.Tag = Tags.Respawn;
         point.Transform.Position = at;
     }
 

@@ -150,7 +150,7 @@ public class GameSceneTests
     {
         var t = new TestHost(GameContent.Register, seed: 3);
         using var _ = t;
-        t.Engine.Prefs.SetInt("skill2", 11); // twelve pets from the start
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 11); // twelve pets from the start
         t.Host.Start("game");
         t.Run(0.5);
         t.Tap(270, 480);
@@ -162,7 +162,7 @@ public class GameSceneTests
         var pets = new List<SceneObject>();
         t.Scene.FindAll("HeroMinion", pets);
         Assert.Equal(12, pets.Count);
-        Assert.All(pets, p => Assert.Equal(Controll.HeroPetLayer, p.Layer));
+        Assert.All(pets, p => Assert.Equal(Layers.HeroPets, p.Layer));
         var me = hero!.Transform.Position;
         foreach (var p in pets)
         {

@@ -30,6 +30,6 @@ public class MenuAndStartTests
         t.TapAt(t.Scene.Find("b_play")!.Transform.Position);
         t.Step();
         Assert.Equal("game", t.Scene.Name);
-        Assert.Equal(1, t.Engine.Prefs.GetInt("weeklyStart"));
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
     }
 }
