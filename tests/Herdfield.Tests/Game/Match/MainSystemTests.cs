@@ -39,12 +39,12 @@ public class MainSystemTests
         public List<string> RunClockTo(float remaining)
         {
             var labels = new List<string>();
-            for (var i = 0; i < 20000 && Director.gameTimer >= remaining; i++)
+            Host.StepUntil(() =>
             {
-                Host.Step();
                 var label = Label(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
-            }
+                return Director.gameTimer < remaining;
+            }, 300, $"the clock below {remaining} s");
             return labels;
         }
 
@@ -162,7 +162,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("gold", 100));
         m.RunToOffer();
         m.Hero.scoreAll = 80;
-        while (m.Director.timer - GameHost.FixedStep >= 0f) m.Host.Step();
+        m.Host.StepUntil(() => m.Director.timer - GameHost.FixedStep < 0f, 10, "the offer's last frame");
 
         m.Host.TapAt(NoThanksAt);
 
@@ -365,9 +365,9 @@ public sealed class MainSystemAdTests : IDisposable
 
     private void RunToOffer()
     {
-        while (director.gameTimer >= 60f) host.Step();
+        host.StepUntil(() => director.gameTimer < 60f, 300, "half time");
         host.Tap(5, 5);
-        while (director.gameTimer >= 0f) host.Step();
+        host.StepUntil(() => director.gameTimer < 0f, 300, "the clock run out");
         host.Step();
     }
 
