@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        Engine.Scenes.UnloadAll();
         Android.Detach(Engine);
         Engine.Prefs.Save();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
