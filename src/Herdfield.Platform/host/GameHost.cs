@@ -22,10 +22,20 @@ public sealed class GameHost : IDisposable
     {
         Options = options;
         var log = new Log { EchoToConsole = options.EchoLog };
-        if (options.ProfileFolder != null) log.OpenFile(options.ProfileFolder);
-        var prefs = new Prefs(options.ProfileFolder, log, options.OpenProfileTemp, options.Clock);
+        var folder = options.ProfileFolder;
+        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock);
         var analytics = new Analytics(options.Clock);
-        if (options.ProfileFolder != null) analytics.OpenFile(options.ProfileFolder, log);
+        if (folder != null && ProfileFolder.CannotWrite(folder) is { } problem)
+        {
+            // One line for the whole folder; the profile is still read if it is there.
+            log.Write($"profile folder {folder} cannot be written ({problem}); progress, log and analytics are kept in memory for this run");
+            prefs.KeepInMemory();
+        }
+        else if (folder != null)
+        {
+            log.OpenFile(folder);
+            analytics.OpenFile(folder, log);
+        }
         var audio = options.Audio ?? (RecordedAudio = new RecordingAudio());
         var browser = options.Browser ?? (RecordedBrowser = new RecordingBrowser());
         Engine = new Engine(options.Seed, log, prefs, analytics, audio, new Device(options.Clock, browser, log))
@@ -33,7 +43,10 @@ public sealed class GameHost : IDisposable
             InputSource = options.Pilot != null ? null : options.Input ?? Script,
         };
         if (options.Pilot != null) Engine.InputSource = Script;
+        Android.Attach(Engine);
         registerContent(Engine);
+        // The game declares its profile keys while it registers, so the file is judged against them.
+        prefs.Load();
     }
 
     /// <summary>Loads the first scene.</summary>
@@ -80,6 +93,8 @@ public sealed class GameHost : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        Engine.Scenes.UnloadAll();
+        Android.Detach(Engine);
         Engine.Prefs.Save();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
         Engine.Analytics.Dispose();
@@ -115,17 +130,12 @@ public sealed class GameHost : IDisposable
             foreach (var e in Engine.Analytics.Events) w.WriteStringValue(e);
             w.WriteEndArray();
             w.WriteNumber("log", Engine.Log.Count);
-            w.WriteStartArray("matches");
-            foreach (var m in Engine.Matches)
+            foreach (var section in Engine.Report.Sections)
             {
-                w.WriteStartObject();
-                w.WriteString("place", m.Place);
-                w.WriteNumber("gold", m.Gold);
-                w.WriteNumber("heroPets", m.HeroPets);
-                w.WriteNumber("scoreAll", m.ScoreAll);
-                w.WriteEndObject();
+                w.WritePropertyName(section.Name);
+                section.WriteValue(w);
             }
-            w.WriteEndArray();
+            w.WriteNumber("objectsPeak", Engine.Report.ObjectsPeak);
             w.WriteStartObject("profile");
             foreach (var (k, v) in Engine.Prefs.All)
             {
@@ -134,7 +144,8 @@ public sealed class GameHost : IDisposable
             }
             w.WriteEndObject();
             w.WriteStartArray("errors");
-            foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
+            lock (Engine.Errors)
+                foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
             w.WriteEndArray();
             w.WriteEndObject();
         }

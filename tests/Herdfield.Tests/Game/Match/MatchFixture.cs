@@ -46,32 +46,6 @@ public static class MatchFixture
 
     public static Sound Clip(string name, float seconds = 1f) => new(name, new float[(int)(44100 * seconds)]);
 
-    public static SceneObject Camera(Scene s)
-    {
-        var camera = s.Create("Main Camera");
-        camera.Tag = Herdfield.Platform.Camera.MainTag;
-        camera.Transform.Position = CameraAt;
-        camera.Add(new Camera { FieldOfView = 60 });
-        return camera;
-    }
-
-    /// <summary>The screen pixel a point in the plane z = 0 shows at.</summary>
-    public static Vector2 ScreenPoint(Vector3 world)
-    {
-        var distance = world.Z - CameraAt.Z;
-        var halfHeight = MathF.Tan(30f * Rotation.Deg2Rad) * distance;
-        var halfWidth = halfHeight * Screen.DefaultWidth / Screen.DefaultHeight;
-        return new Vector2(
-            Screen.DefaultWidth * 0.5f * (1 + world.X / halfWidth),
-            Screen.DefaultHeight * 0.5f * (1 + world.Y / halfHeight));
-    }
-
-    public static void Tap(TestHost host, Vector3 world)
-    {
-        var at = ScreenPoint(world);
-        host.Tap(at.X, at.Y);
-    }
-
     private static SceneObject Template(string name) => new(name);
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 local)
@@ -92,12 +66,12 @@ public static class MatchFixture
     /// <summary>The match director with every object and template it looks up; a 120 s match by default.</summary>
     public static MainSystem Director(Scene s, float matchLength = 120f)
     {
-        Camera(s);
-        var gui = s.Create("GUI");
-        var clock = s.Create("t_timer", gui);
+        CameraFixture.MainCamera(s, CameraAt);
+        var gui = s.Create(GameNames.GUI);
+        var clock = s.Create(GameNames.t_timer, gui);
         clock.Add(new TextLabel());
-        s.Create("extraTime", gui).Transform.LocalPosition = new Vector3(0, 3, 0);
-        s.Create("tutorial", gui);
+        s.Create(GameNames.extraTime, gui).Transform.LocalPosition = new Vector3(0, 3, 0);
+        s.Create(GameNames.tutorial, gui);
 
         var halfTimeGo = Template("halfTimeGo");
         Child(halfTimeGo, "t_timerHalf", new Vector3(0, 1, 5)).Add(new TextLabel());
@@ -114,7 +88,7 @@ public static class MatchFixture
         Button(endLevel, "b_toMainMenu", ToMenuAt);
         Button(endLevel, "b_receivex2", ReceiveX2At);
 
-        var main = s.Create("_MainSystem");
+        var main = s.Create(GameNames._MainSystem);
         main.Add(new AudioSource { Clip = Clip("click", 0.1f) });
         main.Add(new MessageSink());
         return main.Add(new MainSystem
@@ -132,21 +106,21 @@ public static class MatchFixture
     /// <summary>The objects every actor looks up: effects, the floating-text template, voices and the skins.</summary>
     public static void ActorWorld(Scene s, int skins = 3)
     {
-        var kill = s.Create("killEffect");
+        var kill = s.Create(GameNames.killEffect);
         kill.Transform.Position = GoAwayCoordinate999.ParkingPosition;
         kill.Add(new GoAwayCoordinate999 { Enabled = false });
-        var newPet = s.Create("newPetEffect");
+        var newPet = s.Create(GameNames.newPetEffect);
         newPet.Transform.Position = GoAwayCoordinate999.ParkingPosition;
         newPet.Add(new GoAwayCoordinate999 { Enabled = false });
-        var text = s.Create("textCountPet");
+        var text = s.Create(GameNames.textCountPet);
         text.Transform.Position = new Vector3(500, 500, 500);
         text.Add(new MessageSink());
         foreach (var voice in new[] { "wohoo", "ouch", "DefeatSound" })
             s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
-        s.Create("Music").Add(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnStart = true });
-        if (s.Find("_MainSystem") == null) s.Create("_MainSystem").Add(new MessageSink());
+        s.Create(GameNames.Music).Add(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnStart = true });
+        if (s.Find(GameNames._MainSystem) == null) s.Create(GameNames._MainSystem).Add(new MessageSink());
 
-        var collector = s.Create("SkinCollector").Add(new SkinCollector());
+        var collector = s.Create(GameNames.SkinCollector).Add(new SkinCollector());
         for (var i = 0; i < skins; i++) collector.skins.Add(Template("skin" + i));
     }
 
@@ -154,7 +128,7 @@ public static class MatchFixture
     public static Controll Actor(Scene s, string name, Vector3 at, bool bot, float speed = 0f, float heading = 0f)
     {
         var o = s.Create(name);
-        o.Tag = Controll.ActorTag;
+        o.Tag = Tags.MainMinion;
         o.Transform.Position = at;
         o.Transform.Heading = heading;
         o.Add(new RigidBody { Mass = 2f });
@@ -179,7 +153,7 @@ public static class MatchFixture
     public static void Respawn(Scene s, Vector3 at)
     {
         var point = s.Create("spawn");
-        point.Tag = Controll.SpawnTag;
+        point.Tag = Tags.Respawn;
         point.Transform.Position = at;
     }
 

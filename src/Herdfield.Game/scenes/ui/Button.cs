@@ -1,0 +1,23 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game.Ui;
+
+/// <summary>
+/// A tappable button: a coloured plate tagged <see cref="Tags.Button"/> with a thin box collider on the GUI
+/// layer, so the ray from the camera through a tap finds it, and its caption as a child. Behaviours find
+/// the tapped one with <c>TappedWithTag(Tags.Button)</c> and tell buttons apart by name.
+/// </summary>
+public sealed class Button : GuiElement
+{
+    /// <param name="ink">The caption's colour, cream unless the plate is light.</param>
+    /// <param name="tag">A button that acts in the frame of its tap carries <see cref="Tags.ButtonNoEffect"/>.</param>
+    public Button(string name, string caption, Vector2 at, Vector2 size, Color color, float px = 40f, Color? ink = null,
+        string tag = Tags.Button, SpriteShape shape = SpriteShape.RoundedRectangle, int order = Gui.OrderButton)
+        : base(name, at, order, tag: tag, layer: Layers.Gui)
+    {
+        Add(new Sprite { Size = Gui.U(size), Color = color, Shape = shape, Order = Order });
+        Add(new BoxCollider { Size = new Vector3(Gui.U(size), 0.05f) });
+        if (caption.Length > 0) Add(new Label("caption", caption, px: px, color: ink ?? Gui.Cream, order: order + Gui.OrderText - Gui.OrderButton));
+    }
+}
