@@ -98,9 +98,9 @@ public static class CrowdBench
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         times.Sort();
-        var hero = engine.Scenes.Current?.Find(Controll.HeroName)?.Get<Controll>();
+        var hero = engine.Scenes.Current?.Find(GameNames.Hero)?.Get<Controll>();
         var petObjects = new List<SceneObject>();
-        engine.Scenes.Current?.FindAll(Controll.HeroName + "Minion", petObjects);
+        engine.Scenes.Current?.FindAll(GameNames.HeroMinion, petObjects);
         return new Result(times[times.Count / 2], times[(int)(times.Count * 0.99)], times[^1], physics / total,
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count);
     }
