@@ -64,6 +64,7 @@ public sealed class Scene
     private void Adopt(SceneObject root)
     {
         RegisterTree(root);
+        Engine.Report.CountLiveObjects(objects.Count);
         RunCreateQueue();
     }
 
@@ -410,6 +411,7 @@ public sealed class Scene
             behaviours.Add(b);
             if (!b.started) unstarted.Add(b);
         }
+        Engine.Report.CountLiveObjects(objects.Count);
     }
 
     private static void Walk(SceneObject o, Action<SceneObject> visit)

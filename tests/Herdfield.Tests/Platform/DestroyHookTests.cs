@@ -33,7 +33,7 @@ public class DestroyHookTests
         t.Load(s =>
         {
             var parent = s.Add(new SceneObject("parent") { new SceneObject("holder") { leaver } });
-            holder = parent.Transform.GetChild(0).Object;
+            holder = parent.Transform.Children[0].Object;
             if (way.StartsWith("survivor")) { holder.Transform.SetParent((Transform?)null); holder.SurvivesLoad = true; }
         });
         t.Step();

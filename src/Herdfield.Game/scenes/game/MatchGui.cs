@@ -26,6 +26,7 @@ public static class MatchGui
                 ExtraTime = ExtraTimePanel.Build(),
                 EndLevel = EndLevelPanel.Build(),
             },
+            new FieldTally(),
         });
 
         scene.Add(new MainCamera(GameScene.Sky, at: HeroCameraRig.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance)
