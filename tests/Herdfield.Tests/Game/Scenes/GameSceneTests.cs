@@ -154,6 +154,8 @@ public class GameSceneTests
         using var _ = t;
         t.Engine.Prefs.SetInt("skill2", 11); // twelve pets from the start
         t.Host.Start("game");
+        // Only the crowd is looked at here: no bot comes to steal from it.
+        for (var i = 1; i <= 5; i++) t.Scene.Destroy(t.Scene.Find(i.ToString()));
         t.Run(0.5);
         t.Tap(270, 480);
         t.Input.HoldAxes(0, 1);
