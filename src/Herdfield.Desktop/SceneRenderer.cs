@@ -8,8 +8,8 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// Draws the current scene every frame from its main camera into the letterboxed picture: the meshes
 /// (instanced, lit), then the flat things of the world (sprites, labels, world UI) in renderer order, then the
-/// screen-space UI, the on-screen joystick and the overlays. The game's space is left-handed; the view matrix
-/// turns it into the right-handed space the graphics card expects, so +x shows on the right. Nothing here
+/// screen-space UI, the on-screen joystick and the overlays. The camera maths is the platform's
+/// <see cref="Projection"/>, the one the taps and the visibility pass use, so +x shows on the right. Nothing here
 /// allocates once the scene's lists have grown to size.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -31,7 +31,6 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Color JoystickBase = new(1f, 1f, 1f, 0.2f);
     private static readonly Color JoystickRing = new(1f, 1f, 1f, 0.45f);
     private static readonly Color JoystickStick = new(1f, 1f, 1f, 0.7f);
-    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly List<FlatItem> worldFlat = [];
     private readonly List<FlatItem> screenFlat = [];
@@ -70,10 +69,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
         Rlgl.Viewport(x, frameH - y - h, w, h);
 
-        var aspect = screenW / (float)screenH;
-        var view = camera != null ? View(camera.Transform) : Matrix4x4.Identity;
-        var projection = camera != null ? Perspective(camera.TanHalfFieldOfView, aspect, camera.Near, camera.Far) : Matrix4x4.Identity;
-        var frustum = camera != null ? ViewVolume(camera, aspect) : default;
+        var projection = camera != null ? Projection.Of(camera, screenW, screenH) : default;
+        var frustum = camera != null ? projection.Frustum : default;
 
         Light? light = null;
         Meshes.Begin();
@@ -86,8 +83,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (camera != null)
         {
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * FlipZ));
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Clip));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
             DrawMeshes(camera, light);
             DrawFlat(worldFlat, engine.Time.UnscaledElapsed, depthTested: true);
         }
@@ -158,7 +155,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        // The game's triangles turn clockwise seen from the front; after the flip into the card's space that is its back side.
+        // The game's triangles turn clockwise seen from the front; in the card's clip space that is its back side.
         Rlgl.SetCullFace(0);
         var l = light ?? DefaultLight;
         var direction = light != null ? light.Transform.Forward : DefaultLightDirection;
@@ -244,41 +241,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-    }
-
-    /// <summary>World to camera space, the camera looking along its +z with +x to its right (the game's left-handed view).</summary>
-    public static Matrix4x4 View(Herdfield.Platform.Transform camera)
-    {
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(camera.Rotation) * Matrix4x4.CreateTranslation(camera.Position), out var view);
-        return view;
-    }
-
-    /// <summary>What the camera can see, for skipping meshes: the same view and field of view the picture is drawn with.</summary>
-    public static Frustum ViewVolume(Camera camera, float aspect) =>
-        new(View(camera.Transform), camera.TanHalfFieldOfView, aspect, camera.Near, camera.Far);
-
-    /// <summary>
-    /// Where a world point shows, in screen pixels from the bottom left: camera space, z flipped into the graphics
-    /// card's right-handed view, then the perspective. This is the chain the picture is drawn with.
-    /// </summary>
-    public static Vector2 WorldToScreen(Vector3 world, Camera camera, int screenWidth, int screenHeight)
-    {
-        var clip = Vector4.Transform(new Vector4(world, 1f),
-            View(camera.Transform) * FlipZ * Perspective(camera.TanHalfFieldOfView, screenWidth / (float)screenHeight, camera.Near, camera.Far));
-        return new Vector2((clip.X / clip.W * 0.5f + 0.5f) * screenWidth, (clip.Y / clip.W * 0.5f + 0.5f) * screenHeight);
-    }
-
-    /// <summary>An OpenGL perspective projection (clip depth -1 to 1) in System.Numerics' row-vector form.</summary>
-    public static Matrix4x4 Perspective(float tanHalfFieldOfView, float aspect, float near, float far)
-    {
-        near = MathF.Max(near, 0.001f);
-        far = MathF.Max(far, near + 0.001f);
-        var f = 1f / tanHalfFieldOfView;
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (near - far), -1,
-            0, 0, 2f * far * near / (near - far), 0);
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) =>

@@ -7,8 +7,9 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register("start", StartScene.Build);
-        engine.Scenes.Register("menu", MenuScene.Build);
-        engine.Scenes.Register("game", GameScene.Build);
+        ProfileKinds.Declare(engine.Prefs);
+        engine.Scenes.Register(StartNames.Scene, StartScene.Build);
+        engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
+        engine.Scenes.Register(GameNames.Scene, GameScene.Build);
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Herdfield.Platform;
+using Xunit.Sdk;
 
 namespace Herdfield.Tests;
 
@@ -52,10 +54,40 @@ public sealed class TestHost : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
     public void Run(double seconds) => Host.Run(seconds);
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="maxSeconds"/> of fixed
+    /// frames; fails naming <paramref name="what"/> was awaited. Returns the frames it took.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, double maxSeconds, string what)
+    {
+        var limit = (int)Math.Ceiling(maxSeconds / GameHost.FixedStep);
+        for (var frames = 0; frames <= limit; frames++)
+        {
+            if (condition()) return frames;
+            if (frames < limit) Step();
+        }
+        throw new XunitException($"{what}: not within {maxSeconds} s of frames");
+    }
+
     public void Tap(float x, float y)
     {
         Input.Tap(x, y);
         Step();
+    }
+
+    /// <summary>Taps where a world point shows through the main camera; fails when it is off the screen.</summary>
+    public void TapAt(Vector3 world)
+    {
+        var at = ScreenPointOf(world);
+        Tap(at.X, at.Y);
+    }
+
+    /// <summary>Where a world point shows through the main camera; fails when it is off the screen.</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        if (Scene.MainProjection is not { } view) throw new XunitException("the scene has no main camera");
+        if (!view.WorldToScreenPoint(world, out var at)) throw new XunitException($"{world} is not on the screen");
+        return at;
     }
 
     public void Dispose()

@@ -30,7 +30,7 @@ public sealed class ArrowGUI : Behaviour
     public override void OnStart()
     {
         timer = Rng.Float(-0.99f, 1.12f);
-        Hero = Find(Controll.HeroName);
+        Hero = Find(GameNames.Hero);
         if (metka != null && Hero.Exists())
         {
             metka.Transform.Position = Hero!.Transform.Position;

@@ -15,7 +15,7 @@ public sealed class CameraMovement : Behaviour
     public float speed;
     public SceneObject? hero;
 
-    public override void OnStart() => hero = Find(Controll.HeroName);
+    public override void OnStart() => hero = Find(GameNames.Hero);
 
     public override void LateTick()
     {

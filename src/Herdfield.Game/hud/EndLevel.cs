@@ -13,8 +13,8 @@ public sealed class EndLevel : Behaviour
 
     public override void OnStart()
     {
-        var row = Find(guiRankSystem.HeroRow);
-        if (Find(Controll.HeroName) == null)
+        var row = Find(GameNames.numHero);
+        if (Find(GameNames.Hero) == null)
         {
             Destroy(row);
             return;

@@ -18,8 +18,8 @@ public sealed class YourPlace : Behaviour
     {
         ss = NoPlace;
         // A row removed in an earlier frame has no height to read: that too shows "-".
-        var row = Find(guiRankSystem.HeroRow);
-        if (row != null && Find(Controll.HeroName) != null) ss = PlaceAt(row.Transform.LocalPosition.Y);
+        var row = Find(GameNames.numHero);
+        if (row != null && Find(GameNames.Hero) != null) ss = PlaceAt(row.Transform.LocalPosition.Y);
         Analytics.Report("gp_ss-place");
         var label = Object.Get<TextComponent>();
         if (label != null) label.Text = ss;

@@ -11,8 +11,6 @@ namespace Herdfield.Game;
 /// </summary>
 public sealed class guiRankSystem : Behaviour
 {
-    public const string HeroRow = "numHero";
-    public const string RowTile = "bgCount", RowName = "name", RowCount = "count";
     /// <summary>How far one place sits below the one above it.</summary>
     public const float RowStep = 0.5f;
 
@@ -66,8 +64,8 @@ public sealed class guiRankSystem : Behaviour
             foreach (var child in row!.Transform.Children)
             {
                 var o = child.Object;
-                if (o.Name == RowTile && o.Get<Sprite>() is { } tile) tile.Color = actor.colorPlayer;
-                else if (o.Name == RowName && o.Get<TextComponent>() is { } label) label.Text = actor.names;
+                if (o.Name == GameNames.bgCount && o.Get<Sprite>() is { } tile) tile.Color = actor.colorPlayer;
+                else if (o.Name == GameNames.RankName && o.Get<TextComponent>() is { } label) label.Text = actor.names;
             }
         }
     }
@@ -104,7 +102,7 @@ public sealed class guiRankSystem : Behaviour
             if (!row.Exists()) return;
             row!.Transform.LocalPosition = new Vector3(0f, -RowStep * k, 0f);
             foreach (var child in row.Transform.Children)
-                if (child.Object.Name == RowCount && child.Object.Get<TextComponent>() is { } count) count.Text = tempScore.ToString(CultureInfo.InvariantCulture);
+                if (child.Object.Name == GameNames.RankCount && child.Object.Get<TextComponent>() is { } count) count.Text = tempScore.ToString(CultureInfo.InvariantCulture);
         }
     }
 

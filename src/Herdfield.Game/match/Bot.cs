@@ -29,8 +29,8 @@ public sealed class Bot : Behaviour
     public override void OnStart()
     {
         controll = Object.Get<Controll>();
-        holderName = Object.Name + Controll.HolderSuffix;
-        Hero = Find(Controll.HeroName);
+        holderName = Object.Name + GameNames.HolderSuffix;
+        Hero = Find(GameNames.Hero);
         timer = Rng.Float(-0.74f, 1.43f);
 
         if (Arrow == null)
@@ -64,7 +64,7 @@ public sealed class Bot : Behaviour
         }
         if (d < ComeNear && !activ)
         {
-            Object.Tag = Controll.ActorTag;
+            Object.Tag = Tags.MainMinion;
             if (controll != null)
             {
                 controll.CreateMinionUpd = true;

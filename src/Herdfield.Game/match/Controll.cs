@@ -11,15 +11,6 @@ namespace Herdfield.Game;
 /// </summary>
 public sealed class Controll : Behaviour
 {
-    public const string ActorTag = "MainMinion";
-    public const string SpawnTag = "Respawn";
-    public const string FoodTag = "Food";
-    /// <summary>An actor's pets are children of the object named after it with this suffix.</summary>
-    public const string HolderSuffix = "Main";
-    public const string HeroName = "Hero";
-    /// <summary>The hero's pets live on this physics layer.</summary>
-    public const int HeroPetLayer = 9;
-
     private static readonly Vector3 EffectOffset = new(0f, 0.5f, 0f);
     private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
     private static readonly Vector3 BoxOffset = new(0f, 2f, 0f);
@@ -66,26 +57,26 @@ public sealed class Controll : Behaviour
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behavioursFound = [];
 
-    public bool IsHero => Object.Name == HeroName;
+    public bool IsHero => Object.Name == GameNames.Hero;
 
     public override void OnStart()
     {
         init();
         timer2 = Rng.Float(0.01f, 1.78f);
-        Hero = Find(HeroName);
+        Hero = Find(GameNames.Hero);
         if (Find(holderName) == null) World.Create(holderName);
 
-        var skill1 = Prefs.GetInt("skill1");
+        var skill1 = Prefs.GetInt(ProfileKeys.Skill1);
         if (!bot)
         {
             speed += skill1 * 0.06f;
-            countPet = Prefs.GetInt("skill2") + 1;
+            countPet = Prefs.GetInt(ProfileKeys.Skill2) + 1;
             countPetTemp = 0;
             CreateMinionUpd = true;
         }
         else
         {
-            chanceDouble = Prefs.GetInt("skill3") * 3 + 4;
+            chanceDouble = Prefs.GetInt(ProfileKeys.Skill3) * 3 + 4;
             speed += skill1 * 0.02f;
             countPet = Rng.Int(2, 18);
         }
@@ -98,14 +89,14 @@ public sealed class Controll : Behaviour
     /// <summary>First half of the set-up: the shared effects, the name, the spawn point and the skin.</summary>
     public void init()
     {
-        holderName = Object.Name + HolderSuffix;
-        petName = Object.Name + "Minion";
-        killEffect = Find("killEffect");
-        newPetEffect = Find("newPetEffect");
-        if (!bot) names = Prefs.GetString("Nickname");
+        holderName = Object.Name + GameNames.HolderSuffix;
+        petName = Object.Name + GameNames.PetSuffix;
+        killEffect = Find(GameNames.killEffect);
+        newPetEffect = Find(GameNames.newPetEffect);
+        if (!bot) names = Prefs.GetString(ProfileKeys.Nickname);
         else if (!int.TryParse(Object.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out countRank))
             Log.Write($"Controll: bot '{Object.Name}' is not named by a number; its rank is 0");
-        MainSystem = Find("_MainSystem");
+        MainSystem = Find(GameNames._MainSystem);
         TakeSpawnPoint();
         WearSkin();
     }
@@ -113,7 +104,7 @@ public sealed class Controll : Behaviour
     private void TakeSpawnPoint()
     {
         found.Clear();
-        World.FindAllWithTag(SpawnTag, found);
+        World.FindAllWithTag(Tags.Respawn, found);
         if (found.Count == 0)
         {
             Log.Write($"Controll: no free spawn point for '{Object.Name}'; it starts where it stands");
@@ -130,7 +121,7 @@ public sealed class Controll : Behaviour
     private void WearSkin()
     {
         if (bot) StartedGame = true;
-        var skins = Find("SkinCollector")?.Get<SkinCollector>()?.skins;
+        var skins = Find(GameNames.SkinCollector)?.Get<SkinCollector>()?.skins;
         if (skins == null || skins.Count == 0)
         {
             Log.Write($"Controll: no skins to wear for '{Object.Name}'");
@@ -140,7 +131,7 @@ public sealed class Controll : Behaviour
         if (bot) index = Rng.Int(0, skins.Count - 1);
         else
         {
-            index = Prefs.GetInt("curSkin");
+            index = Prefs.GetInt(ProfileKeys.CurSkin);
             if (index < 0 || index >= skins.Count)
             {
                 // An edited or old profile: wear the first skin rather than nothing.
@@ -216,17 +207,6 @@ public sealed class Controll : Behaviour
     /// </summary>
     public const float ProbeHeight = 0.5f;
 
-    /// <summary>The garden-bed markers bots roam between, and the bots' shouts, as the scene names them.</summary>
-    public static readonly string[] BedMarkers = NumberedNames("gradkaEmpty (", ")", 35);
-    public static readonly string[] Voices = NumberedNames("voice", "", 11);
-
-    private static string[] NumberedNames(string prefix, string suffix, int count)
-    {
-        var names = new string[count];
-        for (var k = 1; k <= count; k++) names[k - 1] = prefix + k.ToString(CultureInfo.InvariantCulture) + suffix;
-        return names;
-    }
-
     /// <summary>A bot's step of each frame: a decision about once a second, and always a turn towards its target.</summary>
     private void Steer()
     {
@@ -246,7 +226,7 @@ public sealed class Controll : Behaviour
         {
             if (voiceTimer < 0f)
             {
-                Find(Voices[Rng.Int(1, Voices.Length) - 1])?.Get<AudioSource>()?.Play();
+                Find(GameNames.Voices[Rng.Int(1, GameNames.Voices.Length) - 1])?.Get<AudioSource>()?.Play();
                 voiceTimer = 7f;
             }
             var heroPets = Hero!.Get<Controll>()?.countPet ?? 0;
@@ -259,7 +239,7 @@ public sealed class Controll : Behaviour
             if (d > FarFromHero) BotCountSetting();
             if (gradkaCount == 0)
             {
-                var bed = Find(BedMarkers[Rng.Int(1, BedMarkers.Length) - 1]);
+                var bed = Find(GameNames.BedMarkers[Rng.Int(1, GameNames.BedMarkers.Length) - 1]);
                 if (bed != null) target = bed.Transform.Position;
             }
             gradkaCount += 1;
@@ -273,7 +253,7 @@ public sealed class Controll : Behaviour
     {
         if (!Probe(0f, ObstacleRay, out var hit)) return;
         var tag = hit.Object.Tag;
-        if (tag == Minion.PetTag || tag == ActorTag || tag == FoodTag) return;
+        if (tag == Tags.Minion || tag == Tags.MainMinion || tag == Tags.Food) return;
         var a = TurnAngle(Rng.Int(0, 1) == 0 ? 45f : -45f);
         // A hundred units out along the free direction, from where the bot stands.
         target = Transform.Position + 100f * TurnedForward(a);
@@ -350,7 +330,7 @@ public sealed class Controll : Behaviour
         behavioursFound.Clear();
         if (!bot)
         {
-            SetLayer(copy.Transform, HeroPetLayer);
+            SetLayer(copy.Transform, Layers.HeroPets);
             copy.Remove<AudioSource>();
         }
 
@@ -440,7 +420,7 @@ public sealed class Controll : Behaviour
     {
         wohooCount += 1;
         if (wohooCount <= 6) return;
-        var voice = Find("wohoo")?.Get<AudioSource>();
+        var voice = Find(GameNames.wohoo)?.Get<AudioSource>();
         if (voice != null)
         {
             voice.Pitch = Rng.Float(1f, 1.221f);
@@ -476,8 +456,8 @@ public sealed class Controll : Behaviour
         var other = contact.OtherObject;
         // An actor knocked out earlier in this step fights no more.
         if (Object.IsRemovalRequested) return;
-        if (other.CompareTag(Minion.PetTag)) StealPet(other);
-        if (other.CompareTag(ActorTag)) KnockOut(other, contact.OtherBody);
+        if (other.CompareTag(Tags.Minion)) StealPet(other);
+        if (other.CompareTag(Tags.MainMinion)) KnockOut(other, contact.OtherBody);
     }
 
     private void StealPet(SceneObject pet)
@@ -499,13 +479,13 @@ public sealed class Controll : Behaviour
 
         if (!bot) Object.Get<AudioSource>()?.Play();
         if (killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
-        var heroLost = touched.Name == HeroName;
+        var heroLost = touched.Name == GameNames.Hero;
         // The director reads the hero's score and pets before the hero goes.
         if (heroLost && MainSystem.Exists()) MainSystem!.SendMessage("GameFinished");
         Destroy(rival.Object);
 
-        var n = Prefs.GetInt("skill4") * 5 + 5;
-        var template = Find("textCountPet");
+        var n = Prefs.GetInt(ProfileKeys.Skill4) * 5 + 5;
+        var template = Find(GameNames.textCountPet);
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
@@ -515,10 +495,10 @@ public sealed class Controll : Behaviour
 
         if (heroLost)
         {
-            Play("ouch");
-            Play("DefeatSound");
-            Stop("Music");
-            Stop("EndLevel");
+            Play(GameNames.ouch);
+            Play(GameNames.DefeatSound);
+            Stop(GameNames.Music);
+            Stop(GameNames.EndLevel);
             Analytics.Report("gp_botKill");
         }
         else Analytics.Report("gp_youKill");

@@ -22,10 +22,20 @@ public sealed class GameHost : IDisposable
     {
         Options = options;
         var log = new Log { EchoToConsole = options.EchoLog };
-        if (options.ProfileFolder != null) log.OpenFile(options.ProfileFolder);
-        var prefs = new Prefs(options.ProfileFolder, log, options.OpenProfileTemp, options.Clock);
+        var folder = options.ProfileFolder;
+        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock);
         var analytics = new Analytics(options.Clock);
-        if (options.ProfileFolder != null) analytics.OpenFile(options.ProfileFolder, log);
+        if (folder != null && ProfileFolder.CannotWrite(folder) is { } problem)
+        {
+            // One line for the whole folder; the profile is still read if it is there.
+            log.Write($"profile folder {folder} cannot be written ({problem}); progress, log and analytics are kept in memory for this run");
+            prefs.KeepInMemory();
+        }
+        else if (folder != null)
+        {
+            log.OpenFile(folder);
+            analytics.OpenFile(folder, log);
+        }
         var audio = options.Audio ?? (RecordedAudio = new RecordingAudio());
         var browser = options.Browser ?? (RecordedBrowser = new RecordingBrowser());
         Engine = new Engine(options.Seed, log, prefs, analytics, audio, new Device(options.Clock, browser, log))
@@ -33,7 +43,10 @@ public sealed class GameHost : IDisposable
             InputSource = options.Pilot != null ? null : options.Input ?? Script,
         };
         if (options.Pilot != null) Engine.InputSource = Script;
+        Android.Attach(Engine);
         registerContent(Engine);
+        // The game declares its profile keys while it registers, so the file is judged against them.
+        prefs.Load();
     }
 
     /// <summary>Loads the first scene.</summary>
@@ -80,6 +93,7 @@ public sealed class GameHost : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        Android.Detach(Engine);
         Engine.Prefs.Save();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
         Engine.Analytics.Dispose();
@@ -134,7 +148,8 @@ public sealed class GameHost : IDisposable
             }
             w.WriteEndObject();
             w.WriteStartArray("errors");
-            foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
+            lock (Engine.Errors)
+                foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
             w.WriteEndArray();
             w.WriteEndObject();
         }

@@ -73,7 +73,8 @@ public static class TextFields
             var p = t.Position;
             return MathF.Abs(screenPoint.X - p.X) <= half.X && MathF.Abs(screenPoint.Y - p.Y) <= half.Y;
         }
-        var ray = engine.Physics.ScreenPointToRay(screenPoint);
+        if (engine.Scenes.Current?.MainProjection is not { } view) return false;
+        var ray = view.ScreenPointToRay(screenPoint);
         var normal = t.Forward;
         var facing = Vector3.Dot(ray.Direction, normal);
         if (MathF.Abs(facing) < 1e-6f) return false;

@@ -9,7 +9,7 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// The physics of the live scene: bodies, colliders, triggers, layers, contacts and ray casts, plus the
-/// visibility pass of renderers against the main camera.
+/// visibility pass of renderers against the main camera's frustum.
 /// Each step writes the objects' poses into the bodies (a body sweeps towards where its behaviour put it),
 /// steps the world, writes dynamic bodies' positions back, then raises the contact and trigger hooks.
 /// </summary>
@@ -19,8 +19,11 @@ public sealed class Physics
     public const int IgnoreRaycastLayer = 2;
     /// <summary>The longest single step; a longer frame is split.</summary>
     public const float MaxStep = 1f / 60f;
-    /// <summary>A frame that would need more steps simulates only this many: a long hitch does not stall the game.</summary>
-    public const int MaxStepsPerFrame = 8;
+    /// <summary>
+    /// A frame that would need more steps simulates only this many (the frame time is held to this too, see
+    /// <see cref="Time.MaxDelta"/>): a slow frame must not make the next one slower with more steps to catch up.
+    /// </summary>
+    public const int MaxStepsPerFrame = 2;
     /// <summary>An object moved further than this between two steps jumps there instead of sweeping through everything in between.</summary>
     public const float TeleportDistance = 1f;
 
@@ -118,42 +121,14 @@ public sealed class Physics
 
     public bool RayCast(Ray ray, float maxDistance, out RayHit hit) => RayCast(ray.Origin, ray.Direction, maxDistance, out hit);
 
-    /// <summary>The ray from the main camera through a screen point (pixels, origin bottom left).</summary>
-    public Ray ScreenPointToRay(Vector2 screenPoint)
-    {
-        var cam = engine.Scenes.Current?.MainCamera;
-        if (cam == null) return new Ray(Vector3.Zero, Vector3.UnitZ);
-        var screen = engine.Screen;
-        var width = Math.Max(screen.Width, 1);
-        var height = Math.Max(screen.Height, 1);
-        var ndcX = screenPoint.X / width * 2f - 1f;
-        var ndcY = screenPoint.Y / height * 2f - 1f;
-        var tanHalf = cam.TanHalfFieldOfView;
-        var aspect = width / (float)height;
-        var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
-        var t = cam.Transform;
-        return new Ray(t.Position, Vector3.Normalize(Vector3.Transform(local, t.Rotation)));
-    }
-
     /// <summary>
-    /// The inverse of <see cref="ScreenPointToRay"/>: where a world point shows on the screen (pixels, origin
-    /// bottom left) for the main camera. False when it is behind the camera or off the screen.
+    /// The first collider under a screen point: a ray cast along the main camera's ray through it (see
+    /// <see cref="Projection.ScreenPointToRay"/>). False without a main camera.
     /// </summary>
-    public bool WorldToScreenPoint(Vector3 world, out Vector2 screenPoint)
+    public bool RayCastFromScreen(Vector2 screenPoint, float maxDistance, out RayHit hit)
     {
-        screenPoint = default;
-        var cam = engine.Scenes.Current?.MainCamera;
-        if (cam == null) return false;
-        var t = cam.Transform;
-        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
-        if (local.Z <= cam.Near) return false;
-        var width = Math.Max(engine.Screen.Width, 1);
-        var height = Math.Max(engine.Screen.Height, 1);
-        var tanHalf = cam.TanHalfFieldOfView;
-        var ndcX = local.X / (local.Z * tanHalf * (width / (float)height));
-        var ndcY = local.Y / (local.Z * tanHalf);
-        screenPoint = new Vector2((ndcX + 1f) * 0.5f * width, (ndcY + 1f) * 0.5f * height);
-        return screenPoint.X >= 0 && screenPoint.X <= width && screenPoint.Y >= 0 && screenPoint.Y <= height;
+        hit = default;
+        return engine.Scenes.Current?.MainProjection is { } view && RayCast(view.ScreenPointToRay(screenPoint), maxDistance, out hit);
     }
 
     // ---- the frame ------------------------------------------------------------------------------
@@ -189,7 +164,7 @@ public sealed class Physics
     internal void UpdateVisibility()
     {
         var scene = engine.Scenes.Current;
-        if (scene != null) visibility.Update(scene, engine.Screen, hooks);
+        if (scene != null) visibility.Update(scene, hooks);
     }
 
     internal void SceneUnloaded(Scene scene)

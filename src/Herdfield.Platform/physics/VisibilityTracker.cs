@@ -10,11 +10,10 @@ internal sealed class VisibilityTracker
 {
     private readonly List<(SceneObject Object, bool Visible)> changes = [];
 
-    public void Update(Scene scene, Screen screen, HookDispatcher hooks)
+    public void Update(Scene scene, HookDispatcher hooks)
     {
-        var camera = scene.MainCamera;
-        if (camera == null) return;
-        var frustum = ViewFrustum.Of(camera, screen);
+        if (scene.MainProjection is not { } view) return;
+        var frustum = view.Frustum;
         var objects = scene.objects;
         var count = objects.Count;
         for (var i = 0; i < count; i++)
@@ -46,7 +45,7 @@ internal sealed class VisibilityTracker
         changes.Clear();
     }
 
-    private static bool InView(Renderer r, in ViewFrustum frustum)
+    private static bool InView(Renderer r, in Frustum frustum)
     {
         var (center, half) = r.WorldBounds;
         return Physics.Finite(center) && frustum.Intersects(center, half);

@@ -5,41 +5,77 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// The player's profile: integers and strings under string keys, kept in memory and saved to
-/// <c>profile.json</c> at the end of every frame that wrote, by writing a temporary file in the same
-/// folder, flushing it to disk and renaming it over the old one, so a failed save never costs the last
-/// good file. A missing key reads 0 or "". A file that cannot be read is moved aside and the game starts
-/// as on a first launch.
+/// <c>profile.json</c> at the end of every frame that wrote, by writing a temporary file beside it, flushing
+/// it to disk and renaming it over the old one, so a failed save never costs the last good file. A
+/// symlinked profile is saved through the link, beside its target. A missing key reads 0 or "".
+/// A file that cannot be read (broken, not strict UTF-8, too large, not a regular file, a value of the
+/// wrong kind for a declared key) is moved aside under a free name and the game starts as on a first
+/// launch; one that cannot even be moved aside is left untouched and progress stays in memory.
 /// </summary>
 public sealed class Prefs
 {
     public const string FileName = "profile.json";
+    /// <summary>A real profile is a few hundred bytes; anything past this is not one and is not read whole.</summary>
+    public const int MaxFileBytes = 4 << 20;
+    private const int FramesBetweenRetries = 120;
+    private const int MostAsideNames = 1000;
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefKind> exactKinds = new(StringComparer.Ordinal);
+    private readonly List<(string Prefix, PrefKind Kind)> prefixKinds = [];
     private readonly Log log;
     private readonly Func<string, Stream> openTemp;
     private readonly Func<DateTime> now;
     private bool dirty;
     private bool unwritableLogged;
     private int retryCountdown;
-    private const int FramesBetweenRetries = 120;
+    /// <summary>The file on disk was neither loaded nor moved aside, or the folder cannot be written: never save over it.</summary>
+    private bool keepOffDisk;
 
     /// <summary>The folder of the profile, or null for a profile that lives only in memory.</summary>
     public string? Folder { get; }
 
     public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
 
-    /// <summary>True when the last save did not reach the disk.</summary>
+    /// <summary>True when the last save did not reach the disk, or saving is off for this run.</summary>
     public bool SaveFailed { get; private set; }
 
-    /// <param name="openTemp">Opens the temporary file for writing; tests replace it with one that fails.</param>
+    /// <param name="openTemp">Creates the temporary file for writing; tests replace it with one that fails.</param>
     public Prefs(string? folder, Log log, Func<string, Stream>? openTemp = null, Func<DateTime>? now = null)
     {
         Folder = folder;
         this.log = log;
-        this.openTemp = openTemp ?? (path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None));
+        this.openTemp = openTemp ?? (path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
         this.now = now ?? (() => DateTime.Now);
-        Load();
     }
+
+    // ---- the keys the game knows ----------------------------------------------------------------
+
+    /// <summary>Declares a key and its kind: a stored value of the other kind makes the file corrupt.</summary>
+    public void Declare(string key, PrefKind kind) => exactKinds[key] = kind;
+
+    /// <summary>Declares a family of keys: the prefix followed by a number in decimal digits without leading zeros.</summary>
+    public void DeclarePrefix(string prefix, PrefKind kind) => prefixKinds.Add((prefix, kind));
+
+    /// <summary>The declared kind of a key, or null for a key the game does not know.</summary>
+    public PrefKind? KindOf(string key)
+    {
+        if (exactKinds.TryGetValue(key, out var kind)) return kind;
+        foreach (var (prefix, k) in prefixKinds)
+            if (key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && IsDecimal(key.AsSpan(prefix.Length))) return k;
+        return null;
+    }
+
+    private static bool IsDecimal(ReadOnlySpan<char> digits)
+    {
+        if (digits.Length > 1 && digits[0] == '0') return false;
+        foreach (var c in digits) if (c is < '0' or > '9') return false;
+        return true;
+    }
+
+    // ---- values ---------------------------------------------------------------------------------
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";
@@ -70,6 +106,15 @@ public sealed class Prefs
     /// <summary>Every stored key and value, in key order.</summary>
     public IEnumerable<KeyValuePair<string, object>> All => values;
 
+    // ---- saving ---------------------------------------------------------------------------------
+
+    /// <summary>The folder cannot be written (the host said so once for the whole folder): keep progress in memory, quietly.</summary>
+    public void KeepInMemory()
+    {
+        keepOffDisk = true;
+        SaveFailed = true;
+    }
+
     /// <summary>Saves if anything was written since the last save.</summary>
     public void SaveIfDirty()
     {
@@ -81,12 +126,12 @@ public sealed class Prefs
     public void Save()
     {
         dirty = false;
-        if (Folder == null) return;
-        var path = FilePath!;
-        var temp = path + ".tmp";
+        if (Folder == null || keepOffDisk) return;
+        var target = SaveTarget();
+        var temp = TempName(target);
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             var bytes = Serialize();
             using (var s = openTemp(temp))
             {
@@ -94,24 +139,35 @@ public sealed class Prefs
                 if (s is FileStream fs) fs.Flush(flushToDisk: true);
                 else s.Flush();
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             SaveFailed = false;
             retryCountdown = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             SaveFailed = true;
-            TryDelete(temp);
+            TryDeleteFile(temp);
             if (!unwritableLogged)
             {
                 unwritableLogged = true;
-                log.Write($"profile: cannot save to {path} ({e.GetType().Name}: {e.Message}); progress is kept in memory for this run");
+                log.Write($"profile: cannot save to {target} ({e.GetType().Name}: {e.Message}); progress is kept in memory for this run");
             }
             // Keep the change pending; try again a little later rather than every frame.
             dirty = true;
             retryCountdown = FramesBetweenRetries;
         }
     }
+
+    /// <summary>The file a save replaces: the profile itself, or the final target when the profile is a symlink.</summary>
+    private string SaveTarget()
+    {
+        var path = FilePath!;
+        try { return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
+    }
+
+    /// <summary>A fresh name beside the target for every save, so nothing left in the folder can stand in its way.</summary>
+    private static string TempName(string target) => $"{target}.tmp-{Guid.NewGuid():N}";
 
     private byte[] Serialize()
     {
@@ -130,35 +186,64 @@ public sealed class Prefs
         return buffer.ToArray();
     }
 
-    private void Load()
+    // ---- loading --------------------------------------------------------------------------------
+
+    /// <summary>Reads the profile from disk; called once the game has declared its keys.</summary>
+    public void Load()
     {
         values.Clear();
         if (Folder == null) return;
         var path = FilePath!;
-        TryDelete(path + ".tmp"); // left by a save that was cut short; the real file is still whole
-        if (!File.Exists(path)) return;
-        string? problem;
+        ClearLeftoverTemps(SaveTarget());
+        var problem = Read(path, out var present);
+        if (!present || problem == null) return;
+        values.Clear();
+        MoveAside(path, problem);
+    }
+
+    /// <summary>Reads and parses the file; returns what is wrong with it, or null. <paramref name="present"/> is false when there is no profile yet.</summary>
+    private string? Read(string path, out bool present)
+    {
+        present = true;
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
-            problem = Parse(text);
+            if (Directory.Exists(path)) return "it is a folder, not a file";
+            var entry = new FileInfo(path);
+            if (!entry.Exists)
+            {
+                // Nothing there, or a link whose target is gone: a first launch, saved through the link.
+                present = false;
+                return null;
+            }
+            var file = entry.LinkTarget != null ? entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? entry : entry;
+            // Pipes and devices report no length: only a regular file with content is a profile.
+            if (file.Length == 0) return "it is empty or not a regular file";
+            if (file.Length > MaxFileBytes) return $"it is {file.Length} bytes, larger than a profile can be";
+            var bytes = ReadCapped(file.FullName, file.Length);
+            if (bytes == null) return "it is larger than a profile can be";
+            return Parse(strictUtf8.GetString(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            problem = $"{e.GetType().Name}: {e.Message}";
+            return $"{e.GetType().Name}: {e.Message}";
         }
-        if (problem == null) return;
-        values.Clear();
-        var aside = $"{path}.corrupt-{now():yyyyMMdd-HHmmss}";
-        try
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/> (it may grow while it is read).</summary>
+    private static byte[]? ReadCapped(string path, long expected)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(MaxFileBytes, expected) + 1];
+        var filled = 0;
+        int n;
+        while ((n = s.Read(buffer, filled, buffer.Length - filled)) > 0)
         {
-            File.Move(path, aside, overwrite: false);
-            log.Write($"profile: {path} could not be read ({problem}); moved aside as {aside} and starting fresh");
+            filled += n;
+            if (filled < buffer.Length) continue;
+            if (buffer.Length > MaxFileBytes) return null;
+            Array.Resize(ref buffer, Math.Min(MaxFileBytes + 1, buffer.Length * 2));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"profile: {path} could not be read ({problem}) nor moved aside ({e.Message}); starting fresh in memory");
-        }
+        return buffer.AsSpan(0, filled).ToArray();
     }
 
     /// <summary>Fills the values from the file's text; returns what is wrong with it, or null.</summary>
@@ -166,16 +251,19 @@ public sealed class Prefs
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the profile is not a JSON object";
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                var declared = KindOf(p.Name);
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
+                        if (declared == PrefKind.String) return $"key \"{p.Name}\" holds a number where a text belongs";
                         values[p.Name] = i;
                         break;
                     case JsonValueKind.String:
+                        if (declared == PrefKind.Int) return $"key \"{p.Name}\" holds a text where a whole number belongs";
                         values[p.Name] = p.Value.GetString()!;
                         break;
                     default:
@@ -188,9 +276,54 @@ public sealed class Prefs
         {
             return "not valid JSON: " + e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            return "a text that is not valid Unicode: " + e.Message;
+        }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Renames what stands at the profile's place (a file, a link, a folder) to a name that is free, so it can
+    /// be recovered. When that fails, it stays where it is and is never saved over.
+    /// </summary>
+    private void MoveAside(string path, string problem)
+    {
+        var stamp = $"{path}.corrupt-{now():yyyyMMdd-HHmmss}";
+        try
+        {
+            for (var n = 1; n <= MostAsideNames; n++)
+            {
+                var aside = n == 1 ? stamp : $"{stamp}-{n}";
+                if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null) continue;
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
+                log.Write($"profile: {path} could not be read ({problem}); moved aside as {aside} and starting fresh");
+                return;
+            }
+            throw new IOException($"no free name beside {stamp}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepOffDisk = true;
+            SaveFailed = true;
+            log.Write($"profile: {path} could not be read ({problem}) nor moved aside ({e.Message}); it is left as it is and progress is kept in memory for this run");
+        }
+    }
+
+    /// <summary>Temporary files of saves that were cut short; the real file is still whole.</summary>
+    private static void ClearLeftoverTemps(string target)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(target);
+            if (folder == null || !Directory.Exists(folder)) return;
+            foreach (var f in new DirectoryInfo(folder).EnumerateFiles(Path.GetFileName(target) + ".tmp*"))
+                if (f.LinkTarget == null) TryDeleteFile(f.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDeleteFile(string path)
     {
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

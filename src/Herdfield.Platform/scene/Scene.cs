@@ -148,6 +148,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>How the main camera maps the world onto the screen; null without a main camera.</summary>
+    public Projection? MainProjection => MainCamera is { } camera ? Projection.Of(camera, Engine.Screen) : null;
+
     /// <summary>The first active object with exactly that name, in creation order.</summary>
     public SceneObject? Find(string name)
     {

@@ -1,9 +1,16 @@
 namespace Herdfield.Platform;
 
-/// <summary>Frame timing. <see cref="Delta"/> is scaled by <see cref="Scale"/>; 0 pauses every scaled timer and the physics.</summary>
+/// <summary>
+/// Frame timing. <see cref="Delta"/> is scaled by <see cref="Scale"/>; 0 pauses every scaled timer and the physics.
+/// A late frame counts as at most <see cref="MaxDelta"/> of game time, so the physics never has to catch up with
+/// more than two steps: below 30 frames a second the game slows down instead of each slow frame making the next slower.
+/// </summary>
 public sealed class Time
 {
-    /// <summary>The scaled time of this frame, in seconds.</summary>
+    /// <summary>The most game time one frame can bring: the physics' most steps per frame.</summary>
+    public const float MaxDelta = Physics.MaxStepsPerFrame * Physics.MaxStep;
+
+    /// <summary>The scaled time of this frame, in seconds, at most <see cref="MaxDelta"/>.</summary>
     public float Delta { get; private set; }
     /// <summary>The real time of this frame, in seconds, whatever the scale.</summary>
     public float Unscaled { get; private set; }
@@ -19,7 +26,7 @@ public sealed class Time
     {
         if (Scale < 0f || float.IsNaN(Scale)) Scale = 0f;
         Unscaled = unscaled;
-        Delta = unscaled * Scale;
+        Delta = MathF.Min(unscaled * Scale, MaxDelta);
         Elapsed += Delta;
         UnscaledElapsed += unscaled;
         FrameCount++;

@@ -18,10 +18,7 @@ public sealed class TextFieldTests
         {
             Host.Load(scene =>
             {
-                var camera = scene.Create("Main Camera");
-                camera.Tag = Camera.MainTag;
-                camera.Add(new Camera());
-                camera.Transform.Position = new Vector3(0f, 0f, -10f);
+                CameraFixture.MainCamera(scene, at: new Vector3(0f, 0f, -10f));
 
                 var nick = scene.Create("Nickname");
                 Nickname = nick.Add(new TextInputField { ScreenSpace = true, Size = new Vector2(300f, 60f), CharacterLimit = 8, EditEnded = Ended.Add });

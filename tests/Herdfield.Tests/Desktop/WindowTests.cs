@@ -20,11 +20,7 @@ public sealed class WindowTests
 
     private static void BuildFixture(Scene scene)
     {
-        var camera = scene.Create("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Add(new Camera { Background = Sky });
-        camera.Transform.Position = new Vector3(0f, 18f, -15.5f);
-        camera.Transform.LookAt(Vector3.Zero);
+        CameraFixture.MainCamera(scene, at: new Vector3(0f, 18f, -15.5f), lookAt: Vector3.Zero).Background = Sky;
 
         var ground = scene.Create("Ground");
         ground.Add(new MeshRenderer { Mesh = new MeshBuilder().Plane(Vector3.Zero, new Vector2(60f, 60f), new Color(0.35f, 0.7f, 0.3f)).Build("ground") });

@@ -107,6 +107,25 @@ public class EngineFrameTests
         Assert.Equal(3f, p.UnscaledTimer, 2);
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 1f / 60f)]
+    [InlineData(1f / 40f, 1f / 40f)]
+    [InlineData(0.1f, 1f / 30f)]
+    [InlineData(0.5f, 1f / 30f)]
+    public void A_late_frame_counts_as_at_most_two_physics_steps_of_game_time(float frame, float played)
+    {
+        using var t = new TestHost();
+        var p = new Probe();
+        t.Load(s => s.Create("o").Add(p));
+        t.Step();
+        var timer = p.Timer;
+        t.Host.Frame(frame);
+
+        Assert.Equal(played, t.Engine.Time.Delta, 5);
+        Assert.Equal(timer + played, p.Timer, 5);
+        Assert.Equal(frame, t.Engine.Time.Unscaled, 5);
+    }
+
     [Fact]
     public void A_throwing_behaviour_is_logged_once_per_throw_and_does_not_stop_the_others()
     {

@@ -28,7 +28,7 @@ public class LogFileTests
     }
 
     [Fact]
-    public void An_unwritable_folder_says_so_once_for_each_file_and_keeps_lines_and_events_in_memory()
+    public void An_unwritable_folder_says_so_once_and_keeps_lines_and_events_in_memory()
     {
         var blocker = Path.Combine(TestHost.NewFolder(), "not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");
@@ -41,8 +41,7 @@ public class LogFileTests
             t.Step();
         }
 
-        Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("log: cannot write"));
-        Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("analytics: cannot write"));
+        Assert.Single(t.Engine.Log.Lines, l => !l.StartsWith("frame "));
         Assert.Contains("frame 29", t.Engine.Log.Lines);
         Assert.Equal(30, t.Engine.Analytics.CountOf("tick"));
     }

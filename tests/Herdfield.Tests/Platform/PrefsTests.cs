@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Herdfield.Platform;
 
@@ -98,7 +99,7 @@ public class PrefsTests
     }
 
     [Fact]
-    public void An_unwritable_folder_logs_one_line_and_the_game_goes_on_in_memory()
+    public void An_unwritable_folder_is_named_in_one_line_and_the_game_goes_on_in_memory()
     {
         var blocker = Path.Combine(TestHost.NewFolder(), "not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");
@@ -107,9 +108,144 @@ public class PrefsTests
         for (var i = 0; i < 200; i++)
         {
             t.Engine.Prefs.SetInt("gold", i);
+            t.Engine.Log.Write($"frame {i}");
+            t.Engine.Analytics.Report("tick");
             t.Step();
         }
         Assert.Equal(199, t.Engine.Prefs.GetInt("gold"));
-        Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("profile: cannot save"));
+        Assert.Equal(200, t.Engine.Analytics.CountOf("tick"));
+        var line = Assert.Single(t.Engine.Log.Lines, l => !l.StartsWith("frame "));
+        Assert.StartsWith($"profile folder {blocker} cannot be written", line);
+        Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
+    }
+
+    // ---- what a damaged, odd or hostile profile folder does ---------------------------------------
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    private const string Stamp = ".corrupt-20260314-120000"; // the test host's clock
+
+    /// <summary>
+    /// One way the profile folder can be found at launch: what is put on disk, the gold the player then sees,
+    /// the log line that says so (or null for none), and where the original is to be found afterwards.
+    /// </summary>
+    private sealed record FolderCase(Func<string, byte[]> Arrange, int GoldSeen, string? Says, Action<string, byte[]> Afterwards);
+
+    private static string ProfileIn(string folder) => Path.Combine(folder, Prefs.FileName);
+
+    private static byte[] Put(string folder, string text) => Put(folder, Encoding.UTF8.GetBytes(text));
+
+    private static byte[] Put(string folder, byte[] bytes)
+    {
+        File.WriteAllBytes(ProfileIn(folder), bytes);
+        return bytes;
+    }
+
+    /// <summary>The original lies aside under that name, byte for byte, and a regular profile holds the new progress.</summary>
+    private static Action<string, byte[]> AsideAs(string suffix) => (folder, original) =>
+    {
+        Assert.Equal(original, File.ReadAllBytes(ProfileIn(folder) + suffix));
+        Assert.Null(new FileInfo(ProfileIn(folder)).LinkTarget);
+    };
+
+    private static readonly Dictionary<string, FolderCase> folderCases = new()
+    {
+        ["the first aside name is taken"] = new(f =>
+        {
+            File.WriteAllText(ProfileIn(f) + Stamp, "an older broken profile");
+            return Put(f, "{\"gold\": 12");
+        }, 0, "moved aside as", (f, original) =>
+        {
+            AsideAs(Stamp + "-2")(f, original);
+            Assert.Equal("an older broken profile", File.ReadAllText(ProfileIn(f) + Stamp));
+        }),
+        ["every aside name is taken"] = new(f =>
+        {
+            File.WriteAllText(ProfileIn(f) + Stamp, "");
+            for (var n = 2; n <= 1000; n++) File.WriteAllText($"{ProfileIn(f)}{Stamp}-{n}", "");
+            return Put(f, "{\"gold\": 12");
+        }, 0, "nor moved aside", (f, original) => Assert.Equal(original, File.ReadAllBytes(ProfileIn(f)))),
+        ["a text with invalid UTF-8"] = new(f => Put(f, [.. "{\"Nickname\": \"Bo"u8, 0xC3, 0x28, .. "\", \"gold\": 40}"u8]), 0, "moved aside as", AsideAs(Stamp)),
+        ["a text with a lone surrogate"] = new(f => Put(f, "{\"Nickname\": \"\\ud800\", \"gold\": 40}"), 0, "moved aside as", AsideAs(Stamp)),
+        ["gold stored as a text"] = new(f => Put(f, "{\"gold\": \"100\"}"), 0, "moved aside as", AsideAs(Stamp)),
+        ["a nickname stored as a number"] = new(f => Put(f, "{\"gold\": 100, \"Nickname\": 5}"), 0, "moved aside as", AsideAs(Stamp)),
+        ["a skin flag stored as a text"] = new(f => Put(f, "{\"gold\": 100, \"skin12\": \"1\"}"), 0, "moved aside as", AsideAs(Stamp)),
+        ["keys the game does not know"] = new(f => Put(f, "{\"gold\": 100, \"skin07\": \"x\", \"later\": \"kept\", \"skill\": \"y\"}"), 100, null, (f, _) =>
+        {
+            using var again = new TestHost(DeclareKeys, folder: f);
+            Assert.Equal("kept", again.Engine.Prefs.GetString("later"));
+            Assert.Equal("x", again.Engine.Prefs.GetString("skin07"));
+            Assert.Equal("y", again.Engine.Prefs.GetString("skill"));
+        }),
+        ["a symlink to the real profile"] = new(f =>
+        {
+            var elsewhere = Path.Combine(f, "synced", "real.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+            File.WriteAllText(elsewhere, "{\"gold\": 300}");
+            File.CreateSymbolicLink(ProfileIn(f), Path.Combine("synced", "real.json"));
+            return [];
+        }, 300, null, (f, _) =>
+        {
+            Assert.Equal(Path.Combine("synced", "real.json"), new FileInfo(ProfileIn(f)).LinkTarget);
+            Assert.Contains("\"gold\": 1", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
+            Assert.Empty(Directory.GetFiles(Path.Combine(f, "synced"), "*.tmp*"));
+        }),
+        ["a pipe"] = new(f =>
+        {
+            Assert.Equal(0, mkfifo(ProfileIn(f), 0b110_100_100));
+            return [];
+        }, 0, "moved aside as", (f, _) => Assert.True(File.Exists(ProfileIn(f) + Stamp))),
+        ["a symlink to /dev/zero"] = new(f =>
+        {
+            File.CreateSymbolicLink(ProfileIn(f), "/dev/zero");
+            return [];
+        }, 0, "moved aside as", (f, _) => Assert.Equal("/dev/zero", new FileInfo(ProfileIn(f) + Stamp).LinkTarget)),
+        ["a file of 6 MB"] = new(f => Put(f, "{\"gold\": 5, \"pad\": \"" + new string('x', 6 << 20) + "\"}"), 0, "larger than a profile can be", AsideAs(Stamp)),
+        ["a folder at the profile's place"] = new(f =>
+        {
+            Directory.CreateDirectory(ProfileIn(f));
+            File.WriteAllText(Path.Combine(ProfileIn(f), "inside.txt"), "kept");
+            return [];
+        }, 0, "moved aside as", (f, _) => Assert.Equal("kept", File.ReadAllText(Path.Combine(ProfileIn(f) + Stamp, "inside.txt")))),
+        ["a folder where a save's temporary file went"] = new(f =>
+        {
+            Directory.CreateDirectory(ProfileIn(f) + ".tmp");
+            File.WriteAllText(ProfileIn(f) + ".tmp-cut-short", "half a save");
+            return Put(f, "{\"gold\": 5}");
+        }, 5, null, (f, _) =>
+        {
+            Assert.True(Directory.Exists(ProfileIn(f) + ".tmp"));
+            Assert.False(File.Exists(ProfileIn(f) + ".tmp-cut-short"));
+        }),
+    };
+
+    public static TheoryData<string> FolderCases => [.. folderCases.Keys];
+
+    private static void DeclareKeys(Engine e)
+    {
+        e.Prefs.Declare("gold", PrefKind.Int);
+        e.Prefs.Declare("Nickname", PrefKind.String);
+        e.Prefs.DeclarePrefix("skin", PrefKind.Int);
+        e.Prefs.DeclarePrefix("skill", PrefKind.Int);
+    }
+
+    [Theory]
+    [MemberData(nameof(FolderCases))]
+    public void The_original_is_always_recoverable_and_the_game_never_hangs_or_writes_damage_back(string name)
+    {
+        var c = folderCases[name];
+        var folder = TestHost.NewFolder();
+        var original = c.Arrange(folder);
+        using (var t = new TestHost(DeclareKeys, folder: folder))
+        {
+            t.Load(_ => { });
+            Assert.Equal(c.GoldSeen, t.Engine.Prefs.GetInt("gold"));
+            if (c.Says == null) Assert.DoesNotContain(t.Engine.Log.Lines, l => l.StartsWith("profile"));
+            else Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("profile") && l.Contains(c.Says));
+            t.Engine.Prefs.SetInt("gold", 1);
+            t.Step();
+        }
+        c.Afterwards(folder, original);
     }
 }

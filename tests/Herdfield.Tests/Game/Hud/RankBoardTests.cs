@@ -26,11 +26,11 @@ public class RankBoardTests
                     {
                         Enabled = false, countPet = counts[i], names = "actor" + i, colorPlayer = new Color(0.1f * i, 0.5f, 0.5f, 1.7f),
                     }));
-                    var row = s.Create(i == 0 ? guiRankSystem.HeroRow : "row" + i, board);
+                    var row = s.Create(i == 0 ? GameNames.numHero : "row" + i, board);
                     row.Transform.LocalPosition = new Vector3(0, 3, 0);
-                    s.Create(guiRankSystem.RowTile, row).Add(new Sprite());
-                    s.Create(guiRankSystem.RowName, row).Add(new TextLabel { Text = "?" });
-                    s.Create(guiRankSystem.RowCount, row).Add(new TextLabel { Text = "?" });
+                    s.Create(GameNames.bgCount, row).Add(new Sprite());
+                    s.Create(GameNames.RankName, row).Add(new TextLabel { Text = "?" });
+                    s.Create(GameNames.RankCount, row).Add(new TextLabel { Text = "?" });
                     Rows.Add(row);
                     System.units.Add(actor);
                     System.unitsGUI.Add(row);
@@ -39,7 +39,7 @@ public class RankBoardTests
         }
 
         public float Height(int row) => Rows[row].Transform.LocalPosition.Y;
-        public string Count(int row) => Rows[row].FindChild(guiRankSystem.RowCount)!.Get<TextComponent>()!.Text;
+        public string Count(int row) => Rows[row].FindChild(GameNames.RankCount)!.Get<TextComponent>()!.Text;
 
         /// <summary>Steps through one more refresh: the board refreshes in the first frame past a second.</summary>
         public void Refresh(TestHost t)
@@ -89,15 +89,15 @@ public class RankBoardTests
         for (var i = 0; i < 6; i++)
         {
             if (i == 3) continue;
-            Assert.Equal(b.Actors[i].colorPlayer, b.Rows[i].FindChild(guiRankSystem.RowTile)!.Get<Sprite>()!.Color);
-            Assert.Equal("actor" + i, b.Rows[i].FindChild(guiRankSystem.RowName)!.Get<TextComponent>()!.Text);
+            Assert.Equal(b.Actors[i].colorPlayer, b.Rows[i].FindChild(GameNames.bgCount)!.Get<Sprite>()!.Color);
+            Assert.Equal("actor" + i, b.Rows[i].FindChild(GameNames.RankName)!.Get<TextComponent>()!.Text);
         }
         Assert.False(b.Rows[3].Exists());
         Assert.Empty(t.Engine.Errors);
 
         b.Actors[1].names = "renamed";
         b.Refresh(t);
-        Assert.Equal("actor1", b.Rows[1].FindChild(guiRankSystem.RowName)!.Get<TextComponent>()!.Text);
+        Assert.Equal("actor1", b.Rows[1].FindChild(GameNames.RankName)!.Get<TextComponent>()!.Text);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class RankBoardTests
         b.Actors[3].countPet = 0;
         b.Actors[0].countPet = 8;
         b.Actors[5].countPet = 2;
-        b.Rows[3].FindChild(guiRankSystem.RowCount)!.Get<TextComponent>()!.Text = "kept";
+        b.Rows[3].FindChild(GameNames.RankCount)!.Get<TextComponent>()!.Text = "kept";
         b.Refresh(t);
         Assert.Equal(-0.5f, b.Height(0));
         Assert.Equal(-1f, b.Height(5));
@@ -158,7 +158,7 @@ public class RankBoardTests
         t.Load(s =>
         {
             s.Create("Hero");
-            s.Create(guiRankSystem.HeroRow).Transform.LocalPosition = new Vector3(0, height, 0);
+            s.Create(GameNames.numHero).Transform.LocalPosition = new Vector3(0, height, 0);
             label = s.Create("t_place");
             label.Add(new TextLabel { Text = "?" });
             label.Add(new YourPlace());
@@ -184,7 +184,7 @@ public class RankBoardTests
         t.Load(s =>
         {
             if (heroThere) s.Create("Hero");
-            row = s.Create(guiRankSystem.HeroRow);
+            row = s.Create(GameNames.numHero);
             row.Transform.LocalPosition = new Vector3(0, height, 0);
         });
         var template = new SceneObject("EndLevel");
@@ -209,7 +209,7 @@ public class RankBoardTests
         t.Load(s =>
         {
             s.Create("Hero");
-            s.Destroy(s.Create(guiRankSystem.HeroRow));
+            s.Destroy(s.Create(GameNames.numHero));
         });
         t.Step();
         label = t.Scene.Create("t_place");

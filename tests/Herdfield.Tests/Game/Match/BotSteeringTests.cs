@@ -15,9 +15,9 @@ public class BotSteeringTests
         {
             ActorWorld(s);
             if (markers)
-                for (var k = 0; k < Controll.BedMarkers.Length; k++)
-                    s.Create(Controll.BedMarkers[k]).Transform.Position = new Vector3(100 + k, 0, -100);
-            foreach (var voice in Controll.Voices) s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
+                for (var k = 0; k < GameNames.BedMarkers.Length; k++)
+                    s.Create(GameNames.BedMarkers[k]).Transform.Position = new Vector3(100 + k, 0, -100);
+            foreach (var voice in GameNames.Voices) s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
             if (withHero) hero = Actor(s, "Hero", Vector3.Zero, bot: false);
             bot = Actor(s, "2", botAt, bot: true);
         });
@@ -57,7 +57,7 @@ public class BotSteeringTests
         using var t = new TestHost();
         var (hero, bot) = HeroAndBot(t, new Vector3(7.2f, 0, 0));
         hero.countPet = 1;
-        var beds = Controll.BedMarkers.Select(n => t.Scene.Find(n)!.Transform.Position).ToHashSet();
+        var beds = GameNames.BedMarkers.Select(n => t.Scene.Find(n)!.Transform.Position).ToHashSet();
         var targets = new List<Vector3>();
         bot.gradkaCount = 0;
         bot.voiceTimer = -1f;
@@ -115,9 +115,9 @@ public class BotSteeringTests
     }
 
     [Theory]
-    [InlineData(Minion.PetTag, false)]
-    [InlineData(Controll.ActorTag, false)]
-    [InlineData(Controll.FoodTag, false)]
+    [InlineData(Tags.Minion, false)]
+    [InlineData(Tags.MainMinion, false)]
+    [InlineData(Tags.Food, false)]
     [InlineData(SceneObject.Untagged, true)]
     [InlineData("Respawn", true)]
     public void Only_an_obstacle_right_ahead_turns_the_bot_pets_actors_and_food_do_not(string tag, bool turns)
@@ -183,7 +183,7 @@ public class BotSteeringTests
             var distance = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
             var way = Vector3.Transform(Vector3.UnitZ, Rotation.Heading(30f + angle));
             var block = t.Scene.Create("block " + spec);
-            block.Tag = Minion.PetTag;
+            block.Tag = Tags.Minion;
             block.Transform.Position = bot.Transform.Position + new Vector3(0, 0.5f, 0) + way * (distance + 0.3f);
             block.Add(new SphereCollider { Radius = 0.3f });
         }

@@ -14,8 +14,8 @@ public class BotTests
         t.Load(s =>
         {
             ActorWorld(s);
-            for (var k = 0; k < Controll.BedMarkers.Length; k++)
-                s.Create(Controll.BedMarkers[k]).Transform.Position = new Vector3(k, 0, 60);
+            for (var k = 0; k < GameNames.BedMarkers.Length; k++)
+                s.Create(GameNames.BedMarkers[k]).Transform.Position = new Vector3(k, 0, 60);
             hero = Actor(s, "Hero", Vector3.Zero, bot: false);
             bot = Actor(s, "4", botAt, bot: true);
             bot.Object.Tag = SceneObject.Untagged;
@@ -48,7 +48,7 @@ public class BotTests
         UntilChecked(t, sw);
 
         Assert.True(sw.activ);
-        Assert.Equal(Controll.ActorTag, bot.Object.Tag);
+        Assert.Equal(Tags.MainMinion, bot.Object.Tag);
         var made = Pets(t.Scene, "4").Count;
         Assert.InRange(made, 1, 2);
         t.Step(3);
@@ -84,7 +84,7 @@ public class BotTests
 
         bot.Transform.Position = new Vector3(23.5f, 0, 0);
         t.Step();
-        Assert.Equal(Controll.ActorTag, bot.Object.Tag);
+        Assert.Equal(Tags.MainMinion, bot.Object.Tag);
         // The actor ticks before its switch, so its run starts in the next frame.
         t.Step();
         Assert.Single(Pets(t.Scene, "4"));
@@ -130,7 +130,7 @@ public class BotTests
 
         Assert.Equal(timer, sw.timer);
         Assert.True(sw.activ);
-        Assert.Equal(Controll.ActorTag, bot.Object.Tag);
+        Assert.Equal(Tags.MainMinion, bot.Object.Tag);
         Assert.Equal(pets, Pets(t.Scene, "4").Count);
         Assert.Equal(count, bot.countPet);
         Assert.Equal(60f, bot.target.Z);

@@ -18,7 +18,7 @@ public class ContactRuleTests
         /// <summary>The hero at the origin facing +x; a bot standing 4 units ahead of it.</summary>
         public Arena(int skill4 = 0, float heroSpeed = 3f)
         {
-            Host.Engine.Prefs.SetInt("skill4", skill4);
+            Host.Engine.Prefs.SetInt(ProfileKeys.Skill4, skill4);
             MainSystem director = null!;
             Controll hero = null!, bot = null!;
             Host.Load(s =>
@@ -126,7 +126,7 @@ public class ContactRuleTests
         a.Bot.Transform.Position = new Vector3(-30, 0, 30); // far behind the hero: only its pet is in the way
         var pet = Clone(a, a.Bot, new Vector3(4, 0, 30));
         a.Host.Run(1.1);
-        Assert.Equal(Minion.PetTag, pet.Tag);
+        Assert.Equal(Tags.Minion, pet.Tag);
         var scoreBefore = a.Hero.scoreAll;
 
         a.Walk(() => !pet.Get<Minion>()!.Enabled);

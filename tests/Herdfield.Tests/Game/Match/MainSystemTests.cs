@@ -147,7 +147,7 @@ public class MainSystemTests
         m.RunToOffer();
         m.Host.Step();
 
-        Tap(m.Host, NoThanksAt);
+        m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(3, m.Director.stepGame);
         Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
@@ -163,10 +163,10 @@ public class MainSystemTests
         m.Hero.scoreAll = 80;
         while (m.Director.timer - GameHost.FixedStep >= 0f) m.Host.Step();
 
-        Tap(m.Host, NoThanksAt);
+        m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Equal(140, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(140, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
         Assert.Single(panels);
@@ -185,7 +185,7 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
-        Assert.Equal(157, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
         var panels = new List<SceneObject>();
         m.Scene.FindAll("EndLevel", panels);
@@ -207,13 +207,29 @@ public class MainSystemTests
         m.Director.GameFinished();
 
         Assert.Equal(gold, m.Director.receiveGold);
-        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
         Assert.Equal(999f, m.Scene.Find("t_timer")!.Transform.Position.Y);
         var record = Assert.Single(m.Host.Engine.Matches);
         Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll), record);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_000, 6800, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 5000, 6000, int.MaxValue - 2000, int.MaxValue)]
+    [InlineData(int.MaxValue, 0, int.MaxValue, int.MaxValue)]
+    public void A_rich_players_gold_stops_at_the_largest_int_and_never_turns_negative(int stored, int scoreAll, int afterMatch, int afterDouble)
+    {
+        using var m = new Match(p => p.SetInt("gold", stored));
+        m.Host.Step();
+        m.Hero.scoreAll = scoreAll;
+
+        m.Director.GameFinished();
+        Assert.Equal(afterMatch, m.Host.Engine.Prefs.GetInt("gold"));
+        m.Director.Reward2x();
+        Assert.Equal(afterDouble, m.Host.Engine.Prefs.GetInt("gold"));
     }
 
     [Theory]
@@ -229,7 +245,7 @@ public class MainSystemTests
 
         m.Director.GameFinished();
 
-        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt("maxPet"));
+        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt(ProfileKeys.MaxPet));
     }
 
     [Theory]
@@ -242,7 +258,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("firstGame", stored));
         m.Host.Step();
         Assert.Equal(stored, m.Director.firstGame);
-        Assert.Equal(after, m.Host.Engine.Prefs.GetInt("firstGame"));
+        Assert.Equal(after, m.Host.Engine.Prefs.GetInt(ProfileKeys.FirstGame));
     }
 
     [Theory]
@@ -277,7 +293,7 @@ public class MainSystemTests
         Assert.Equal(1, m.Director.tutorBool);
         Assert.Contains("MainSystem: first tap, but the hero is already out of the match", m.Host.Engine.Log.Lines);
 
-        Tap(m.Host, ToMenuAt);
+        m.Host.TapAt(ToMenuAt);
         Assert.Equal("menu", m.Host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, m.Scale);
         Assert.Empty(m.Host.Engine.Errors);
@@ -290,7 +306,7 @@ public class MainSystemTests
         m.RunToOffer();
         m.Host.Step();
 
-        Tap(m.Host, GetItAt);
+        m.Host.TapAt(GetItAt);
 
         Assert.NotNull(m.Scene.Find("b_getit")!.Get<ButtonClickEffect>());
         Assert.Equal(1, m.Host.Audio.CountPlays("_MainSystem"));
@@ -353,7 +369,7 @@ public sealed class MainSystemAdTests : IDisposable
         director.GameFinished();
         host.Step();
 
-        Tap(host, ToMenuAt);
+        host.TapAt(ToMenuAt);
 
         Assert.Equal(countAfter, ads.InterCountShow);
         Assert.Equal(shown, ads.Calls.Contains("ShowInterstitial"));
@@ -365,7 +381,7 @@ public sealed class MainSystemAdTests : IDisposable
     public void Extra_time_restarts_the_clock_at_half_the_match_once_and_its_end_ends_the_match_without_an_offer()
     {
         RunToOffer();
-        Tap(host, GetItAt);
+        host.TapAt(GetItAt);
         Assert.Equal(MainSystem.Held, director.timer);
         Assert.Contains("ShowRewardVideo AddTimer_1", ads.Calls);
         Assert.Contains("gp_b_getIt", host.Engine.Analytics.Events);
@@ -409,13 +425,13 @@ public sealed class MainSystemAdTests : IDisposable
     [Fact]
     public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
     {
-        host.Engine.Prefs.SetInt("gold", 10);
+        host.Engine.Prefs.SetInt(ProfileKeys.Gold, 10);
         hero.scoreAll = 240;
         director.GameFinished();
         host.Step();
-        Assert.Equal(130, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(130, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
 
-        Tap(host, ReceiveX2At);
+        host.TapAt(ReceiveX2At);
         Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
         Assert.Equal(MainSystem.Held, director.timer);
         var coins = host.Scene.Find("t_yourCoins")!;
@@ -424,7 +440,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.Step();
 
         Assert.Equal("240", Label(coins));
-        Assert.Equal(250, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("menu", host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));

@@ -46,32 +46,6 @@ public static class MatchFixture
 
     public static Sound Clip(string name, float seconds = 1f) => new(name, new float[(int)(44100 * seconds)]);
 
-    public static SceneObject Camera(Scene s)
-    {
-        var camera = s.Create("Main Camera");
-        camera.Tag = Herdfield.Platform.Camera.MainTag;
-        camera.Transform.Position = CameraAt;
-        camera.Add(new Camera { FieldOfView = 60 });
-        return camera;
-    }
-
-    /// <summary>The screen pixel a point in the plane z = 0 shows at.</summary>
-    public static Vector2 ScreenPoint(Vector3 world)
-    {
-        var distance = world.Z - CameraAt.Z;
-        var halfHeight = MathF.Tan(30f * Rotation.Deg2Rad) * distance;
-        var halfWidth = halfHeight * Screen.DefaultWidth / Screen.DefaultHeight;
-        return new Vector2(
-            Screen.DefaultWidth * 0.5f * (1 + world.X / halfWidth),
-            Screen.DefaultHeight * 0.5f * (1 + world.Y / halfHeight));
-    }
-
-    public static void Tap(TestHost host, Vector3 world)
-    {
-        var at = ScreenPoint(world);
-        host.Tap(at.X, at.Y);
-    }
-
     private static SceneObject Template(string name) => new(name);
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 local)
@@ -92,7 +66,7 @@ public static class MatchFixture
     /// <summary>The match director with every object and template it looks up; a 120 s match by default.</summary>
     public static MainSystem Director(Scene s, float matchLength = 120f)
     {
-        Camera(s);
+        CameraFixture.MainCamera(s, CameraAt);
         var gui = s.Create("GUI");
         var clock = s.Create("t_timer", gui);
         clock.Add(new TextLabel());
@@ -154,7 +128,7 @@ public static class MatchFixture
     public static Controll Actor(Scene s, string name, Vector3 at, bool bot, float speed = 0f, float heading = 0f)
     {
         var o = s.Create(name);
-        o.Tag = Controll.ActorTag;
+        o.Tag = Tags.MainMinion;
         o.Transform.Position = at;
         o.Transform.Heading = heading;
         o.Add(new RigidBody { Mass = 2f });
@@ -179,7 +153,7 @@ public static class MatchFixture
     public static void Respawn(Scene s, Vector3 at)
     {
         var point = s.Create("spawn");
-        point.Tag = Controll.SpawnTag;
+        point.Tag = Tags.Respawn;
         point.Transform.Position = at;
     }
 

@@ -21,7 +21,7 @@ public class MinionTests
             {
                 ActorWorld(s);
                 Owner = s.Create("Owner");
-                Owner.Tag = Controll.ActorTag;
+                Owner.Tag = Tags.MainMinion;
                 OwnerActor = Owner.Add(new Controll { speed = ownerSpeed, bot = true, StartedGame = false, Enabled = false });
                 var pet = s.Create("OwnerMinion");
                 pet.Transform.Position = petAt;
@@ -74,7 +74,7 @@ public class MinionTests
         Assert.False(p.Pet.tagged);
 
         p.Host.Run(0.1);
-        Assert.Equal(Minion.PetTag, p.Pet.Object.Tag);
+        Assert.Equal(Tags.Minion, p.Pet.Object.Tag);
         Assert.True(p.Pet.tagged);
     }
 

@@ -119,7 +119,7 @@ public class GameSceneTests
         var shown = 0;
         foreach (var r in AllRenderers(panel))
         {
-            Assert.True(t.Engine.Physics.WorldToScreenPoint(r.Transform.Position, out _), $"{r.Object.Name} of {template} is off screen");
+            Assert.True(t.Scene.MainProjection!.Value.WorldToScreenPoint(r.Transform.Position, out _), $"{r.Object.Name} of {template} is off screen");
             shown++;
         }
         Assert.True(shown > 0);
@@ -131,9 +131,7 @@ public class GameSceneTests
             if (!part.StartsWith("b_")) continue;
             // The match director finds a button by a ray from the camera through the tap.
             Assert.Equal("Button", found!.Tag);
-            Assert.True(t.Engine.Physics.WorldToScreenPoint(found.Transform.Position, out var at));
-            var ray = t.Engine.Physics.ScreenPointToRay(at);
-            Assert.True(t.Engine.Physics.RayCast(ray.Origin, ray.Direction, 100f, out var hit), $"a tap on {part} finds nothing");
+            Assert.True(t.Engine.Physics.RayCastFromScreen(t.ScreenPointOf(found.Transform.Position), 100f, out var hit), $"a tap on {part} finds nothing");
             Assert.Same(found, hit.Object);
         }
         if (template == "ExtraTime") Assert.NotNull(t.Scene.Find("circleGI")!.Get<UiImage>());
@@ -152,7 +150,7 @@ public class GameSceneTests
     {
         var t = new TestHost(GameContent.Register, seed: 3);
         using var _ = t;
-        t.Engine.Prefs.SetInt("skill2", 11); // twelve pets from the start
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 11); // twelve pets from the start
         t.Host.Start("game");
         // Only the crowd is looked at here: no bot comes to steal from it.
         for (var i = 1; i <= 5; i++) t.Scene.Destroy(t.Scene.Find(i.ToString()));
@@ -166,7 +164,7 @@ public class GameSceneTests
         var pets = new List<SceneObject>();
         t.Scene.FindAll("HeroMinion", pets);
         Assert.Equal(12, pets.Count);
-        Assert.All(pets, p => Assert.Equal(Controll.HeroPetLayer, p.Layer));
+        Assert.All(pets, p => Assert.Equal(Layers.HeroPets, p.Layer));
         var me = hero!.Transform.Position;
         foreach (var p in pets)
         {

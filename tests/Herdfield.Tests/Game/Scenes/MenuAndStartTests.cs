@@ -27,10 +27,9 @@ public class MenuAndStartTests
         t.Step();
         Assert.Equal("menu", t.Scene.Name);
 
-        Assert.True(t.Engine.Physics.WorldToScreenPoint(t.Scene.Find("b_play")!.Transform.Position, out var at));
-        t.Tap(at.X, at.Y);
+        t.TapAt(t.Scene.Find("b_play")!.Transform.Position);
         t.Step();
         Assert.Equal("game", t.Scene.Name);
-        Assert.Equal(1, t.Engine.Prefs.GetInt("weeklyStart"));
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
     }
 }

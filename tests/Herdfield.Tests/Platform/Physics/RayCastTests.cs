@@ -64,8 +64,7 @@ public class RayCastTests
         public override void Tick()
         {
             if (!Input.PointerPressed) return;
-            var ray = Physics.ScreenPointToRay(Input.PointerPosition);
-            Tapped.Add(Physics.RayCast(ray.Origin, ray.Direction, 100, out var hit) ? hit.Object.Name : "-");
+            Tapped.Add(Physics.RayCastFromScreen(Input.PointerPosition, 100, out var hit) ? hit.Object.Name : "-");
         }
     }
 
@@ -80,11 +79,7 @@ public class RayCastTests
         TapProbe probe = null!;
         host.Load(s =>
         {
-            var camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Transform.Position = new Vector3(0, 0, -10);
-            camera.Add(new Camera { FieldOfView = 60 });
-            probe = camera.Add(new TapProbe());
+            probe = CameraFixture.MainCamera(s, at: new Vector3(0, 0, -10)).Object.Add(new TapProbe());
             Box(s, "Play", Vector3.Zero, new Vector3(2, 1, 0.2f));
             Box(s, "Right", new Vector3(1.8f, 0, 0), new Vector3(1, 1, 0.2f));
             Box(s, "Top", new Vector3(0, 3.1f, 0), new Vector3(1, 1, 0.2f));
@@ -94,49 +89,5 @@ public class RayCastTests
         host.Tap(x, y);
 
         Assert.Equal([expected], probe.Tapped);
-    }
-
-    [Theory]
-    [InlineData(60f, 30f)]
-    [InlineData(0f, 0.5f)] // the view is drawn at least 1 degree wide
-    [InlineData(400f, 89.5f)] // and at most 179
-    public void A_tap_at_the_top_of_the_screen_leaves_at_half_the_field_of_view_as_drawn(float fieldOfView, float halfAngle)
-    {
-        using var host = new TestHost();
-        host.Load(s =>
-        {
-            var camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Add(new Camera { FieldOfView = fieldOfView });
-        });
-
-        var ray = host.Engine.Physics.ScreenPointToRay(new Vector2(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height));
-
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(ray.Direction, Vector3.UnitZ), -1f, 1f)) / Rotation.Deg2Rad;
-        Assert.Equal(halfAngle, angle, 0.01f);
-        Assert.True(ray.Direction.Y > 0f);
-    }
-
-    [Theory]
-    [InlineData(270, 480)]
-    [InlineData(40, 900)]
-    [InlineData(530, 12)]
-    public void A_point_on_a_tap_ray_shows_back_at_the_tapped_pixel(float x, float y)
-    {
-        using var host = new TestHost();
-        host.Load(s =>
-        {
-            var camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Transform.Position = new Vector3(2, 18, -15.5f);
-            camera.Transform.LookAt(new Vector3(2, 0, 0));
-            camera.Add(new Camera { FieldOfView = 50 });
-        });
-        var physics = host.Engine.Physics;
-        var ray = physics.ScreenPointToRay(new Vector2(x, y));
-
-        Assert.True(physics.WorldToScreenPoint(ray.At(12f), out var back));
-        Assert.True(Vector2.Distance(new Vector2(x, y), back) < 0.05f, $"{back}");
-        Assert.False(physics.WorldToScreenPoint(ray.At(-3f), out _)); // behind the camera
     }
 }

@@ -24,9 +24,7 @@ public class VisibilityTests
         SceneObject camera = null!, ahead = null!, east = null!, behind = null!, far = null!;
         host.Load(s =>
         {
-            camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Add(new Camera { FieldOfView = 60, Far = 100 });
+            camera = CameraFixture.MainCamera(s, at: Vector3.Zero, far: 100).Object;
             ahead = Thing(s, "Ahead", new Vector3(0, 0, 10));
             east = Thing(s, "East", new Vector3(20, 0, 0));
             behind = Thing(s, "Behind", new Vector3(0, 0, -10));
@@ -58,8 +56,8 @@ public class VisibilityTests
         SceneObject thing = null!;
         host.Load(s =>
         {
-            var camera = s.Create("Main Camera");
-            camera.Add(new Camera { FieldOfView = 60 });
+            // Untagged: the scene's only camera serves as its main one.
+            CameraFixture.MainCamera(s, at: Vector3.Zero).Object.Tag = "Untagged";
             thing = Thing(s, "Thing", new Vector3(x, 0, 10));
         });
 
@@ -75,8 +73,7 @@ public class VisibilityTests
         SceneObject a = null!, b = null!;
         host.Load(s =>
         {
-            var camera = s.Create("Main Camera");
-            camera.Add(new Camera());
+            CameraFixture.MainCamera(s, at: Vector3.Zero);
             a = Thing(s, "A", new Vector3(-1, 0, 10));
             b = Thing(s, "B", new Vector3(1, 0, 10));
             b.Add(new ThrowingHooks());
@@ -107,10 +104,7 @@ public class VisibilityTests
         SceneObject panel = null!;
         host.Load(s =>
         {
-            var camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Transform.Position = new Vector3(270, 480, -10); // its pixel position would be in full view
-            camera.Add(new Camera());
+            CameraFixture.MainCamera(s, at: new Vector3(270, 480, -10)); // its pixel position would be in full view
             panel = s.Create("Panel");
             panel.Transform.Position = new Vector3(270, 480, 0);
             panel.Add(ui);

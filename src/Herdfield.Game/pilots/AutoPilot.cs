@@ -1,0 +1,191 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// Plays the game as a reasonable player would, round after round: presses play in the menu, taps to
+/// start, steers the hero with the joystick towards rival pets, food and weaker rivals and away from
+/// stronger rivals and farmers, taps through half time, takes or declines the extra-time offer, and
+/// leaves the end panel with or without the doubled gold. A request that leaves the screen unchanged for
+/// a few seconds (no advert answered) is given up for the other way. It draws from its own generator,
+/// so the game's chance runs as it would without it.
+/// </summary>
+public sealed class AutoPilot(int seed) : IPilot
+{
+    /// <summary>Seconds a player looks at a panel before tapping it.</summary>
+    public const double ReadDelay = 0.8;
+    /// <summary>Seconds without an answer after which a request counts as refused.</summary>
+    public const double GiveUpAfter = 2.5;
+    /// <summary>Seconds between two steering decisions.</summary>
+    public const double SteerEvery = 0.2;
+
+    private readonly Random random = new(seed ^ 0x51107);
+    private readonly List<SceneObject> found = [];
+    private readonly List<Behaviour> behaviours = [];
+
+    private Scene? scene;
+    private double sceneSince;
+    private double nextSteer;
+    private bool startTapped;
+    private Vector2 heading = new(0, 1);
+
+    // The panel being answered: what it is, when it came up, what we chose and when we asked.
+    private string panel = "";
+    private double panelSince;
+    private string choice = "";
+    private double askedAt = -1;
+
+    public void Drive(Engine engine, ScriptedInput input)
+    {
+        var now = engine.Time.UnscaledElapsed;
+        var current = engine.Scenes.Current;
+        if (current == null || engine.Scenes.PendingLoad != null) return;
+        if (current != scene)
+        {
+            scene = current;
+            sceneSince = now;
+            startTapped = false;
+            panel = "";
+            askedAt = -1;
+            input.HoldAxes(0, 0);
+        }
+        switch (current.Name)
+        {
+            case MenuNames.Scene:
+                if (now - sceneSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter) && TapObject(engine, input, MenuNames.b_play))
+                    askedAt = now;
+                break;
+            case GameNames.Scene:
+                PlayMatch(engine, input, current, now);
+                break;
+        }
+    }
+
+    private void PlayMatch(Engine engine, ScriptedInput input, Scene s, double now)
+    {
+        if (s.Find(GameNames.b_toMainMenu) != null) { AnswerEndPanel(engine, input, now); return; }
+        if (s.Find(GameNames.b_getit) != null) { AnswerExtraTime(engine, input, now); return; }
+        if (s.Find(GameNames.tapToContinue) != null)
+        {
+            Panel(GameNames.tapToContinue, now);
+            if (now - panelSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter))
+            {
+                TapAnywhere(engine, input);
+                askedAt = now;
+            }
+            return;
+        }
+        panel = "";
+        if (!startTapped && now - sceneSince > ReadDelay)
+        {
+            TapAnywhere(engine, input);
+            startTapped = true;
+            return;
+        }
+        if (startTapped && now >= nextSteer)
+        {
+            nextSteer = now + SteerEvery;
+            Steer(s, input);
+        }
+    }
+
+    private void AnswerEndPanel(Engine engine, ScriptedInput input, double now)
+    {
+        if (Panel(GameNames.EndLevel, now)) choice = random.NextDouble() < 0.35 ? GameNames.b_receivex2 : GameNames.b_toMainMenu;
+        if (now - panelSince < ReadDelay * 1.5) return;
+        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = GameNames.b_toMainMenu;
+        if (askedAt >= 0 && now - askedAt <= GiveUpAfter) return;
+        if (TapObject(engine, input, choice)) askedAt = now;
+    }
+
+    private void AnswerExtraTime(Engine engine, ScriptedInput input, double now)
+    {
+        if (Panel(GameNames.ExtraTime, now)) choice = random.NextDouble() < 0.4 ? GameNames.b_getit : GameNames.b_nothx;
+        if (now - panelSince < ReadDelay) return;
+        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = GameNames.b_nothx;
+        if (askedAt >= 0 && now - askedAt <= GiveUpAfter) return;
+        if (TapObject(engine, input, choice)) askedAt = now;
+    }
+
+    /// <summary>Notes a panel coming up; true the first time it is seen.</summary>
+    private bool Panel(string name, double now)
+    {
+        if (panel == name) return false;
+        panel = name;
+        panelSince = now;
+        askedAt = -1;
+        return true;
+    }
+
+    /// <summary>
+    /// Heads for the best spot: every rival pet and weaker rival pulls, every stronger rival and farmer
+    /// pushes, the nearer the harder. With nothing around it wanders, turning a little now and then.
+    /// </summary>
+    private void Steer(Scene s, ScriptedInput input)
+    {
+        var hero = s.Find(GameNames.Hero);
+        if (!hero.Exists()) { input.HoldAxes(0, 0); return; }
+        var me = hero!.Transform.Position;
+        var mine = hero.Get<Controll>()?.countPet ?? 0;
+        var pull = Vector2.Zero;
+
+        found.Clear();
+        s.FindAllWithTag(Tags.Minion, found);
+        foreach (var pet in found)
+        {
+            if (pet.Name == GameNames.HeroMinion) continue;
+            pull += Toward(me, pet.Transform.Position, 1f, 30f);
+        }
+        found.Clear();
+        s.FindAllWithTag(Tags.Food, found);
+        foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
+        found.Clear();
+        s.FindAllWithTag(Tags.MainMinion, found);
+        foreach (var rival in found)
+        {
+            if (rival == hero) continue;
+            var theirs = rival.Get<Controll>()?.countPet ?? 0;
+            if (theirs < mine) pull += Toward(me, rival.Transform.Position, 4f, 25f);
+            else pull -= Toward(me, rival.Transform.Position, 6f, 9f);
+        }
+        behaviours.Clear();
+        s.FindComponents(behaviours);
+        foreach (var b in behaviours)
+            if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
+
+        if (pull.LengthSquared() < 1e-4f)
+        {
+            var turn = (float)(random.NextDouble() - 0.5) * 0.5f;
+            heading = Vector2.Transform(heading, Matrix3x2.CreateRotation(turn));
+        }
+        else heading = Vector2.Normalize(pull);
+        input.HoldAxes(heading.X, heading.Y);
+    }
+
+    /// <summary>A pull towards <paramref name="target"/> on the field, strongest when near, none beyond <paramref name="reach"/>.</summary>
+    private static Vector2 Toward(Vector3 from, Vector3 target, float weight, float reach)
+    {
+        var d = new Vector2(target.X - from.X, target.Z - from.Z);
+        var len = d.Length();
+        if (len < 1e-3f || len > reach) return Vector2.Zero;
+        return d / len * (weight * (reach - len) / reach);
+    }
+
+    private void TapAnywhere(Engine engine, ScriptedInput input)
+    {
+        var w = engine.Screen.Width;
+        var h = engine.Screen.Height;
+        input.Tap((float)(w * (0.3 + random.NextDouble() * 0.4)), (float)(h * (0.35 + random.NextDouble() * 0.3)));
+    }
+
+    /// <summary>Taps the named object where it shows on the screen; false when it is not there or off screen.</summary>
+    private static bool TapObject(Engine engine, ScriptedInput input, string name)
+    {
+        var scene = engine.Scenes.Current;
+        var target = scene?.Find(name);
+        if (target == null || scene!.MainProjection is not { } view || !view.WorldToScreenPoint(target.Transform.Position, out var at)) return false;
+        input.Tap(at);
+        return true;
+    }
+}

@@ -1,0 +1,37 @@
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Game.Pilots;
+
+public class AutoPilotTests
+{
+    /// <summary>Ten minutes of play from the match, the way `--headless --autoplay --scene game --seconds 600` runs.</summary>
+    [Fact]
+    public void The_pilot_plays_match_after_match_without_error_and_each_pays_half_its_score()
+    {
+        const int seed = 2026;
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = seed,
+            FirstScene = "game",
+            Seconds = 600,
+            Pilot = new AutoPilot(seed),
+            Clock = () => TestHost.DefaultClock,
+        }, GameContent.Register);
+        host.Start();
+        host.RunHeadless();
+
+        Assert.Empty(host.Engine.Errors);
+        var matches = host.Engine.Matches;
+        Assert.True(matches.Count >= 3, $"{matches.Count} matches in ten minutes");
+        foreach (var m in matches) Assert.Equal((int)(m.ScoreAll * 0.5), m.Gold);
+        Assert.True(host.Engine.Prefs.GetInt(ProfileKeys.Gold) >= matches.Sum(m => m.Gold));
+        var scenes = host.Engine.Scenes.History;
+        Assert.True(scenes.Count(s => s == "game") >= 3 && scenes.Contains("menu"), string.Join(" ", scenes));
+        var events = host.Engine.Analytics.Events;
+        Assert.Contains("halftimeEnd", events);
+        // No advert answers here: a pilot that asked for one must have given up and gone on.
+        Assert.True(events.Contains("gp_b_getIt") || events.Contains("gp_b_receivex2"), "the pilot never asked for a reward");
+        Assert.Contains("gp_b_mainmenu", events);
+    }
+}
