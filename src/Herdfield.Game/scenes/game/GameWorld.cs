@@ -36,7 +36,10 @@ public static class GameWorld
         // Others clone it with its rotation, which faces the camera, and start the clone.
         scene.Add(new SceneObject(GameNames.textCountPet, at: FloatingTextRest, rotation: GameScene.CameraRotation)
         {
-            new TextLabel { Text = "", Size = 1.1f, Color = new Color(1f, 0.95f, 0.4f), Outline = Gui.Outline, Order = 50 },
+            new TextLabel { Text = "", Size = 1.1f, Color = new Color(1f, 0.95f, 0.4f), Outline = Gui.Outline },
+            new textCountPet(),
+            // In front of the pet-count boxes it pops up over.
+            new OnTextLayer(),
         });
 
         scene.Add(Sound(GameNames.wohoo, GameSounds.Wohoo));
