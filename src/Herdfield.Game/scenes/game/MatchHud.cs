@@ -132,7 +132,7 @@ public static class MatchHud
 
     /// <summary>One stroke of the arrowhead, leaning in from one side towards the tip.</summary>
     private static SceneObject Chevron(float side) =>
-        new("chevron", at: new Vector3(Gui.U(side * 5f), Gui.U(2f), -0.001f), rotation: Rotation.Euler(0, 0, side * 45f))
+        new("chevron", at: new Vector3(Gui.U(side * 5.5f), Gui.U(1f), -0.001f), rotation: Rotation.Euler(0, 0, side * 45f))
         {
             new Sprite { Size = new Vector2(Gui.U(5f), Gui.U(17f)), Color = Gui.Cream, Shape = SpriteShape.RoundedRectangle, Order = ArrowOrder + 1 },
         };
