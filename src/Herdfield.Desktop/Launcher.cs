@@ -14,7 +14,6 @@ public static class Launcher
             ProfileFolder = o.Profile != null ? Path.GetFullPath(o.Profile) : ProfileFolder.Default(),
             Seed = seed,
             FirstScene = o.Scene,
-            Headless = o.Headless,
             Seconds = o.Seconds,
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
