@@ -23,7 +23,7 @@ public sealed class YourPlace : Behaviour
         Analytics.Report("gp_ss-place");
         var label = Object.Get<TextComponent>();
         if (label != null) label.Text = ss;
-        var matches = Engine.Matches;
+        var matches = Engine.Report.Section<MatchReport>().Matches;
         if (matches.Count > 0) matches[^1] = matches[^1] with { Place = ss };
         Object.Remove(this);
     }

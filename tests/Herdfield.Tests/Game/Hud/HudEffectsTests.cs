@@ -88,7 +88,7 @@ public class HudEffectsTests
         t.Load(_ => { });
         var live = t.Scene.Clone(burst, Vector3.Zero, Quaternion.Identity);
         t.Step(15);
-        var piece = live.Transform.GetChild(0);
+        var piece = live.Transform.Children[0];
         Assert.True(piece.LocalPosition.X > 0.1f);
         Assert.InRange(piece.Object.Get<Sprite>()!.Color.A, 0.1f, 0.9f);
         t.Step(16);

@@ -163,11 +163,11 @@ public class RankBoardTests
             label.Add(new TextLabel { Text = "?" });
             label.Add(new YourPlace());
         });
-        t.Engine.Matches.Add(new MatchRecord("-", 10, 3, 20));
+        t.Engine.Report.Section<MatchReport>().Matches.Add(new MatchRecord("-", 10, 3, 20, Food: 0, FarmerMeetings: 0));
         t.Step(3);
 
         Assert.Equal(shown, label.Get<TextComponent>()!.Text);
-        Assert.Equal(shown, t.Engine.Matches[^1].Place);
+        Assert.Equal(shown, t.Engine.Report.Section<MatchReport>().Matches[^1].Place);
         Assert.Equal(1, t.Engine.Analytics.CountOf("gp_ss-place"));
         Assert.Null(label.Get<YourPlace>());
     }

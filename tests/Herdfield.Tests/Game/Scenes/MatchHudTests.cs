@@ -96,13 +96,15 @@ public class MatchHudTests
         const int seed = 77;
         using var host = new GameHost(new HostOptions
         {
-            Seed = seed, FirstScene = GameNames.Scene, Seconds = 420, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
+            Seed = seed, FirstScene = GameNames.Scene, Seconds = 500, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
         }, GameContent.Register);
+        // Ten pets from the start, in the middle of the bots' 2 to 18: where the hero ends up is open.
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
         host.RunHeadless();
 
         Assert.Empty(host.Engine.Errors);
-        var matches = host.Engine.Matches;
+        var matches = host.Engine.Report.Section<MatchReport>().Matches;
         Assert.True(matches.Count >= 3, $"{matches.Count} matches");
         Assert.Equal(matches.Count, host.Engine.Analytics.CountOf("gp_ss-place"));
         string[] valid = ["1st", "2nd", "3rd", "4th", "5th", "6th", "-"];
