@@ -15,6 +15,7 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
+        scene.Add(AdManagerObject.Build());
         var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -150), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(1.4f)) { new Spinner() };
         var splash = new GuiRoot("BgImage")
         {

@@ -48,10 +48,10 @@ public static class MenuLayout
     };
 
     /// <summary>The coin mark drawn beside every amount of gold.</summary>
-    public static Panel Coin(string name, Vector2 at, float px = 44) =>
-        new(name, at: at, size: new(px, px), color: Gui.Gold, shape: SpriteShape.Circle, order: Gui.OrderPanel + 2)
+    public static Panel Coin(string name, Vector2 at, float px = 44, int order = Gui.OrderPanel + 2) =>
+        new(name, at: at, size: new(px, px), color: Gui.Gold, shape: SpriteShape.Circle, order: order)
         {
-            new Label("g", "G", px: px * 0.6f, color: Color.FromHex(0xB07A10), order: Gui.OrderText + 1),
+            new Label("g", "G", px: px * 0.6f, color: Color.FromHex(0xB07A10), order: Math.Max(order + 1, Gui.OrderText + 1)),
         };
 
     /// <summary>A round stand for a skin: a low turntable, slightly tipped towards the camera so its top shows.</summary>

@@ -18,6 +18,6 @@ public sealed class Button : GuiElement
     {
         Add(new Sprite { Size = Gui.U(size), Color = color, Shape = shape, Order = Order });
         Add(new BoxCollider { Size = new Vector3(Gui.U(size), 0.05f) });
-        if (caption.Length > 0) Add(new Label("caption", caption, px: px, color: ink ?? Gui.Cream));
+        if (caption.Length > 0) Add(new Label("caption", caption, px: px, color: ink ?? Gui.Cream, order: order + Gui.OrderText - Gui.OrderButton));
     }
 }

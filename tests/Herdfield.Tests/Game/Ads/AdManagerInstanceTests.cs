@@ -55,8 +55,9 @@ public sealed class AdManagerInstanceTests : IDisposable
     [Fact]
     public void A_manager_that_does_not_survive_a_load_leaves_with_its_scene()
     {
+        // A manager marks its object to survive in its start hook; one switched off never starts, so it leaves.
         t.Engine.Scenes.Register("next", _ => { });
-        t.Load(s => s.Add(new SceneObject("AdManager") { new AdManager_Talvex() }));
+        t.Load(s => s.Add(new SceneObject("AdManager") { new AdManager_Talvex { Enabled = false } }));
         Assert.NotNull(AdManager_Talvex.Instence_);
         t.Engine.Scenes.Load("next");
         t.Step(2);
