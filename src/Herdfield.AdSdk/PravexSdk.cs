@@ -24,15 +24,22 @@ public static class PravexSdk
     public static Looper Callbacks => callbacks.Value;
 
     /// <summary>Makes the SDK's classes known to the bridge and starts it afresh with these settings.</summary>
+    private static readonly Type[] javaTypes =
+    [
+        typeof(PravexSdkEntry), typeof(BannerAd), typeof(SplashAd), typeof(NativeAd), typeof(NativeAdSize),
+        typeof(InterstitialAd), typeof(RewardVideoAd), typeof(FullScreenVideoAd), typeof(SampleAdView),
+        typeof(OnPxInitListener), typeof(OnPxBannerAdListener), typeof(OnPxSplashAdListener), typeof(PxNativeAdListener),
+        typeof(OnPxInterstitialAdListener), typeof(OnPxRewardVideoAdListener), typeof(OnPxFullScreenVideoAdListener),
+    ];
+
     public static void Register(PravexSdkSettings settings)
     {
-        JavaVm.Register(
-            typeof(PravexSdkEntry), typeof(BannerAd), typeof(SplashAd), typeof(NativeAd), typeof(NativeAdSize),
-            typeof(InterstitialAd), typeof(RewardVideoAd), typeof(FullScreenVideoAd), typeof(SampleAdView),
-            typeof(OnPxInitListener), typeof(OnPxBannerAdListener), typeof(OnPxSplashAdListener), typeof(PxNativeAdListener),
-            typeof(OnPxInterstitialAdListener), typeof(OnPxRewardVideoAdListener), typeof(OnPxFullScreenVideoAdListener));
+        JavaVm.Register(javaTypes);
         Reset(settings);
     }
+
+    /// <summary>Takes the SDK's classes away again: the process then runs as a build without the SDK.</summary>
+    public static void Unregister() => JavaVm.Unregister(javaTypes);
 
     /// <summary>Forgets the initialisation and the requests waiting for it, as a new launch of the app.</summary>
     public static void Reset(PravexSdkSettings settings)

@@ -138,7 +138,7 @@ public class AdManager_Talvex : Behaviour
 
     public virtual void LoadBanner()
     {
-        if (!IsShowBanner) return;
+        if (sdkMissing || !IsShowBanner) return;
         Log.Write("=====加载Banner======");
         Bridge("loading a banner", () =>
         {
@@ -150,6 +150,7 @@ public class AdManager_Talvex : Behaviour
 
     public void LoadSplash()
     {
+        if (sdkMissing) return;
         LogUtils.print("加载开屏广告");
         Log.Write("====加载开屏广告====");
         Bridge("loading a splash", () => _ = new PravexSplash(SplashId));
@@ -157,6 +158,7 @@ public class AdManager_Talvex : Behaviour
 
     public virtual void ShowInterstitial()
     {
+        if (sdkMissing) return;
         var ad = interstitial;
         if (ad != null)
         {
@@ -169,6 +171,7 @@ public class AdManager_Talvex : Behaviour
 
     public virtual void ShowRewardVideo(string VideoType)
     {
+        if (sdkMissing) return;
         var video = rewardVideo;
         if (video == null)
         {
@@ -207,7 +210,11 @@ public class AdManager_Talvex : Behaviour
         if (director != null) director.Transform.Position = signal;
     }
 
-    /// <summary>A call into the SDK: without the SDK, or when Java throws, the game goes on and the log says why.</summary>
+    /// <summary>
+    /// A call into the SDK: without the SDK it is skipped (the manager then changes nothing, so games that share a
+    /// process without an SDK, as tests do, cannot see each other through <see cref="Instence_"/>); when Java
+    /// throws, the game goes on and the log says why.
+    /// </summary>
     private void Bridge(string what, Action call)
     {
         if (sdkMissing) return;

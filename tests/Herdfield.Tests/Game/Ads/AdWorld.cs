@@ -63,6 +63,8 @@ public sealed class AdWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // Tests that run whole games side by side need a process without the SDK: one ad manager instance serves all.
+        PravexSdk.Unregister();
         AdManager_Talvex.Instence_ = null;
     }
 }
