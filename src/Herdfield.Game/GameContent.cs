@@ -14,5 +14,6 @@ public static class GameContent
         engine.Scenes.Register(StartNames.Scene, StartScene.Build);
         engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
         engine.Scenes.Register(GameNames.Scene, GameScene.Build);
+        engine.Scenes.Register(AdTestNames.Scene, AdTestScene.Build);
     }
 }
