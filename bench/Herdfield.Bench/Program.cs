@@ -6,7 +6,9 @@ namespace Herdfield.Bench;
 /// Benchmarks. `dotnet run -c Release --project bench/Herdfield.Bench -- MODE`:
 /// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
-/// physics (the crowd's physics step), clone (pets cloned and removed), render (the window's renderer; needs a display).
+/// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
+/// bots (a match played by the autopilot: frame cost and pet objects),
+/// render (the window's renderer; needs a display).
 /// </summary>
 public static class Program
 {
@@ -16,7 +18,9 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
         ["physics"] = PhysicsBench.Run,
+        ["crowd"] = CrowdBench.Run,
         ["clone"] = CloneBench.Run,
+        ["bots"] = BotsBench.Run,
     };
 
     public static int Main(string[] args)
