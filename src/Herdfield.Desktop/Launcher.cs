@@ -79,7 +79,7 @@ public static class Launcher
         var settings = profileFolder != null
             ? PravexSdkSettings.Load(Path.Combine(profileFolder, PravexSdkSettings.FileName), engine.Log.Write)
             : new PravexSdkSettings();
-        PravexSdk.Register(settings);
+        PravexSdk.Register(engine, settings);
     }
 
     private static bool CheckScene(GameHost host, LaunchOptions o, TextWriter error)
