@@ -52,12 +52,6 @@ public sealed class Looper
         lock (gate) timed.Add(new Timed(Android.Clock + seconds, sequence++, work));
     }
 
-    /// <summary>Delayed work still waiting for its time.</summary>
-    public int WaitingCount
-    {
-        get { lock (gate) return timed.Count; }
-    }
-
     internal void ReleaseDue(double now)
     {
         lock (gate)
