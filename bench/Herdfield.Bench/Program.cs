@@ -7,7 +7,7 @@ namespace Herdfield.Bench;
 /// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
 /// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
-/// render (the window's renderer; needs a display).
+/// render (the window's renderer; needs a display), window (the game scene with a big crowd in the window; needs a display).
 /// </summary>
 public static class Program
 {
@@ -18,6 +18,7 @@ public static class Program
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
         ["physics"] = PhysicsBench.Run,
         ["crowd"] = CrowdBench.Run,
+        ["window"] = WindowBench.Run,
         ["clone"] = CloneBench.Run,
     };
 
