@@ -28,8 +28,14 @@ public sealed class Looper
 
     public bool IsCurrentThread => ReferenceEquals(Thread.CurrentThread, thread);
 
-    /// <summary>Queues work; it runs after everything queued before it.</summary>
+    /// <summary>Queues work; it runs after everything queued before it. Posted by the game during a frame, it is queued at the frame's end.</summary>
     public void Post(Action work)
+    {
+        if (Android.Defer(this, work)) return;
+        Queue(work);
+    }
+
+    internal void Queue(Action work)
     {
         lock (gate)
         {
