@@ -31,10 +31,9 @@ public static class Launcher
     private static int RunHeadless(LaunchOptions o, TextWriter error)
     {
         using var host = new GameHost(HostOptionsFor(o), GameContent.Register);
-        if (!CheckScene(host, o, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
-        return 0;
+        return Finish(host, error);
     }
 
     private static int RunWindow(LaunchOptions o, TextWriter error)
@@ -56,14 +55,13 @@ public static class Launcher
         try
         {
             if (browser != null) browser.Log = host.Engine.Log;
-            if (!CheckScene(host, o, error)) return CommandLine.UsageError;
             if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
             using var window = DesktopWindow.Open(host, input);
             if (window == null) return 1;
             window.ScreenshotFolder = hostOptions.ProfileFolder;
             host.Start();
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
-            return 0;
+            return Finish(host, error);
         }
         finally
         {
@@ -71,11 +69,12 @@ public static class Launcher
         }
     }
 
-    private static bool CheckScene(GameHost host, LaunchOptions o, TextWriter error)
+    /// <summary>Quits the host; a report that was asked for and could not be written fails the run.</summary>
+    private static int Finish(GameHost host, TextWriter error)
     {
-        if (host.Engine.Scenes.IsRegistered(o.Scene)) return true;
-        error.WriteLine($"herdfield: unknown scene \"{o.Scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
-        error.WriteLine(CommandLine.Usage);
-        return false;
+        host.Shutdown();
+        if (host.ReportProblem == null) return 0;
+        error.WriteLine($"herdfield: the report could not be written: {host.ReportProblem}");
+        return 1;
     }
 }

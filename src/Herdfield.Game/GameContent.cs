@@ -5,11 +5,19 @@ namespace Herdfield.Game;
 /// <summary>Registers the game's scenes and settings with an engine.</summary>
 public static class GameContent
 {
+    private static readonly (string Name, Action<Scene> Build)[] scenes =
+    [
+        ("start", StartScene.Build),
+        ("menu", MenuScene.Build),
+        ("game", GameScene.Build),
+    ];
+
+    /// <summary>The scenes a launch can begin with, known before any host is built.</summary>
+    public static IEnumerable<string> SceneNames => scenes.Select(s => s.Name);
+
     public static void Register(Engine engine)
     {
         ProfileKinds.Declare(engine.Prefs);
-        engine.Scenes.Register("start", StartScene.Build);
-        engine.Scenes.Register("menu", MenuScene.Build);
-        engine.Scenes.Register("game", GameScene.Build);
+        foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
     }
 }
