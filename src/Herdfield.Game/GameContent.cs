@@ -7,9 +7,9 @@ public static class GameContent
 {
     private static readonly (string Name, Action<Scene> Build)[] scenes =
     [
-        ("start", StartScene.Build),
-        ("menu", MenuScene.Build),
-        ("game", GameScene.Build),
+        (StartNames.Scene, StartScene.Build),
+        (MenuNames.Scene, MenuScene.Build),
+        (GameNames.Scene, GameScene.Build),
     ];
 
     /// <summary>The scenes a launch can begin with, known before any host is built.</summary>

@@ -11,12 +11,6 @@ namespace Herdfield.Game;
 /// </summary>
 public sealed class Controll : Behaviour
 {
-    public const string ActorTag = "MainMinion";
-    public const string SpawnTag = "Respawn";
-    public const string HeroName = "Hero";
-    /// <summary>The hero's pets live on this physics layer.</summary>
-    public const int HeroPetLayer = 9;
-
     private static readonly Vector3 EffectOffset = new(0f, 0.5f, 0f);
     private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
     private static readonly Vector3 BoxOffset = new(0f, 2f, 0f);
@@ -63,26 +57,26 @@ public sealed class Controll : Behaviour
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behavioursFound = [];
 
-    public bool IsHero => Object.Name == HeroName;
+    public bool IsHero => Object.Name == GameNames.Hero;
 
     public override void OnStart()
     {
         init();
         timer2 = Rng.Float(0.01f, 1.78f);
-        Hero = Find(HeroName);
+        Hero = Find(GameNames.Hero);
         if (Find(holderName) == null) World.Create(holderName);
 
-        var skill1 = Prefs.GetInt("skill1");
+        var skill1 = Prefs.GetInt(ProfileKeys.Skill1);
         if (!bot)
         {
             speed += skill1 * 0.06f;
-            countPet = Prefs.GetInt("skill2") + 1;
+            countPet = Prefs.GetInt(ProfileKeys.Skill2) + 1;
             countPetTemp = 0;
             CreateMinionUpd = true;
         }
         else
         {
-            chanceDouble = Prefs.GetInt("skill3") * 3 + 4;
+            chanceDouble = Prefs.GetInt(ProfileKeys.Skill3) * 3 + 4;
             speed += skill1 * 0.02f;
             countPet = Rng.Int(2, 18);
         }
@@ -95,14 +89,14 @@ public sealed class Controll : Behaviour
     /// <summary>First half of the set-up: the shared effects, the name, the spawn point and the skin.</summary>
     public void init()
     {
-        holderName = Object.Name + "Main";
-        petName = Object.Name + "Minion";
-        killEffect = Find("killEffect");
-        newPetEffect = Find("newPetEffect");
-        if (!bot) names = Prefs.GetString("Nickname");
+        holderName = Object.Name + GameNames.HolderSuffix;
+        petName = Object.Name + GameNames.PetSuffix;
+        killEffect = Find(GameNames.killEffect);
+        newPetEffect = Find(GameNames.newPetEffect);
+        if (!bot) names = Prefs.GetString(ProfileKeys.Nickname);
         else if (!int.TryParse(Object.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out countRank))
             Log.Write($"Controll: bot '{Object.Name}' is not named by a number; its rank is 0");
-        MainSystem = Find("_MainSystem");
+        MainSystem = Find(GameNames._MainSystem);
         TakeSpawnPoint();
         WearSkin();
     }
@@ -110,7 +104,7 @@ public sealed class Controll : Behaviour
     private void TakeSpawnPoint()
     {
         found.Clear();
-        World.FindAllWithTag(SpawnTag, found);
+        World.FindAllWithTag(Tags.Respawn, found);
         if (found.Count == 0)
         {
             Log.Write($"Controll: no free spawn point for '{Object.Name}'; it starts where it stands");
@@ -127,7 +121,7 @@ public sealed class Controll : Behaviour
     private void WearSkin()
     {
         if (bot) StartedGame = true;
-        var skins = Find("SkinCollector")?.Get<SkinCollector>()?.skins;
+        var skins = Find(GameNames.SkinCollector)?.Get<SkinCollector>()?.skins;
         if (skins == null || skins.Count == 0)
         {
             Log.Write($"Controll: no skins to wear for '{Object.Name}'");
@@ -137,7 +131,7 @@ public sealed class Controll : Behaviour
         if (bot) index = Rng.Int(0, skins.Count - 1);
         else
         {
-            index = Prefs.GetInt("curSkin");
+            index = Prefs.GetInt(ProfileKeys.CurSkin);
             if (index < 0 || index >= skins.Count)
             {
                 // An edited or old profile: wear the first skin rather than nothing.
@@ -248,7 +242,7 @@ public sealed class Controll : Behaviour
         behavioursFound.Clear();
         if (!bot)
         {
-            SetLayer(copy.Transform, HeroPetLayer);
+            SetLayer(copy.Transform, Layers.HeroPets);
             copy.Remove<AudioSource>();
         }
 
@@ -338,7 +332,7 @@ public sealed class Controll : Behaviour
     {
         wohooCount += 1;
         if (wohooCount <= 6) return;
-        var voice = Find("wohoo")?.Get<AudioSource>();
+        var voice = Find(GameNames.wohoo)?.Get<AudioSource>();
         if (voice != null)
         {
             voice.Pitch = Rng.Float(1f, 1.221f);
@@ -374,8 +368,8 @@ public sealed class Controll : Behaviour
         var other = contact.OtherObject;
         // An actor knocked out earlier in this step fights no more.
         if (Object.IsRemovalRequested) return;
-        if (other.CompareTag(Minion.PetTag)) StealPet(other);
-        if (other.CompareTag(ActorTag)) KnockOut(other, contact.OtherBody);
+        if (other.CompareTag(Tags.Minion)) StealPet(other);
+        if (other.CompareTag(Tags.MainMinion)) KnockOut(other, contact.OtherBody);
     }
 
     private void StealPet(SceneObject pet)
@@ -397,13 +391,13 @@ public sealed class Controll : Behaviour
 
         if (!bot) Object.Get<AudioSource>()?.Play();
         if (killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
-        var heroLost = touched.Name == HeroName;
+        var heroLost = touched.Name == GameNames.Hero;
         // The director reads the hero's score and pets before the hero goes.
         if (heroLost && MainSystem.Exists()) MainSystem!.SendMessage("GameFinished");
         Destroy(rival.Object);
 
-        var n = Prefs.GetInt("skill4") * 5 + 5;
-        var template = Find("textCountPet");
+        var n = Prefs.GetInt(ProfileKeys.Skill4) * 5 + 5;
+        var template = Find(GameNames.textCountPet);
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
@@ -413,10 +407,10 @@ public sealed class Controll : Behaviour
 
         if (heroLost)
         {
-            Play("ouch");
-            Play("DefeatSound");
-            Stop("Music");
-            Stop("EndLevel");
+            Play(GameNames.ouch);
+            Play(GameNames.DefeatSound);
+            Stop(GameNames.Music);
+            Stop(GameNames.EndLevel);
             Analytics.Report("gp_botKill");
         }
         else Analytics.Report("gp_youKill");

@@ -43,13 +43,13 @@ public sealed class MainSystem : Behaviour
     public override void OnStart()
     {
         Analytics.Report("gameScene");
-        Hero = Find(Controll.HeroName);
+        Hero = Find(GameNames.Hero);
         timer = 1f;
         halfTime = gameTimer * 0.5f;
-        t_timer = Find("t_timer");
-        MoveUp(Find("extraTime"), 9999f);
-        firstGame = Prefs.GetInt("firstGame");
-        if (firstGame <= 3) Prefs.SetInt("firstGame", firstGame + 1);
+        t_timer = Find(GameNames.t_timer);
+        MoveUp(Find(GameNames.extraTime), 9999f);
+        firstGame = Prefs.GetInt(ProfileKeys.FirstGame);
+        if (firstGame <= 3) Prefs.SetInt(ProfileKeys.FirstGame, firstGame + 1);
         Log.Write("==========Show Banner===========");
         AdManager_Talvex.Instence_?.LoadBanner();
     }
@@ -63,7 +63,7 @@ public sealed class MainSystem : Behaviour
             var hero = Hero.Exists() ? Hero!.Get<Controll>() : null;
             if (hero != null) hero.StartedGame = true;
             else Log.Write("MainSystem: first tap, but the hero is already out of the match");
-            Destroy(Find("tutorial"), 1.5f);
+            Destroy(Find(GameNames.tutorial), 1.5f);
             tutorBool = 1;
         }
 
@@ -80,7 +80,7 @@ public sealed class MainSystem : Behaviour
         {
             if (ht == 0)
             {
-                ShowOnCamera(halfTimeGo, "halfTimerGobj");
+                ShowUnder(halfTimeGo, World.MainCamera?.Object, GameNames.halfTimerGobj);
                 ht = 1;
             }
             if (ht != 2) ShowHalfTimeCountdown();
@@ -91,9 +91,9 @@ public sealed class MainSystem : Behaviour
             Time.Scale = 0f;
             if (ht == 1)
             {
-                ShowOnCamera(tapToContinue, "tapToContinue");
+                ShowUnder(tapToContinue, World.MainCamera?.Object, GameNames.tapToContinue);
                 Analytics.Report("halftimeStart");
-                Destroy(Find("halfTimerGobj"));
+                Destroy(Find(GameNames.halfTimerGobj));
                 ht = 2;
             }
             if (pressed)
@@ -103,7 +103,7 @@ public sealed class MainSystem : Behaviour
                 timer = SecondHalfMark;
                 stepGame = 1;
                 Analytics.Report("halftimeEnd");
-                Destroy(Find("tapToContinue"));
+                Destroy(Find(GameNames.tapToContinue));
             }
         }
 
@@ -117,21 +117,13 @@ public sealed class MainSystem : Behaviour
         if (timer == SecondHalfMark)
         {
             Time.Scale = 0f;
-            MoveUp(Find("extraTime"), -9999f);
-            var gui = Find("GUI");
-            if (gui != null && ExtraTime != null)
-            {
-                var offer = Clone(ExtraTime, gui.Transform.Position, ExtraTime.Transform.Rotation);
-                offer.Transform.SetParent(gui);
-                offer.Transform.LocalRotation = Quaternion.Identity;
-                offer.Name = "ExtraTime";
-            }
-            else Log.Write("MainSystem: no GUI or extra-time panel to show the offer on");
+            MoveUp(Find(GameNames.extraTime), -9999f);
+            ShowUnder(ExtraTime, Find(GameNames.GUI), GameNames.ExtraTime);
         }
 
         if (timer < 5f)
         {
-            var circle = Find("circleGI")?.Get<UiImage>();
+            var circle = Find(GameNames.circleGI)?.Get<UiImage>();
             if (circle != null) circle.FillAmount = timer / 5f;
         }
 
@@ -149,33 +141,32 @@ public sealed class MainSystem : Behaviour
             Time.Scale = 1f;
             stepGame = 2;
             gameTimer = halfTime;
-            MoveUp(Find("extraTime"), 9999f);
-            Destroy(Find("ExtraTime"));
+            MoveUp(Find(GameNames.extraTime), 9999f);
+            Destroy(Find(GameNames.ExtraTime));
             Transform.Position = new Vector3(0f, -1f, 0f);
         }
     }
 
     private void TapButton()
     {
-        if (!Physics.RayCastFromScreen(Input.PointerPosition, 100f, out var hit)) return;
-        var button = hit.Object;
-        if (button == null || !button.CompareTag("Button")) return;
+        var button = TappedWithTag(Tags.Button);
+        if (button == null) return;
         button.Add(new ButtonClickEffect());
         Object.Get<AudioSource>()?.Play();
         var ads = AdManager_Talvex.Instence_;
         switch (button.Name)
         {
-            case "b_nothx":
+            case GameNames.b_nothx:
                 GameFinished();
                 break;
-            case "b_getit":
+            case GameNames.b_getit:
                 Analytics.Report("gp_b_getIt");
                 timer = Held;
                 Log.Write("=========Add Timer============");
                 if (ads != null) ads.ShowRewardVideo("AddTimer_1");
                 else Log.Write("MainSystem: no ad manager; the extra-time video cannot be shown");
                 break;
-            case "b_toMainMenu":
+            case GameNames.b_toMainMenu:
                 Analytics.Report("gp_b_mainmenu");
                 Log.Write("=======Show Inter========");
                 if (ads != null)
@@ -189,9 +180,9 @@ public sealed class MainSystem : Behaviour
                     }
                 }
                 Time.Scale = 1f;
-                Scenes.Load("menu");
+                Scenes.Load(MenuNames.Scene);
                 break;
-            case "b_receivex2":
+            case GameNames.b_receivex2:
                 Analytics.Report("gp_b_receivex2");
                 timer = Held;
                 Log.Write("======Double Gold=======");
@@ -208,27 +199,19 @@ public sealed class MainSystem : Behaviour
         // the match still ends and pays only once.
         if (stepGame == 3) return;
         Time.Scale = 0f;
-        Destroy(Find("extraTime"));
-        Destroy(Find("ExtraTime"));
+        Destroy(Find(GameNames.extraTime));
+        Destroy(Find(GameNames.ExtraTime));
 
-        var gui = Find("GUI");
-        if (gui != null && EndLevel != null)
-        {
-            var panel = Clone(EndLevel, gui.Transform.Position, EndLevel.Transform.Rotation);
-            panel.Transform.SetParent(gui);
-            panel.Transform.LocalRotation = Quaternion.Identity;
-            panel.Name = "EndLevel";
-        }
-        else Log.Write("MainSystem: no GUI or end panel to show the result on");
+        ShowUnder(EndLevel, Find(GameNames.GUI), GameNames.EndLevel);
 
         // A hero knocked out in this frame can still be read; one gone earlier keeps its last values.
         var hero = Hero?.Get<Controll>();
         var scoreAll = hero?.scoreAll ?? 0;
         var heroPets = hero?.countPet ?? 0;
         receiveGold = (int)(scoreAll * 0.5);
-        SetLabel("t_yourCoins", receiveGold);
+        SetLabel(GameNames.t_yourCoins, receiveGold);
         GoldBalance.Add(Prefs, receiveGold);
-        if (Prefs.GetInt("maxPet") < heroPets) Prefs.SetInt("maxPet", heroPets);
+        if (Prefs.GetInt(ProfileKeys.MaxPet) < heroPets) Prefs.SetInt(ProfileKeys.MaxPet, heroPets);
         MoveUp(t_timer, 999f);
         timer = Held;
         stepGame = 3;
@@ -239,9 +222,9 @@ public sealed class MainSystem : Behaviour
     public void Reward2x()
     {
         Time.Scale = 1f;
-        SetLabel("t_yourCoins", 2 * receiveGold);
+        SetLabel(GameNames.t_yourCoins, 2 * receiveGold);
         GoldBalance.Add(Prefs, receiveGold);
-        Scenes.Load("menu");
+        Scenes.Load(MenuNames.Scene);
     }
 
     /// <summary>Writes the clock as minutes:seconds, for example 2:05.</summary>
@@ -267,25 +250,10 @@ public sealed class MainSystem : Behaviour
     private void ShowHalfTimeCountdown()
     {
         var seconds = (int)MathF.Floor(gameTimer) - 60 * (int)MathF.Floor(gameTimer / 60f);
-        var label = Find("t_timerHalf")?.Get<TextComponent>();
+        var label = Find(GameNames.t_timerHalf)?.Get<TextComponent>();
         if (label == null || seconds == shownHalfSeconds) return;
         shownHalfSeconds = seconds;
         label.Text = seconds.ToString(CultureInfo.InvariantCulture) + " s";
-    }
-
-    /// <summary>Shows a banner in front of the main camera, as its child.</summary>
-    private void ShowOnCamera(SceneObject? template, string name)
-    {
-        var camera = World.MainCamera;
-        if (template == null || camera == null)
-        {
-            Log.Write($"MainSystem: no camera or banner template for \"{name}\"");
-            return;
-        }
-        var banner = Clone(template, camera.Transform.Position, template.Transform.Rotation);
-        banner.Transform.SetParent(camera.Object);
-        banner.Transform.LocalRotation = Quaternion.Identity;
-        banner.Name = name;
     }
 
     private static void MoveUp(SceneObject? o, float distance)

@@ -9,7 +9,6 @@ namespace Herdfield.Game;
 /// </summary>
 public sealed class Minion : Behaviour
 {
-    public const string PetTag = "Minion";
     public static readonly Vector3 RemovedPosition = new(0f, 999f, 0f);
     private static readonly Vector3 PuffOffset = new(0f, 0.5f, 0f);
     private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
@@ -44,7 +43,7 @@ public sealed class Minion : Behaviour
         {
             timer += dt;
             if (timer < 1f) return;
-            var effects = Find("_MainSystem");
+            var effects = Find(GameNames._MainSystem);
             if (effects != null)
             {
                 effects.SendMessage("SetPos", Transform.Position + PuffOffset);
@@ -62,7 +61,7 @@ public sealed class Minion : Behaviour
         if (timer < 1f) timer += dt;
         else if (!tagged)
         {
-            Object.Tag = PetTag;
+            Object.Tag = Tags.Minion;
             tagged = true;
         }
     }
@@ -88,7 +87,7 @@ public sealed class Minion : Behaviour
     {
         if (!Hero.Exists() || Hero!.IsRemovalRequested || owner == null) return;
         owner.SetScore(20);
-        var template = Find("textCountPet");
+        var template = Find(GameNames.textCountPet);
         if (template == null) return;
         var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
         label.SendMessage("startText", "+1");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Ui;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;
@@ -9,43 +10,39 @@ namespace Herdfield.Game;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>The worn skin stands a little larger than in the match, to fill the middle of the screen.</summary>
+    private const float StandScale = 1.3154f;
+
     public static void Build(Scene scene)
     {
-        var camera = scene.Create("Main Camera");
-        camera.Tag = Platform.Camera.MainTag;
-        camera.Add(new Camera { FieldOfView = GuiKit.FieldOfView, Background = Color.FromHex(0x9AD7F5) });
-        camera.Transform.Position = new Vector3(0, 2.7f, -7.4f);
-        camera.Transform.Rotation = Rotation.Euler(13, 0, 0);
-
-        var sun = scene.Create("Directional Light");
-        sun.Add(new Light { Ambient = new Color(0.55f, 0.55f, 0.6f) });
-        sun.Transform.Rotation = Rotation.Euler(50, 30, 0);
-
-        Stand(scene);
-
-        var gui = GuiKit.Child(camera, "GUI", new Vector3(0, 0, GuiKit.Depth));
-        GuiKit.Label(gui, "t_title", "Herdfield", 0, 330, 88, GuiKit.Gold);
-        GuiKit.Label(gui, "t_hint", "steal pets, knock out rivals,", 0, 250, 30, GuiKit.Cream);
-        GuiKit.Label(gui, "t_hint2", "grow the biggest herd!", 0, 210, 30, GuiKit.Cream);
-        GuiKit.Button(gui, "b_play", "PLAY", 0, -300, 300, 110, GuiKit.Green, 56);
-
         var click = new AudioSource { Clip = GameSounds.Click };
-        gui.Add(click);
-        gui.Add(new PlayButtonTap { button = "b_play", scene = "game", click = click });
+        scene.Add(new MainCamera(background: Color.FromHex(0x9AD7F5), at: new Vector3(0, 2.7f, -7.4f), rotation: Rotation.Euler(13, 0, 0))
+        {
+            new GuiRoot(MenuNames.GUI)
+            {
+                new Label("t_title", "Herdfield", at: new(0, 330), px: 88, color: Gui.Gold),
+                new Label("t_hint", "steal pets, knock out rivals,", at: new(0, 250), px: 30),
+                new Label("t_hint2", "grow the biggest herd!", at: new(0, 210), px: 30),
+                new Button(MenuNames.b_play, "PLAY", at: new(0, -300), size: new(300, 110), color: Gui.Green, px: 56),
+                click,
+                new PlayButtonTap { button = MenuNames.b_play, scene = GameNames.Scene, click = click },
+            },
+        });
+        scene.Add(new SceneObject("Directional Light", rotation: Rotation.Euler(50, 30, 0)) { new Light { Ambient = new Color(0.55f, 0.55f, 0.6f) } });
+        Stand(scene);
     }
 
     /// <summary>The worn skin on a round stand in the middle of the screen, turning slowly.</summary>
     private static void Stand(Scene scene)
     {
-        var stand = scene.Create("startSkin");
-        stand.Transform.Position = new Vector3(0, 0, 0);
-        stand.Transform.Rotation = Rotation.Heading(200);
-        var plate = scene.Create("stand", stand);
-        plate.Add(new MeshRenderer { Mesh = StandMesh.Value });
+        var stand = scene.Add(new SceneObject("startSkin", rotation: Rotation.Heading(200))
+        {
+            new SceneObject("stand") { new MeshRenderer { Mesh = StandMesh.Value } },
+        });
         var skin = scene.Clone(SkinModels.CreateTemplate(0), stand.Transform.Position, stand.Transform.Rotation);
         skin.Name = "skin";
         skin.Transform.SetParent(stand);
-        skin.Transform.LocalScale *= 1.3154f;
+        skin.Transform.LocalScale *= StandScale;
         stand.Add(new Spinner());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Ui;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;
@@ -9,24 +10,20 @@ public static class StartScene
     /// <summary>How long the splash stays before the menu loads.</summary>
     public const float SplashSeconds = 2.5f;
 
+    private static readonly Color Meadow = Color.FromHex(0x8ED25B);
+
     public static void Build(Scene scene)
     {
-        var camera = Camera(scene);
-        var splash = GuiKit.Child(camera, "BgImage", new Vector3(0, 0, GuiKit.Depth));
-        GuiKit.Panel(splash, "backdrop", 0, 0, 560, 980, Color.FromHex(0x8ED25B), GuiKit.OrderBackdrop, SpriteShape.Rectangle);
-        GuiKit.Panel(splash, "sun", 0, 140, 360, 360, Color.FromHex(0xFFE27A), GuiKit.OrderPanel, SpriteShape.Circle);
-        GuiKit.Label(splash, "t_title", "Herdfield", 0, 150, 96, GuiKit.Cream);
-        GuiKit.Label(splash, "t_subtitle", "grow the biggest herd", 0, 60, 36, GuiKit.Ink);
-        var timer = scene.Create("FirstScene");
-        timer.Add(new SplashTimer { timer = SplashSeconds, next = "menu" });
-    }
-
-    private static SceneObject Camera(Scene scene)
-    {
-        var camera = scene.Create("Main Camera");
-        camera.Tag = Platform.Camera.MainTag;
-        camera.Add(new Camera { FieldOfView = GuiKit.FieldOfView, Background = Color.FromHex(0x8ED25B) });
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        return camera;
+        scene.Add(new MainCamera(background: Meadow, at: new Vector3(0, 0, -10))
+        {
+            new GuiRoot("BgImage")
+            {
+                new Panel("backdrop", size: new(560, 980), color: Meadow, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
+                new Panel("sun", at: new(0, 140), size: new(360, 360), color: Color.FromHex(0xFFE27A), shape: SpriteShape.Circle),
+                new Label("t_title", "Herdfield", at: new(0, 150), px: 96, color: Gui.Cream),
+                new Label("t_subtitle", "grow the biggest herd", at: new(0, 60), px: 36, color: Gui.Ink),
+            },
+        });
+        scene.Add(new SceneObject(StartNames.FirstScene) { new SplashTimer { timer = SplashSeconds, next = MenuNames.Scene } });
     }
 }

@@ -2,19 +2,6 @@ using System.Globalization;
 
 namespace Herdfield.Platform;
 
-/// <summary>Where addresses are opened: the system browser on the desktop, a recorder in tests.</summary>
-public interface IBrowser
-{
-    void Open(string url);
-}
-
-/// <summary>A browser that only records the addresses it was asked to open.</summary>
-public sealed class RecordingBrowser : IBrowser
-{
-    public readonly List<string> Opened = [];
-    public void Open(string url) => Opened.Add(url);
-}
-
 /// <summary>The phone's services: the local clock's day of month, the system language and the browser.</summary>
 public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
 {
@@ -54,11 +41,4 @@ public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
         if (lang.StartsWith("ru", StringComparison.OrdinalIgnoreCase)) return true;
         return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ru";
     }
-}
-
-/// <summary>The application itself: quitting.</summary>
-public sealed class App
-{
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
 }

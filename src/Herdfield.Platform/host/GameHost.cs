@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
             InputSource = options.Pilot != null ? null : options.Input ?? Script,
         };
         if (options.Pilot != null) Engine.InputSource = Script;
+        Android.Attach(Engine);
         registerContent(Engine);
         // The game declares its profile keys while it registers, so the file is judged against them.
         prefs.Load();
@@ -92,6 +93,7 @@ public sealed class GameHost : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        Android.Detach(Engine);
         Engine.Prefs.Save();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
         Engine.Analytics.Dispose();
@@ -151,7 +153,8 @@ public sealed class GameHost : IDisposable
             }
             w.WriteEndObject();
             w.WriteStartArray("errors");
-            foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
+            lock (Engine.Errors)
+                foreach (var e in Engine.Errors) w.WriteStringValue(e.Message);
             w.WriteEndArray();
             w.WriteEndObject();
         }

@@ -67,9 +67,3 @@ public sealed class ScriptedInput : IInputSource
         typed = "";
     }
 }
-
-/// <summary>Plays instead of a person: before each frame it looks at the scene and scripts the input.</summary>
-public interface IPilot
-{
-    void Drive(Engine engine, ScriptedInput input);
-}

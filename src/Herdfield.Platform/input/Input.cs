@@ -11,6 +11,7 @@ public sealed class Input
     private readonly RawInput raw = new();
     private Vector2 axes;
     private bool pointerWasHeld;
+    private bool pressTakenByView;
 
     /// <summary>The joystick placed by the current scene, if any.</summary>
     public Joystick? Joystick { get; internal set; }
@@ -39,12 +40,23 @@ public sealed class Input
     {
         raw.Clear();
         source?.Sample(raw, engine);
+        TakeViewPress(engine);
         PointerReleased = pointerWasHeld && !raw.PointerHeld;
         pointerWasHeld = raw.PointerHeld;
         Typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();
         var stick = Joystick != null && Joystick.Exists() ? Joystick : null;
         var keys = ClampAxes(raw.KeyAxes);
         axes = stick != null ? stick.Update(raw, keys) : keys;
+    }
+
+    /// <summary>A press on a view over the game (an advert) is that view's: the game sees no press and no hold until the finger lifts.</summary>
+    private void TakeViewPress(Engine engine)
+    {
+        if (raw.PointerPressed) pressTakenByView = Android.TakePress(engine, raw.PointerPosition);
+        else if (!raw.PointerHeld) pressTakenByView = false;
+        if (!pressTakenByView) return;
+        raw.PointerPressed = false;
+        raw.PointerHeld = false;
     }
 
     private static Vector2 ClampAxes(Vector2 a)

@@ -1,6 +1,9 @@
 namespace Herdfield.Platform;
 
-/// <summary>One-line diagnostics: kept (the most recent lines), counted, and echoed to the console and to <c>herdfield.log</c>.</summary>
+/// <summary>
+/// One-line diagnostics: kept (the most recent lines), counted, and echoed to the console and to <c>herdfield.log</c>.
+/// Any thread may write: the Java side writes from its UI and SDK threads.
+/// </summary>
 public sealed class Log : IDisposable
 {
     public const string FileName = "herdfield.log";
@@ -8,12 +11,20 @@ public sealed class Log : IDisposable
 
     private readonly Queue<string> recent = new();
     private readonly AppendFile file = new();
+    private readonly object gate = new();
 
     /// <summary>Echo each line to standard error.</summary>
     public bool EchoToConsole;
 
-    public long Count { get; private set; }
-    public IEnumerable<string> Lines => recent;
+    private long count;
+
+    public long Count => Interlocked.Read(ref count);
+
+    /// <summary>The kept lines, oldest first, as they were when asked.</summary>
+    public IEnumerable<string> Lines
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
 
     /// <summary>Starts appending to <c>herdfield.log</c> in the folder; a folder that cannot be written is reported once and skipped.</summary>
     public void OpenFile(string folder)
@@ -25,14 +36,23 @@ public sealed class Log : IDisposable
     public void Write(string line)
     {
         line = line.Replace('\n', ' ').Replace('\r', ' ');
-        Count++;
-        recent.Enqueue(line);
-        if (recent.Count > Kept) recent.Dequeue();
-        if (EchoToConsole) Console.Error.WriteLine(line);
-        file.WriteLine(line);
+        lock (gate)
+        {
+            count++;
+            recent.Enqueue(line);
+            if (recent.Count > Kept) recent.Dequeue();
+            if (EchoToConsole) Console.Error.WriteLine(line);
+            file.WriteLine(line);
+        }
     }
 
-    public void Flush() => file.Flush();
+    public void Flush()
+    {
+        lock (gate) file.Flush();
+    }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose()
+    {
+        lock (gate) file.Dispose();
+    }
 }

@@ -24,22 +24,3 @@ public abstract class Collider : Component
 
     protected internal override void OnCopied() => link = null;
 }
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius = 0.5f;
-}
-
-public sealed class BoxCollider : Collider
-{
-    /// <summary>Full size along each axis.</summary>
-    public Vector3 Size = Vector3.One;
-}
-
-/// <summary>A capsule standing along its object's up axis.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius = 0.5f;
-    /// <summary>Full height including the end caps.</summary>
-    public float Height = 2f;
-}

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Herdfield.Platform;
 
 /// <summary>
@@ -16,21 +14,4 @@ public readonly struct Contact(Collider other, SceneObject otherObject, SceneObj
     public readonly SceneObject OtherBody = otherBody;
     /// <summary>This side's collider.</summary>
     public readonly Collider Own = own;
-}
-
-public readonly struct Ray(Vector3 origin, Vector3 direction)
-{
-    public readonly Vector3 Origin = origin;
-    public readonly Vector3 Direction = direction;
-    public Vector3 At(float distance) => Origin + Direction * distance;
-}
-
-public struct RayHit
-{
-    public Collider Collider;
-    public SceneObject Object;
-    public Vector3 Point;
-    /// <summary>The surface normal at the hit point, in world space.</summary>
-    public Vector3 Normal;
-    public float Distance;
 }

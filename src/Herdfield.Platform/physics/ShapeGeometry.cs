@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Herdfield.Platform;
 
-internal enum ShapeKind
-{
-    Sphere,
-    Box,
-    Capsule,
-}
-
 /// <summary>
 /// What a collider's shape looks like inside its body: kind, scaled size, placement relative to the body's
 /// object, trigger flag and layer. When it differs from the built one, the shape is rebuilt.

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Herdfield.Platform;
 
-public enum SpriteShape
-{
-    Rectangle,
-    RoundedRectangle,
-    Circle,
-}
-
 /// <summary>A flat coloured quad in the world, facing along the object's forward axis (towards a camera it is parented to).</summary>
 public sealed class Sprite : Renderer
 {

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Herdfield.Platform;
 
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>Text shown by the renderer: a 3D label in the world, or a UI text. Games set <see cref="Text"/> through this common base.</summary>
 public abstract class TextComponent : Renderer
 {
@@ -29,15 +22,4 @@ public abstract class TextComponent : Renderer
             return (Transform.Position, new Vector3(w * 0.5f, Size * s.Y * 0.5f, 0.01f));
         }
     }
-}
-
-/// <summary>A text label in the world (names over actors, floating score texts, labels on panels).</summary>
-public sealed class TextLabel : TextComponent;
-
-/// <summary>A UI text. In screen space the object's world x and y are pixels from the bottom left.</summary>
-public sealed class UiText : TextComponent
-{
-    public bool ScreenSpace;
-
-    public override bool IsScreenSpace => ScreenSpace;
 }

@@ -64,4 +64,33 @@ public abstract class Behaviour : Component
     protected SceneObject Clone(SceneObject source) => World.Clone(source);
     protected void Destroy(SceneObject? target) => World.Destroy(target);
     protected void Destroy(SceneObject? target, float delay) => World.Destroy(target, delay);
+
+    /// <summary>
+    /// What this frame's tap touched, if it carries <paramref name="tag"/>: the first collider on the ray from
+    /// the main camera through the pointer. Null without a tap, or when the tap hit nothing or something else first.
+    /// </summary>
+    protected SceneObject? TappedWithTag(string tag, float reach = 100f)
+    {
+        if (!Input.PointerPressed) return null;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, reach, out var hit) || hit.Object == null || !hit.Object.CompareTag(tag)) return null;
+        return hit.Object;
+    }
+
+    /// <summary>
+    /// Shows a copy of a panel template as a child of <paramref name="holder"/>, at its origin and facing as it
+    /// does, named <paramref name="name"/> so that it can be found. Logs and returns null when either is missing.
+    /// </summary>
+    protected SceneObject? ShowUnder(SceneObject? template, SceneObject? holder, string name)
+    {
+        if (template == null || !holder.Exists())
+        {
+            Log.Write($"{GetType().Name}: no holder or template to show \"{name}\"");
+            return null;
+        }
+        var panel = Clone(template, holder!.Transform.Position, template.Transform.Rotation);
+        panel.Transform.SetParent(holder);
+        panel.Transform.LocalRotation = Quaternion.Identity;
+        panel.Name = name;
+        return panel;
+    }
 }

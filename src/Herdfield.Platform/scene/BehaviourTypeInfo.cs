@@ -3,14 +3,6 @@ using System.Reflection;
 
 namespace Herdfield.Platform;
 
-[Flags]
-internal enum HookMask
-{
-    None = 0,
-    Tick = 1,
-    LateTick = 2,
-}
-
 /// <summary>Per-type facts found once by reflection: which per-frame hooks a behaviour type overrides, and a small id for message caches.</summary>
 internal sealed class BehaviourTypeInfo
 {

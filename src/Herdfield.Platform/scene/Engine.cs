@@ -20,7 +20,7 @@ public sealed class Engine
     public readonly Physics Physics;
     public readonly SceneManager Scenes;
 
-    /// <summary>Exceptions caught from hooks, in order.</summary>
+    /// <summary>Exceptions caught from hooks and from the Java side's threads, in order; lock it to read it while those run.</summary>
     public readonly List<CaughtError> Errors = [];
     /// <summary>Finished matches, as the game reports them.</summary>
     public readonly List<MatchRecord> Matches = [];
@@ -46,6 +46,7 @@ public sealed class Engine
     public void Frame(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
+        Android.Frame(this, unscaledDelta);
         Input.Sample(InputSource, this);
         TextFields.Update(this);
         var scene = Scenes.Current;
@@ -71,12 +72,7 @@ public sealed class Engine
         var who = where == null ? "" : $"{where.GetType().Name} on '{(where.IsAttached ? where.Object.Name : "?")}' ";
         var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
         var line = $"error: {who}{hook}: {inner.GetType().Name}: {inner.Message}";
-        Errors.Add(new CaughtError(line, inner));
+        lock (Errors) Errors.Add(new CaughtError(line, inner));
         Log.Write(line);
     }
 }
-
-public readonly record struct CaughtError(string Message, Exception Exception);
-
-/// <summary>One finished match as the report lists it.</summary>
-public readonly record struct MatchRecord(string Place, int Gold, int HeroPets, int ScoreAll);

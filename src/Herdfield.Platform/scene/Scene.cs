@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<SceneObject> removals = [];
     private readonly List<DelayedRemoval> delayed = [];
     private readonly List<Behaviour> createQueue = [];
+    private int createClaimed, createDepth;
     private bool behavioursRemoved;
     private int nextCreationIndex;
 
@@ -45,8 +46,9 @@ public sealed class Scene
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(name);
+        // Put under a live parent, the object has joined the parent's scene already.
         if (parent != null) o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        Adopt(o);
+        if (o.scene == null) Adopt(o);
         return o;
     }
 
@@ -92,15 +94,31 @@ public sealed class Scene
 
     private void RunCreateQueue()
     {
-        // OnCreate runs once the whole new subtree is in place, so a behaviour can look at its siblings.
-        for (var i = 0; i < createQueue.Count; i++)
+        // OnCreate runs once the whole new subtree is in place, so a behaviour can look at its siblings. An
+        // OnCreate that clones or attaches runs this again: the inner run takes only what joined since, so
+        // the clone is set up when Clone returns and nobody's OnCreate runs twice.
+        var first = createClaimed;
+        var end = createQueue.Count;
+        createClaimed = end;
+        createDepth++;
+        try
         {
-            var b = createQueue[i];
-            if (b.removed) continue;
-            try { b.OnCreate(); }
-            catch (Exception e) { Engine.ReportError(b, "OnCreate", e); }
+            for (var i = first; i < end; i++)
+            {
+                var b = createQueue[i];
+                if (b.removed) continue;
+                try { b.OnCreate(); }
+                catch (Exception e) { Engine.ReportError(b, "OnCreate", e); }
+            }
         }
-        createQueue.Clear();
+        finally
+        {
+            if (--createDepth == 0)
+            {
+                createQueue.Clear();
+                createClaimed = 0;
+            }
+        }
     }
 
     internal void DetachComponent(Component c)

@@ -1,11 +1,21 @@
+using System.Collections;
+using System.Numerics;
+
 namespace Herdfield.Platform;
 
 /// <summary>
 /// A named node of a scene, or of a template kept out of the scene. It has a tag, a physics layer, an
 /// active flag, a transform and components. A destroyed object no longer exists (see <see cref="SceneObjectExtensions.Exists"/>),
 /// but its last values can still be read.
+/// <para>
+/// A tree is written as one expression: the constructor takes the local pose, tag and layer, and a
+/// collection initialiser adds components and child objects in order:
+/// <c>new SceneObject("box", at: new(0, 2, 0), tag: "Crate") { new Sprite { … }, new SceneObject("lid") { … } }</c>.
+/// Builders may derive from it to name a recurring shape (a panel, a button); a clone is always a plain
+/// <see cref="SceneObject"/>, so a derived class holds no state of its own beyond what it adds to the tree.
+/// </para>
 /// </summary>
-public sealed class SceneObject
+public class SceneObject : IEnumerable
 {
     public const string Untagged = "Untagged";
 
@@ -30,10 +40,16 @@ public sealed class SceneObject
     internal Messages.Route?[]? messageRoutes;
     internal int nextRoute;
 
-    public SceneObject(string name)
+    /// <summary>An object with its local pose (relative to the parent it is added to), tag and layer given at once.</summary>
+    public SceneObject(string name, Vector3 at = default, Quaternion? rotation = null, Vector3? scale = null, string? tag = null, int layer = 0)
     {
         this.name = name;
         Transform = new Transform(this);
+        Transform.LocalPosition = at;
+        if (rotation is { } r) Transform.LocalRotation = r;
+        if (scale is { } s) Transform.LocalScale = s;
+        if (tag != null) Tag = tag;
+        Layer = layer;
     }
 
     public Scene? Scene => scene;
@@ -102,6 +118,24 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
+    /// <summary>Puts <paramref name="child"/> under this object, keeping the child's local pose; under a live object it joins the scene.</summary>
+    public SceneObject Add(SceneObject child)
+    {
+        child.Transform.SetParent(Transform, keepWorldPose: false);
+        return child;
+    }
+
+    /// <summary>
+    /// The object's own transform, then its child objects. It exists for the collection initialiser; the
+    /// transform comes first so that two objects never look alike to code that compares collections by
+    /// their items (test assertions do), however alike their children.
+    /// </summary>
+    IEnumerator IEnumerable.GetEnumerator()
+    {
+        yield return Transform;
+        foreach (var child in Transform.children) yield return child.Object;
+    }
+
     /// <summary>Detaches a component at once.</summary>
     public void Remove(Component? component)
     {
@@ -162,13 +196,4 @@ public sealed class SceneObject
     }
 
     public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
-}
-
-public static class SceneObjectExtensions
-{
-    /// <summary>True only for a live object: false for null, for a destroyed object and for a template.</summary>
-    public static bool Exists(this SceneObject? o) => o != null && !o.destroyed && o.scene != null;
-
-    /// <summary>True for a component whose object is live.</summary>
-    public static bool Exists(this Component? c) => c != null && c.IsAttached && c.Object.Exists() && c.Object.components.Contains(c);
 }

@@ -27,7 +27,8 @@ public sealed class FontCoverageTests
         var gameFolder = Path.Combine(RepoRoot(), "src", "Herdfield.Game");
         foreach (var file in Directory.EnumerateFiles(gameFolder, "*.*", SearchOption.AllDirectories))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            // The pilots' words are what a player types, not what the game shows: the fuzz pilot types a letter the font lacks on purpose.
+            if (new[] { "bin", "obj", "pilots" }.Any(folder => file.Contains($"{Path.DirectorySeparatorChar}{folder}{Path.DirectorySeparatorChar}"))) continue;
             IEnumerable<string> texts = file.EndsWith(".cs") ? CSharpStrings.Literals(File.ReadAllText(file))
                 : file.EndsWith(".txt") ? [File.ReadAllText(file)] : [];
             foreach (var text in texts)

@@ -18,7 +18,7 @@ public class ContactRuleTests
         /// <summary>The hero at the origin facing +x; a bot standing 4 units ahead of it.</summary>
         public Arena(int skill4 = 0, float heroSpeed = 3f)
         {
-            Host.Engine.Prefs.SetInt("skill4", skill4);
+            Host.Engine.Prefs.SetInt(ProfileKeys.Skill4, skill4);
             MainSystem director = null!;
             Controll hero = null!, bot = null!;
             Host.Load(s =>
@@ -86,7 +86,7 @@ public class ContactRuleTests
         Assert.Equal(scoreBefore + 10 * 50, a.Hero.scoreAll);
         Assert.Equal(13 + 5, a.Hero.countPet); // ten gains of 50 from score 0 earn five pets
         Assert.Equal(["gp_youKill"], a.Analytics.Events.Where(e => e.StartsWith("gp_")));
-        var kill = a.Scene.Find("killEffect")!;
+        var kill = a.Scene.Find(GameNames.killEffect)!;
         Assert.True(kill.Get<GoAwayCoordinate999>()!.Enabled);
         Assert.Equal(0.5f, kill.Transform.Position.Y, 3);
         Assert.Equal(0, a.Director.stepGame);
@@ -105,7 +105,7 @@ public class ContactRuleTests
 
         Assert.Equal(["GameFinished"], sink.Journal.Lines);
         Assert.Equal(new MatchRecord("-", 150, 8, 300), Assert.Single(a.Host.Engine.Matches));
-        Assert.NotNull(a.Scene.Find("EndLevel"));
+        Assert.NotNull(a.Scene.Find(GameNames.EndLevel));
         Assert.False(a.Hero.Object.Exists());
         Assert.True(a.Bot.Object.Exists());
         Assert.Equal(1, a.Host.Audio.CountPlays("ouch"));
@@ -126,7 +126,7 @@ public class ContactRuleTests
         a.Bot.Transform.Position = new Vector3(-30, 0, 30); // far behind the hero: only its pet is in the way
         var pet = Clone(a, a.Bot, new Vector3(4, 0, 30));
         a.Host.Run(1.1);
-        Assert.Equal(Minion.PetTag, pet.Tag);
+        Assert.Equal(Tags.Minion, pet.Tag);
         var scoreBefore = a.Hero.scoreAll;
 
         a.Walk(() => !pet.Get<Minion>()!.Enabled);
@@ -134,7 +134,7 @@ public class ContactRuleTests
         Assert.Equal(Minion.RemovedPosition, pet.Transform.Position);
         Assert.Equal(9, a.Bot.countPet);
         Assert.Equal(scoreBefore + 50, a.Hero.scoreAll);
-        Assert.True(a.Scene.Find("killEffect")!.Get<GoAwayCoordinate999>()!.Enabled);
+        Assert.True(a.Scene.Find(GameNames.killEffect)!.Get<GoAwayCoordinate999>()!.Enabled);
         Assert.True(a.Bot.Object.Exists());
     }
 
@@ -197,7 +197,7 @@ public class ContactRuleTests
         Assert.Equal(firstScore + 5 * 50, a.Bot.scoreAll);
         Assert.Equal(secondScore, second.scoreAll);
         var panels = new List<SceneObject>();
-        a.Scene.FindAll("EndLevel", panels);
+        a.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
     }
 

@@ -29,7 +29,7 @@ public class ControllSetUpTests
         Assert.Equal(6, taken.Distinct().Count());
         Assert.All(taken, p => Assert.Contains(p, points));
         var left = new List<SceneObject>();
-        host.Scene.FindAllWithTag(Controll.SpawnTag, left);
+        host.Scene.FindAllWithTag(Tags.Respawn, left);
         Assert.Empty(left);
         Assert.Null(host.Scene.Find("spawn"));
     }
@@ -41,9 +41,9 @@ public class ControllSetUpTests
     public void The_players_skill_levels_shape_the_hero_and_every_bot(int skill1, int skill2, int skill3)
     {
         using var host = new TestHost();
-        host.Engine.Prefs.SetInt("skill1", skill1);
-        host.Engine.Prefs.SetInt("skill2", skill2);
-        host.Engine.Prefs.SetInt("skill3", skill3);
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill1, skill1);
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill2, skill2);
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill3, skill3);
         Controll hero = null!, bot = null!;
         host.Load(s =>
         {
@@ -70,7 +70,7 @@ public class ControllSetUpTests
     public void The_hero_takes_the_stored_nickname_and_both_kinds_of_actor_get_their_holder_and_pet_template()
     {
         using var host = new TestHost();
-        host.Engine.Prefs.SetString("Nickname", "小伙子");
+        host.Engine.Prefs.SetString(ProfileKeys.Nickname, "小伙子");
         Controll hero = null!, bot = null!;
         host.Load(s =>
         {
@@ -81,14 +81,14 @@ public class ControllSetUpTests
         host.Step();
 
         Assert.Equal("小伙子", hero.names);
-        Assert.NotNull(host.Scene.Find("HeroMain"));
+        Assert.NotNull(host.Scene.Find(GameNames.Hero + GameNames.HolderSuffix));
         Assert.NotNull(host.Scene.Find("2Main"));
         Assert.Null(hero.countPetsBox!.Parent);
 
         var heroTemplate = hero.minionLoad!;
         Assert.Null(heroTemplate.Get<Controll>());
         Assert.Null(heroTemplate.Get<AudioSource>());
-        Assert.Equal(Controll.HeroPetLayer, heroTemplate.Layer);
+        Assert.Equal(Layers.HeroPets, heroTemplate.Layer);
         Assert.Equal(0.1f, heroTemplate.Get<RigidBody>()!.Mass);
         Assert.Equal(new Vector3(0.7f), heroTemplate.Transform.LocalScale);
         Assert.InRange(heroTemplate.Transform.Position.Y, 51f, 2000f);
@@ -109,7 +109,7 @@ public class ControllSetUpTests
     public void The_hero_wears_the_stored_skin_and_a_skin_outside_the_list_wears_skin_0(int curSkin, string worn)
     {
         using var host = new TestHost();
-        host.Engine.Prefs.SetInt("curSkin", curSkin);
+        host.Engine.Prefs.SetInt(ProfileKeys.CurSkin, curSkin);
         Controll hero = null!;
         host.Load(s =>
         {
@@ -236,7 +236,7 @@ public class ControllScoreTests
 
         public Crowd(int skill2 = 0)
         {
-            Host.Engine.Prefs.SetInt("skill2", skill2);
+            Host.Engine.Prefs.SetInt(ProfileKeys.Skill2, skill2);
             Controll hero = null!;
             Host.Load(s =>
             {
@@ -275,7 +275,7 @@ public class ControllScoreTests
     {
         using var c = new Crowd();
         c.Host.Step();
-        var effect = c.Scene.Find("newPetEffect")!;
+        var effect = c.Scene.Find(GameNames.newPetEffect)!;
         var pet = Pets(c.Scene, "Hero")[0];
 
         Assert.Same(pet.Transform, effect.Parent);
@@ -356,7 +356,7 @@ public class ControllScoreTests
     {
         using var c = new Crowd(skill2: pets - 1);
         c.Host.Step(pets + 1);
-        if (!petObjects) c.Scene.Destroy(c.Scene.Find("HeroMain"));
+        if (!petObjects) c.Scene.Destroy(c.Scene.Find(GameNames.Hero + GameNames.HolderSuffix));
         c.Host.Step();
         var sink = Sink(c.Scene, "_MainSystem");
         var firstPet = petObjects ? Pets(c.Scene, "Hero")[0] : null;

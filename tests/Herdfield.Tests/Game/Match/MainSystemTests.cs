@@ -41,7 +41,7 @@ public class MainSystemTests
             for (var i = 0; i < 20000 && Director.gameTimer >= remaining; i++)
             {
                 Host.Step();
-                var label = Label(Scene.Find("t_timerHalf"));
+                var label = Label(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
             }
             return labels;
@@ -67,13 +67,13 @@ public class MainSystemTests
         Assert.Equal(["gameScene"], m.Analytics.Events);
 
         m.RunClockTo(65.01f);
-        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        Assert.Null(m.Scene.Find(GameNames.halfTimerGobj));
         var countdown = m.RunClockTo(60f);
 
         Assert.Equal(["4 s", "3 s", "2 s", "1 s", "0 s"], countdown);
         Assert.Equal(0f, m.Scale);
-        Assert.NotNull(m.Scene.Find("tapToContinue"));
-        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        Assert.NotNull(m.Scene.Find(GameNames.tapToContinue));
+        Assert.Null(m.Scene.Find(GameNames.halfTimerGobj));
         Assert.Equal(2, m.Director.ht);
 
         var frozenAt = m.Director.gameTimer;
@@ -85,7 +85,7 @@ public class MainSystemTests
         Assert.Equal(1f, m.Scale);
         Assert.Equal(1, m.Director.stepGame);
         Assert.Equal(MainSystem.SecondHalfMark, m.Director.timer);
-        Assert.Null(m.Scene.Find("tapToContinue"));
+        Assert.Null(m.Scene.Find(GameNames.tapToContinue));
 
         m.Host.Run(20);
         m.Host.Tap(5, 5);
@@ -107,9 +107,9 @@ public class MainSystemTests
         Assert.True(m.Hero.StartedGame);
         Assert.Equal(1, m.Director.tutorBool);
         m.Host.Run(1.4);
-        Assert.NotNull(m.Scene.Find("tutorial"));
+        Assert.NotNull(m.Scene.Find(GameNames.tutorial));
         m.Host.Run(0.2);
-        Assert.Null(m.Scene.Find("tutorial"));
+        Assert.Null(m.Scene.Find(GameNames.tutorial));
     }
 
     [Fact]
@@ -120,20 +120,20 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(0f, m.Scale);
-        Assert.NotNull(m.Scene.Find("ExtraTime"));
-        var extraTime = m.Scene.Find("extraTime")!;
+        Assert.NotNull(m.Scene.Find(GameNames.ExtraTime));
+        var extraTime = m.Scene.Find(GameNames.extraTime)!;
         Assert.Equal(3f, extraTime.Transform.Position.Y, 3);
 
         m.Host.Run(5.0);
         Assert.Equal(1, m.Director.stepGame);
-        Assert.InRange(m.Scene.Find("circleGI")!.Get<UiImage>()!.FillAmount, 0f, 0.1f);
+        Assert.InRange(m.Scene.Find(GameNames.circleGI)!.Get<UiImage>()!.FillAmount, 0f, 0.1f);
         Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
 
         m.Host.Run(0.15);
         Assert.Equal(3, m.Director.stepGame);
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.NotNull(m.Scene.Find("EndLevel"));
-        Assert.Null(m.Scene.Find("ExtraTime"));
+        Assert.NotNull(m.Scene.Find(GameNames.EndLevel));
+        Assert.Null(m.Scene.Find(GameNames.ExtraTime));
 
         m.Host.Run(10);
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
@@ -151,8 +151,8 @@ public class MainSystemTests
 
         Assert.Equal(3, m.Director.stepGame);
         Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
-        Assert.NotNull(m.Scene.Find("EndLevel"));
-        Assert.True(m.Scene.Find("b_nothx") is null or { IsRemovalRequested: true });
+        Assert.NotNull(m.Scene.Find(GameNames.EndLevel));
+        Assert.True(m.Scene.Find(GameNames.b_nothx) is null or { IsRemovalRequested: true });
     }
 
     [Fact]
@@ -166,9 +166,9 @@ public class MainSystemTests
         m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Equal(140, m.Host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(140, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         var panels = new List<SceneObject>();
-        m.Scene.FindAll("EndLevel", panels);
+        m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
         Assert.Single(m.Host.Engine.Matches);
     }
@@ -185,10 +185,10 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
-        Assert.Equal(157, m.Host.Engine.Prefs.GetInt("gold"));
-        Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
+        Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
+        Assert.Equal("150", Label(m.Scene.Find(GameNames.t_yourCoins)));
         var panels = new List<SceneObject>();
-        m.Scene.FindAll("EndLevel", panels);
+        m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
     }
 
@@ -207,11 +207,11 @@ public class MainSystemTests
         m.Director.GameFinished();
 
         Assert.Equal(gold, m.Director.receiveGold);
-        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt("gold"));
-        Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
+        Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
+        Assert.Equal(gold.ToString(), Label(m.Scene.Find(GameNames.t_yourCoins)));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
-        Assert.Equal(999f, m.Scene.Find("t_timer")!.Transform.Position.Y);
+        Assert.Equal(999f, m.Scene.Find(GameNames.t_timer)!.Transform.Position.Y);
         var record = Assert.Single(m.Host.Engine.Matches);
         Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll), record);
     }
@@ -245,7 +245,7 @@ public class MainSystemTests
 
         m.Director.GameFinished();
 
-        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt("maxPet"));
+        Assert.Equal(expected, m.Host.Engine.Prefs.GetInt(ProfileKeys.MaxPet));
     }
 
     [Theory]
@@ -258,7 +258,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("firstGame", stored));
         m.Host.Step();
         Assert.Equal(stored, m.Director.firstGame);
-        Assert.Equal(after, m.Host.Engine.Prefs.GetInt("firstGame"));
+        Assert.Equal(after, m.Host.Engine.Prefs.GetInt(ProfileKeys.FirstGame));
     }
 
     [Theory]
@@ -276,7 +276,7 @@ public class MainSystemTests
         m.Host.Step();
         m.Director.gameTimer = remaining;
         m.Director.TimeConvert();
-        Assert.Equal(label, Label(m.Scene.Find("t_timer")));
+        Assert.Equal(label, Label(m.Scene.Find(GameNames.t_timer)));
     }
 
     [Fact]
@@ -308,7 +308,7 @@ public class MainSystemTests
 
         m.Host.TapAt(GetItAt);
 
-        Assert.NotNull(m.Scene.Find("b_getit")!.Get<ButtonClickEffect>());
+        Assert.NotNull(m.Scene.Find(GameNames.b_getit)!.Get<ButtonClickEffect>());
         Assert.Equal(1, m.Host.Audio.CountPlays("_MainSystem"));
     }
 }
@@ -394,13 +394,13 @@ public sealed class MainSystemAdTests : IDisposable
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(-1f, director.Object.Transform.Position.Y);
         Assert.Equal(60f, director.gameTimer, 1);
-        Assert.Null(host.Scene.Find("ExtraTime"));
+        Assert.Null(host.Scene.Find(GameNames.ExtraTime));
 
         host.Run(59.9);
         Assert.Equal(2, director.stepGame);
         host.Run(0.2);
         Assert.Equal(3, director.stepGame);
-        Assert.Null(host.Scene.Find("ExtraTime"));
+        Assert.Null(host.Scene.Find(GameNames.ExtraTime));
         Assert.Equal(1, host.Engine.Analytics.CountOf("finishedTime"));
 
         // A late video completion must not resume a finished match.
@@ -425,22 +425,22 @@ public sealed class MainSystemAdTests : IDisposable
     [Fact]
     public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
     {
-        host.Engine.Prefs.SetInt("gold", 10);
+        host.Engine.Prefs.SetInt(ProfileKeys.Gold, 10);
         hero.scoreAll = 240;
         director.GameFinished();
         host.Step();
-        Assert.Equal(130, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(130, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
 
         host.TapAt(ReceiveX2At);
         Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
         Assert.Equal(MainSystem.Held, director.timer);
-        var coins = host.Scene.Find("t_yourCoins")!;
+        var coins = host.Scene.Find(GameNames.t_yourCoins)!;
 
         director.Object.Transform.Position = new Vector3(0, 5, 0);
         host.Step();
 
         Assert.Equal("240", Label(coins));
-        Assert.Equal(250, host.Engine.Prefs.GetInt("gold"));
+        Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("menu", host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));

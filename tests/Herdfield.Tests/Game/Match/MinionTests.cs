@@ -21,7 +21,7 @@ public class MinionTests
             {
                 ActorWorld(s);
                 Owner = s.Create("Owner");
-                Owner.Tag = Controll.ActorTag;
+                Owner.Tag = Tags.MainMinion;
                 OwnerActor = Owner.Add(new Controll { speed = ownerSpeed, bot = true, StartedGame = false, Enabled = false });
                 var pet = s.Create("OwnerMinion");
                 pet.Transform.Position = petAt;
@@ -74,7 +74,7 @@ public class MinionTests
         Assert.False(p.Pet.tagged);
 
         p.Host.Run(0.1);
-        Assert.Equal(Minion.PetTag, p.Pet.Object.Tag);
+        Assert.Equal(Tags.Minion, p.Pet.Object.Tag);
         Assert.True(p.Pet.tagged);
     }
 
@@ -183,7 +183,7 @@ public class SmallBehaviourTests
         {
             pet = s.Create("pet");
             pet.Transform.Position = new Vector3(3, 0, 3);
-            effect = s.Create("newPetEffect");
+            effect = s.Create(GameNames.newPetEffect);
             effect.Add(new GoAwayCoordinate999 { Enabled = false });
         });
         var parking = effect.Get<GoAwayCoordinate999>()!;
@@ -216,7 +216,7 @@ public class SmallBehaviourTests
         SceneObject button = null!;
         host.Load(s =>
         {
-            button = s.Create("b_play");
+            button = s.Create(MenuNames.b_play);
             button.Transform.LocalScale = new Vector3(rest, rest, 1f);
         });
         var press = button.Add(new ButtonClickEffect());
@@ -241,7 +241,7 @@ public class SmallBehaviourTests
     {
         using var host = new TestHost();
         SceneObject button = null!;
-        host.Load(s => button = s.Create("b_getit"));
+        host.Load(s => button = s.Create(GameNames.b_getit));
         button.Add(new ButtonClickEffect());
         host.Step(3);
         button.Add(new ButtonClickEffect());

@@ -6,7 +6,7 @@ namespace Herdfield.Game;
 public sealed class SplashTimer : Behaviour
 {
     public float timer = 2.5f;
-    public string next = "menu";
+    public string next = MenuNames.Scene;
     private bool requested;
 
     public override void Tick()

@@ -17,7 +17,7 @@ public sealed class HeroCameraRig : Behaviour
 
     public override void OnStart()
     {
-        hero = Find(Controll.HeroName);
+        hero = Find(GameNames.Hero);
         if (hero.Exists()) Transform.Position = hero!.Transform.Position + Offset;
     }
 

@@ -52,11 +52,11 @@ public sealed class AutoPilot(int seed) : IPilot
         }
         switch (current.Name)
         {
-            case "menu":
-                if (now - sceneSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter) && TapObject(engine, input, "b_play"))
+            case MenuNames.Scene:
+                if (now - sceneSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter) && TapObject(engine, input, MenuNames.b_play))
                     askedAt = now;
                 break;
-            case "game":
+            case GameNames.Scene:
                 PlayMatch(engine, input, current, now);
                 break;
         }
@@ -64,11 +64,11 @@ public sealed class AutoPilot(int seed) : IPilot
 
     private void PlayMatch(Engine engine, ScriptedInput input, Scene s, double now)
     {
-        if (s.Find("b_toMainMenu") != null) { AnswerEndPanel(engine, input, now); return; }
-        if (s.Find("b_getit") != null) { AnswerExtraTime(engine, input, now); return; }
-        if (s.Find("tapToContinue") != null)
+        if (s.Find(GameNames.b_toMainMenu) != null) { AnswerEndPanel(engine, input, now); return; }
+        if (s.Find(GameNames.b_getit) != null) { AnswerExtraTime(engine, input, now); return; }
+        if (s.Find(GameNames.tapToContinue) != null)
         {
-            Panel("tapToContinue", now);
+            Panel(GameNames.tapToContinue, now);
             if (now - panelSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter))
             {
                 TapAnywhere(engine, input);
@@ -92,18 +92,18 @@ public sealed class AutoPilot(int seed) : IPilot
 
     private void AnswerEndPanel(Engine engine, ScriptedInput input, double now)
     {
-        if (Panel("EndLevel", now)) choice = random.NextDouble() < 0.35 ? "b_receivex2" : "b_toMainMenu";
+        if (Panel(GameNames.EndLevel, now)) choice = random.NextDouble() < 0.35 ? GameNames.b_receivex2 : GameNames.b_toMainMenu;
         if (now - panelSince < ReadDelay * 1.5) return;
-        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = "b_toMainMenu";
+        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = GameNames.b_toMainMenu;
         if (askedAt >= 0 && now - askedAt <= GiveUpAfter) return;
         if (TapObject(engine, input, choice)) askedAt = now;
     }
 
     private void AnswerExtraTime(Engine engine, ScriptedInput input, double now)
     {
-        if (Panel("ExtraTime", now)) choice = random.NextDouble() < 0.4 ? "b_getit" : "b_nothx";
+        if (Panel(GameNames.ExtraTime, now)) choice = random.NextDouble() < 0.4 ? GameNames.b_getit : GameNames.b_nothx;
         if (now - panelSince < ReadDelay) return;
-        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = "b_nothx";
+        if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = GameNames.b_nothx;
         if (askedAt >= 0 && now - askedAt <= GiveUpAfter) return;
         if (TapObject(engine, input, choice)) askedAt = now;
     }
@@ -124,24 +124,24 @@ public sealed class AutoPilot(int seed) : IPilot
     /// </summary>
     private void Steer(Scene s, ScriptedInput input)
     {
-        var hero = s.Find(Controll.HeroName);
+        var hero = s.Find(GameNames.Hero);
         if (!hero.Exists()) { input.HoldAxes(0, 0); return; }
         var me = hero!.Transform.Position;
         var mine = hero.Get<Controll>()?.countPet ?? 0;
         var pull = Vector2.Zero;
 
         found.Clear();
-        s.FindAllWithTag(Minion.PetTag, found);
+        s.FindAllWithTag(Tags.Minion, found);
         foreach (var pet in found)
         {
-            if (pet.Name == "HeroMinion") continue;
+            if (pet.Name == GameNames.HeroMinion) continue;
             pull += Toward(me, pet.Transform.Position, 1f, 30f);
         }
         found.Clear();
-        s.FindAllWithTag("Food", found);
+        s.FindAllWithTag(Tags.Food, found);
         foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
         found.Clear();
-        s.FindAllWithTag(Controll.ActorTag, found);
+        s.FindAllWithTag(Tags.MainMinion, found);
         foreach (var rival in found)
         {
             if (rival == hero) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Herdfield.Platform;
 
-namespace Herdfield.Platform;
+namespace Herdfield.Game;
 
 /// <summary>
 /// A seeded random player: taps anywhere, drags, holds axes, presses the back and home keys now and

@@ -12,7 +12,7 @@ public sealed class FieldFollower : Behaviour
     public SceneObject? hero;
     public float period = FieldModels.TilePeriod;
 
-    public override void OnStart() => hero = Find(Controll.HeroName);
+    public override void OnStart() => hero = Find(GameNames.Hero);
 
     public override void LateTick()
     {

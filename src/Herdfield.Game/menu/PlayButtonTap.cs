@@ -7,20 +7,20 @@ namespace Herdfield.Game;
 /// </summary>
 public sealed class PlayButtonTap : Behaviour
 {
-    public string button = "b_play";
-    public string scene = "game";
+    public string button = MenuNames.b_play;
+    public string scene = GameNames.Scene;
     public AudioSource? click;
     private bool loading;
 
     public override void Tick()
     {
-        if (loading || !Input.PointerPressed) return;
-        if (!Physics.RayCastFromScreen(Input.PointerPosition, 100f, out var hit) || hit.Object == null) return;
-        if (!hit.Object.CompareTag("Button") || hit.Object.Name != button) return;
+        if (loading) return;
+        var tapped = TappedWithTag(Tags.Button);
+        if (tapped == null || tapped.Name != button) return;
         loading = true;
-        hit.Object.Transform.LocalScale *= 0.9f;
+        tapped.Transform.LocalScale *= 0.9f;
         if (click.Exists()) click!.Play();
-        Prefs.SetInt("weeklyStart", 1);
+        Prefs.SetInt(ProfileKeys.WeeklyStart, 1);
         Scenes.Load(scene);
     }
 }

@@ -1,7 +1,7 @@
 using Herdfield.Game;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Scenes;
+namespace Herdfield.Tests.Game.Pilots;
 
 public class AutoPilotTests
 {
@@ -25,7 +25,7 @@ public class AutoPilotTests
         var matches = host.Engine.Matches;
         Assert.True(matches.Count >= 3, $"{matches.Count} matches in ten minutes");
         foreach (var m in matches) Assert.Equal((int)(m.ScoreAll * 0.5), m.Gold);
-        Assert.True(host.Engine.Prefs.GetInt("gold") >= matches.Sum(m => m.Gold));
+        Assert.True(host.Engine.Prefs.GetInt(ProfileKeys.Gold) >= matches.Sum(m => m.Gold));
         var scenes = host.Engine.Scenes.History;
         Assert.True(scenes.Count(s => s == "game") >= 3 && scenes.Contains("menu"), string.Join(" ", scenes));
         var events = host.Engine.Analytics.Events;

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Herdfield.Platform;
+using Color = Herdfield.Platform.Color;
+
+namespace Herdfield.Desktop;
+
+/// <summary>What an overlay may draw with: shapes and text in logical screen pixels.</summary>
+public sealed class ScreenCanvas(FlatPainter painter)
+{
+    private static readonly Matrix4x4 Identity = Matrix4x4.Identity;
+
+    public int Width { get; internal set; } = Screen.DefaultWidth;
+    public int Height { get; internal set; } = Screen.DefaultHeight;
+
+    public void Shape(Vector2 center, Vector2 size, SpriteShape shape, Color color) =>
+        painter.Shape(Identity, center, size, shape, color);
+
+    public void Text(Vector2 at, string text, float size, TextAlign align, Color color, Color outline = default) =>
+        painter.Text(Identity, at, text, size, align, color, outline);
+}

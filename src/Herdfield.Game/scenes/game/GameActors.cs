@@ -1,0 +1,68 @@
+using System.Numerics;
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The player actors: the hero and the five bots, named "1" to "5" (a bot's name is its number on the rank
+/// board). Their pets are smaller copies of them, so everything here is what a pet is made of too.
+/// </summary>
+public static class GameActors
+{
+    /// <summary>The pet-count box hangs this high above its actor.</summary>
+    private static readonly Vector3 BoxHeight = new(0, 2, 0);
+    private static readonly Vector2 BoxSize = new(1.5f, 0.95f);
+    /// <summary>The body's centre: the critter's belly, half a unit above the ground.</summary>
+    private static readonly Vector3 BodyCentre = new(0, 0.5f, 0);
+    /// <summary>Bots shout a few seconds into the match at the earliest.</summary>
+    private const float FirstBotShout = 3f;
+
+    public static void Build(Scene scene, Joystick joystick)
+    {
+        scene.Add(Actor(GameNames.Hero, bot: false, GameScene.HeroSpeed, GameScene.HeroColor, joystick));
+        for (var i = 0; i < GameScene.BotColors.Length; i++)
+            scene.Add(Actor((i + 1).ToString(), bot: true, GameScene.BotSpeed, GameScene.BotColors[i], joystick));
+    }
+
+    /// <summary>
+    /// A player actor: tagged "MainMinion", a light round body in the ground plane, the knock-out sound and a
+    /// pet-count box that faces the camera (the actor detaches it at set-up).
+    /// </summary>
+    private static SceneObject Actor(string name, bool bot, float speed, Color color, Joystick joystick)
+    {
+        var plate = new SceneObject("score_box")
+        {
+            new Sprite { Size = BoxSize, Color = color, Shape = SpriteShape.RoundedRectangle, Order = 40 },
+        };
+        var count = new SceneObject("text", at: new Vector3(0, 0, -0.02f))
+        {
+            new TextLabel { Text = "0", Size = 0.8f, Color = Color.White, Outline = Gui.Outline, Order = 41 },
+        };
+        var box = new SceneObject("countPetsBox", at: BoxHeight, rotation: GameScene.CameraRotation) { new CountPetsBox(), plate, count };
+
+        var actor = new SceneObject(name, tag: Tags.MainMinion)
+        {
+            new RigidBody { Mass = GameScene.ActorMass },
+            new SphereCollider { Radius = GameScene.ActorRadius, Center = BodyCentre },
+            new AudioSource { Clip = GameSounds.KnockOut },
+            new Controll
+            {
+                bot = bot,
+                speed = speed,
+                colorPlayer = color,
+                JoystickBase = bot ? null : joystick.Base,
+                Stick = bot ? null : joystick.Stick,
+                countPetsBox = box,
+                score_box = plate,
+                text = count,
+                voiceTimer = bot ? FirstBotShout : 0f,
+                // At most 1, so the one-off score decay of the first frame never fires.
+                timer = 0f,
+            },
+            box,
+        };
+        if (bot) actor.Add(new BotPetsStandIn());
+        return actor;
+    }
+}

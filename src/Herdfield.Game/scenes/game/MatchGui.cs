@@ -1,0 +1,54 @@
+using System.Numerics;
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The match director with its panel templates, and the camera that follows the hero with the GUI in front
+/// of it: the clock, the tutorial and the "TIME'S UP!" backdrop, parked away until the clock runs out.
+/// </summary>
+public static class MatchGui
+{
+    /// <summary>The director's height is the reward signal channel (1 extra time, 5 double gold): it rests well away from both.</summary>
+    private static readonly Vector3 DirectorRest = new(0, -3, 0);
+
+    public static void Build(Scene scene)
+    {
+        scene.Add(new SceneObject(GameNames._MainSystem, at: DirectorRest)
+        {
+            new AudioSource { Clip = GameSounds.Click },
+            new MainSystem
+            {
+                gameTimer = GameScene.MatchSeconds,
+                halfTimeGo = HalfTimePanels.HalfTimeBanner(),
+                tapToContinue = HalfTimePanels.TapToContinueBanner(),
+                ExtraTime = ExtraTimePanel.Build(),
+                EndLevel = EndLevelPanel.Build(),
+            },
+        });
+
+        scene.Add(new MainCamera(GameScene.Sky, at: HeroCameraRig.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance)
+        {
+            new GuiRoot(GameNames.GUI)
+            {
+                new Label(GameNames.t_timer, "2:00", at: new(0, 420), px: 64)
+                {
+                    new Panel("clockBg", size: new(190, 84), color: Gui.Ink.WithAlpha(0.55f), order: Gui.OrderBackdrop),
+                },
+                new SceneObject(GameNames.tutorial)
+                {
+                    new Panel("bg", at: new(0, -172), size: new(400, 126), color: Gui.Ink.WithAlpha(0.6f)),
+                    new Label("t_tap", "TAP TO START", at: new(0, -148), px: 52, color: Gui.Gold),
+                    new Label("t_how", "drag to steer - steal pets!", at: new(0, -205), px: 30),
+                },
+                new SceneObject(GameNames.extraTime)
+                {
+                    new Panel("dim", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.55f), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
+                    new Label("t_timesUp", "TIME'S UP!", at: new(0, 350), px: 60, color: Gui.Orange),
+                },
+            },
+            new HeroCameraRig(),
+        });
+    }
+}

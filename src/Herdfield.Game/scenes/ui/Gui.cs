@@ -1,0 +1,44 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game.Ui;
+
+/// <summary>
+/// The measures and colours of the flat 3D GUI. A GUI root hangs <see cref="Depth"/> units in front of the
+/// camera, where one unit is <see cref="PixelsPerUnit"/> pixels of the 540×960 screen; the elements of this
+/// folder take positions and sizes in screen pixels from the centre, so layouts read like a phone mock-up.
+/// </summary>
+public static class Gui
+{
+    /// <summary>How far in front of the camera the GUI plane hangs.</summary>
+    public const float Depth = 5f;
+    /// <summary>The vertical field of view of every scene's main camera: the pixel measures below assume it.</summary>
+    public const float FieldOfView = 50f;
+
+    /// <summary>Screen pixels per GUI unit at <see cref="Depth"/> (960 pixels span the vertical field of view).</summary>
+    public static readonly float PixelsPerUnit = Screen.DefaultHeight / (2f * Depth * MathF.Tan(FieldOfView * 0.5f * Rotation.Deg2Rad));
+
+    public static float U(float pixels) => pixels / PixelsPerUnit;
+
+    public static Vector2 U(Vector2 pixels) => pixels / PixelsPerUnit;
+
+    /// <summary>Draw orders: backdrops under panels, panels under buttons, text on top.</summary>
+    public const int OrderBackdrop = 100, OrderPanel = 110, OrderButton = 120, OrderText = 130;
+
+    /// <summary>A panel that covers the whole screen and a little more, for veils behind a pause or an offer.</summary>
+    public static readonly Vector2 FullScreen = new(620, 1100);
+
+    public static readonly Color Ink = Color.FromHex(0x2B2233);
+    public static readonly Color Cream = Color.FromHex(0xFFF8E7);
+    public static readonly Color Gold = Color.FromHex(0xFFC933);
+    public static readonly Color Green = Color.FromHex(0x4CC35A);
+    public static readonly Color Orange = Color.FromHex(0xFF8A3D);
+    public static readonly Color Grey = Color.FromHex(0xA7A3B3);
+    public static readonly Color Outline = Color.FromHex(0x2B2233, 0.9f);
+
+    /// <summary>Light text gets a dark outline so it reads over the field; dark text on a light panel reads best bare.</summary>
+    public static Color OutlineFor(Color text) => 0.3f * text.R + 0.59f * text.G + 0.11f * text.B < 0.45f ? Color.Clear : Outline;
+
+    /// <summary>Flat things drawn later sit a hair nearer the camera, so depth agrees with the draw order.</summary>
+    public static float LiftOf(int order) => (order - OrderBackdrop) * 0.0005f;
+}

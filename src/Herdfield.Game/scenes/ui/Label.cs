@@ -1,0 +1,16 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game.Ui;
+
+/// <summary>A line of text; <c>px</c> is its height in screen pixels. Light text gets a dark outline.</summary>
+public sealed class Label : GuiElement
+{
+    public Label(string name, string text, Vector2 at = default, float px = 40f, Color? color = null,
+        TextAlign align = TextAlign.Center, int order = Gui.OrderText)
+        : base(name, at, order)
+    {
+        var ink = color ?? Gui.Cream;
+        Add(new TextLabel { Text = text, Size = Gui.U(px), Color = ink, Align = align, Order = order, Outline = Gui.OutlineFor(ink) });
+    }
+}

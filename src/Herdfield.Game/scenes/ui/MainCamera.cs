@@ -1,0 +1,16 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game.Ui;
+
+/// <summary>A scene's main camera, tagged so the engine, the tap rays and the GUI find it, with the GUI's field of view.</summary>
+public sealed class MainCamera : SceneObject
+{
+    public const string ObjectName = "Main Camera";
+
+    public MainCamera(Color background, Vector3 at = default, Quaternion? rotation = null, float near = 0.3f, float far = 200f)
+        : base(ObjectName, at: at, rotation: rotation, tag: Tags.MainCamera)
+    {
+        Add(new Camera { FieldOfView = Gui.FieldOfView, Near = near, Far = far, Background = background });
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// The phone around the game: one activity per process with its UI thread, the loopers of the Java side, and the
+/// frame clock they time their delayed work by. The engine that runs the game hosts it: that engine's frames
+/// advance the clock (unscaled time, so a video plays out at the same pace headless and in the window), its log
+/// gets the lines the Java side writes, and a press on a view over the game goes to the view instead of the game.
+/// At the start of each frame the hosting engine waits, a bounded time, until the Java side has done all the work
+/// that is due: what the game asked of it in the frame before, and what the clock has made due. Runs repeat
+/// exactly however the threads are scheduled.
+/// </summary>
+public static class Android
+{
+    /// <summary>The longest a frame waits for the Java side before going on.</summary>
+    public static readonly TimeSpan MaxFrameWait = TimeSpan.FromSeconds(2);
+
+    private static readonly object idle = new();
+    private static readonly List<Looper> loopers = [];
+    private static readonly Lazy<Activity> activity = new(() => new Activity(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static int busy;
+    private static double clock;
+    private static Engine? host;
+    private static bool reportedSlow;
+
+    /// <summary>Guards every view tree: the UI thread changes it, the window draws it and hit-tests it from the main thread.</summary>
+    public static readonly object ViewLock = new();
+
+    /// <summary>Seconds of unscaled frame time the hosting engine has run.</summary>
+    public static double Clock => Volatile.Read(ref clock);
+
+    public static Activity Activity => activity.Value;
+
+    /// <summary>True on the activity's UI thread.</summary>
+    public static bool OnUiThread => Activity.UiThread.IsCurrentThread;
+
+    /// <summary>The engine that hosts the activity now, if any.</summary>
+    public static Engine? Host => Volatile.Read(ref host);
+
+    /// <summary>
+    /// A launch of the game in this process: the engine hosts the activity from now on. What an earlier run left
+    /// behind (views over the game, delayed work) goes.
+    /// </summary>
+    public static void Attach(Engine engine)
+    {
+        WaitIdle(MaxFrameWait);
+        lock (loopers)
+            foreach (var l in loopers) l.DropWaiting();
+        Volatile.Write(ref host, engine);
+        reportedSlow = false;
+        var content = Activity.Content;
+        lock (ViewLock) content.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
+        Activity.UiThread.Post(() => content.RemoveAllBut(Activity.GameView));
+        WaitIdle(MaxFrameWait);
+    }
+
+    /// <summary>The engine stops hosting the activity; nothing is done for it any more.</summary>
+    public static void Detach(Engine engine) => Interlocked.CompareExchange(ref host, null, engine);
+
+    /// <summary>The start of one of the hosting engine's frames: the clock advances and the due work is done first.</summary>
+    public static void Frame(Engine engine, float unscaledDelta)
+    {
+        if (Host != engine) return;
+        Volatile.Write(ref clock, clock + unscaledDelta);
+        lock (ViewLock) Activity.Content.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
+        lock (loopers)
+            foreach (var l in loopers) l.ReleaseDue(clock);
+        if (Volatile.Read(ref busy) == 0 || WaitIdle(MaxFrameWait) || reportedSlow) return;
+        reportedSlow = true;
+        engine.Log.Write($"android: the UI thread or an SDK thread is still busy after {MaxFrameWait.TotalSeconds:0} s; the game goes on without waiting");
+    }
+
+    /// <summary>Waits until no looper has work that is due; false when the time ran out first.</summary>
+    public static bool WaitIdle(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (idle)
+        {
+            while (busy > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(idle, left);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Writes a line to the hosting engine's log, from any thread.</summary>
+    public static void WriteLog(string line) => Host?.Log.Write(line);
+
+    /// <summary>
+    /// A finger went down at a screen point (pixels, origin bottom left): when a view over the game takes it, the
+    /// touch goes to that view on the UI thread and the game never sees it.
+    /// </summary>
+    public static bool TakePress(Engine engine, Vector2 screenPoint)
+    {
+        if (Host != engine) return false;
+        var at = new Vector2(screenPoint.X, engine.Screen.Height - screenPoint.Y);
+        View? taker;
+        lock (ViewLock) taker = Activity.Content.TouchTarget(at, skip: Activity.GameView);
+        if (taker == null) return false;
+        Activity.UiThread.Post(() => taker.OnTouch(at));
+        return true;
+    }
+
+    internal static void Register(Looper looper)
+    {
+        lock (loopers) loopers.Add(looper);
+    }
+
+    internal static void ReportError(string thread, Exception e) => Host?.ReportError(null, $"java thread \"{thread}\"", e);
+
+    internal static void WorkQueued()
+    {
+        lock (idle) busy++;
+    }
+
+    internal static void WorkDone()
+    {
+        lock (idle)
+        {
+            if (--busy == 0) Monitor.PulseAll(idle);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Herdfield.Platform;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

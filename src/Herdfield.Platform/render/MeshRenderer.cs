@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Herdfield.Platform;
+
+/// <summary>A mesh in the world, lit by the scene's light; <see cref="Tint"/> multiplies its vertex colours.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh;
+    public Color Tint = Color.White;
+
+    public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
+    {
+        get
+        {
+            if (Mesh == null) return (Transform.Position, Vector3.Zero);
+            var (min, max) = Mesh.Bounds;
+            var s = Vector3.Abs(Transform.LossyScale);
+            var center = Transform.TransformPoint((min + max) * 0.5f);
+            // A sphere around the rotated box keeps this cheap and safe.
+            var r = ((max - min) * 0.5f * s).Length();
+            return (center, new Vector3(r));
+        }
+    }
+}

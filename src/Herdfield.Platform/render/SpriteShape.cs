@@ -1,0 +1,8 @@
+namespace Herdfield.Platform;
+
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

@@ -1,0 +1,8 @@
+namespace Herdfield.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

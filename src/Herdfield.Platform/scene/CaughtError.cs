@@ -1,0 +1,3 @@
+namespace Herdfield.Platform;
+
+public readonly record struct CaughtError(string Message, Exception Exception);

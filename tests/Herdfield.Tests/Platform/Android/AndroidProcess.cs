@@ -1,0 +1,5 @@
+namespace Herdfield.Tests.Platform.Android;
+
+/// <summary>The activity, its UI thread and the advertising SDK are one per process, as on a phone: tests that use them run alone.</summary>
+[CollectionDefinition(nameof(AndroidProcess), DisableParallelization = true)]
+public sealed class AndroidProcess;
