@@ -18,6 +18,9 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         ProfileKinds.Declare(engine.Prefs);
+        foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
+        // The report lists the matches even when none finished.
+        engine.Report.Section<MatchReport>();
         foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
     }
 }

@@ -4,7 +4,9 @@ using Herdfield.Platform;
 namespace Herdfield.Game;
 
 /// <summary>
-/// Plays the game as a reasonable player would, round after round: presses play in the menu, taps to
+/// Plays the game as a reasonable player would, round after round. In the menu it collects the weekly tile
+/// and the daily gift when they are offered and the gold of unlocked achievements, buys a skill when it can
+/// afford one, now and then pages through the skins and buys one, and presses play. In the match it taps to
 /// start, steers the hero with the joystick towards rival pets, food and weaker rivals and away from
 /// stronger rivals and farmers, taps through half time, takes or declines the extra-time offer, and
 /// leaves the end panel with or without the doubled gold. A request that leaves the screen unchanged for
@@ -24,6 +26,7 @@ public sealed class AutoPilot(int seed) : IPilot
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behaviours = [];
 
+    private readonly MenuPilot menu = new();
     private Scene? scene;
     private double sceneSince;
     private double nextSteer;
@@ -49,12 +52,12 @@ public sealed class AutoPilot(int seed) : IPilot
             panel = "";
             askedAt = -1;
             input.HoldAxes(0, 0);
+            menu.NewVisit(random);
         }
         switch (current.Name)
         {
             case MenuNames.Scene:
-                if (now - sceneSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter) && TapObject(engine, input, MenuNames.b_play))
-                    askedAt = now;
+                menu.Drive(engine, input, current, now - sceneSince, random);
                 break;
             case GameNames.Scene:
                 PlayMatch(engine, input, current, now);
@@ -180,7 +183,7 @@ public sealed class AutoPilot(int seed) : IPilot
     }
 
     /// <summary>Taps the named object where it shows on the screen; false when it is not there or off screen.</summary>
-    private static bool TapObject(Engine engine, ScriptedInput input, string name)
+    internal static bool TapObject(Engine engine, ScriptedInput input, string name)
     {
         var scene = engine.Scenes.Current;
         var target = scene?.Find(name);

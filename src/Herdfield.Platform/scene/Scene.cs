@@ -64,6 +64,7 @@ public sealed class Scene
     private void Adopt(SceneObject root)
     {
         RegisterTree(root);
+        Engine.Report.CountLiveObjects(objects.Count);
         RunCreateQueue();
     }
 
@@ -128,6 +129,8 @@ public sealed class Scene
             b.removed = true;
             b.registered = false;
             behavioursRemoved = true;
+            try { b.OnDestroy(); }
+            catch (Exception e) { Engine.ReportError(b, "OnDestroy", e); }
         }
         try { c.OnDetach(this); }
         catch (Exception e) { Engine.ReportError(c, "OnDetach", e); }
@@ -364,13 +367,17 @@ public sealed class Scene
         o.scene = null;
     }
 
-    /// <summary>Moves the objects that survive loads into <paramref name="next"/> and drops every other.</summary>
-    internal void UnloadInto(Scene next)
+    /// <summary>
+    /// Moves the objects that survive loads into <paramref name="next"/> and drops every other; with no next
+    /// scene (the game quits) drops them all. A behaviour's OnDestroy may still create or remove objects.
+    /// </summary>
+    internal void UnloadInto(Scene? next)
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.destroyed || o.Transform.parent != null) continue;
-            if (o.SurvivesLoad) next.TakeOver(o, this);
+            if (o.SurvivesLoad && next != null) next.TakeOver(o, this);
             else RemoveTree(o, detachFromParent: false);
         }
         objects.Clear();
@@ -404,6 +411,7 @@ public sealed class Scene
             behaviours.Add(b);
             if (!b.started) unstarted.Add(b);
         }
+        Engine.Report.CountLiveObjects(objects.Count);
     }
 
     private static void Walk(SceneObject o, Action<SceneObject> visit)

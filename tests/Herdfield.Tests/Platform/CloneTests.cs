@@ -21,7 +21,7 @@ public class CloneTests
             source.Add(new Probe { Label = "second", Buddy = outside });
         });
         var copy = t.Scene.Clone(source, new Vector3(5, 0, 0), Quaternion.Identity);
-        var copyChild = copy.Transform.GetChild(0).Object;
+        var copyChild = copy.Transform.Children[0].Object;
         var probes = new List<Probe>();
         copy.GetAll(probes);
 
@@ -60,7 +60,7 @@ public class CloneTests
         inner.SetActive(false);
         var copy = t.Scene.Clone(template, Vector3.One, Quaternion.Identity);
         Assert.Equal(("Minion", 9, new Vector3(0.7f)), (copy.Tag, copy.Layer, copy.Transform.LocalScale));
-        Assert.False(copy.Transform.GetChild(0).Object.ActiveSelf);
+        Assert.False(copy.Transform.Children[0].Object.ActiveSelf);
         Assert.Same(copy, t.Scene.FindWithTag("Minion"));
     }
 }

@@ -30,6 +30,24 @@ public class EngineFrameTests
     }
 
     [Fact]
+    public void An_object_created_under_a_live_parent_is_in_the_scene_once()
+    {
+        using var t = new TestHost();
+        t.Load(s =>
+        {
+            var pen = s.Create("pen");
+            s.Create("pet", pen);
+            s.Create("pet", s.Create("other pen"));
+        });
+
+        var pets = new List<SceneObject>();
+        t.Scene.FindAll("pet", pets);
+        Assert.Equal(2, pets.Distinct().Count());
+        Assert.Equal(2, pets.Count);
+        Assert.Equal(4, t.Scene.Objects.Count);
+    }
+
+    [Fact]
     public void Delayed_removal_counts_scaled_time()
     {
         using var t = new TestHost();

@@ -26,6 +26,7 @@ public static class MatchGui
                 ExtraTime = ExtraTimePanel.Build(),
                 EndLevel = EndLevelPanel.Build(),
             },
+            new FieldTally(),
         });
 
         scene.Add(new MainCamera(GameScene.Sky, at: HeroCameraRig.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance)
@@ -36,13 +37,13 @@ public static class MatchGui
                 {
                     new Panel("clockBg", size: new(190, 84), color: Gui.Ink.WithAlpha(0.55f), order: Gui.OrderBackdrop),
                 },
-                new SceneObject(GameNames.tutorial)
+                new Group(GameNames.tutorial)
                 {
                     new Panel("bg", at: new(0, -172), size: new(400, 126), color: Gui.Ink.WithAlpha(0.6f)),
                     new Label("t_tap", "TAP TO START", at: new(0, -148), px: 52, color: Gui.Gold),
                     new Label("t_how", "drag to steer - steal pets!", at: new(0, -205), px: 30),
                 },
-                new SceneObject(GameNames.extraTime)
+                new Group(GameNames.extraTime)
                 {
                     new Panel("dim", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.55f), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
                     new Label("t_timesUp", "TIME'S UP!", at: new(0, 350), px: 60, color: Gui.Orange),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Herdfield.Game;
 using Herdfield.Platform;
 using static Herdfield.Tests.Game.Match.MatchFixture;
@@ -38,12 +39,12 @@ public class MainSystemTests
         public List<string> RunClockTo(float remaining)
         {
             var labels = new List<string>();
-            for (var i = 0; i < 20000 && Director.gameTimer >= remaining; i++)
+            Host.StepUntil(() =>
             {
-                Host.Step();
                 var label = Label(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
-            }
+                return Director.gameTimer < remaining;
+            }, 300, $"the clock below {remaining} s");
             return labels;
         }
 
@@ -137,7 +138,7 @@ public class MainSystemTests
 
         m.Host.Run(10);
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Single(m.Host.Engine.Matches);
+        Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("gold", 100));
         m.RunToOffer();
         m.Hero.scoreAll = 80;
-        while (m.Director.timer - GameHost.FixedStep >= 0f) m.Host.Step();
+        m.Host.StepUntil(() => m.Director.timer - GameHost.FixedStep < 0f, 10, "the offer's last frame");
 
         m.Host.TapAt(NoThanksAt);
 
@@ -170,7 +171,7 @@ public class MainSystemTests
         var panels = new List<SceneObject>();
         m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
-        Assert.Single(m.Host.Engine.Matches);
+        Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]
@@ -212,8 +213,26 @@ public class MainSystemTests
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
         Assert.Equal(999f, m.Scene.Find(GameNames.t_timer)!.Transform.Position.Y);
-        var record = Assert.Single(m.Host.Engine.Matches);
-        Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll), record);
+        var record = Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
+        Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll, Food: 0, FarmerMeetings: 0), record);
+    }
+
+    [Fact]
+    public void The_run_report_lists_each_finished_match_with_its_place_gold_pets_score_food_and_farmer_meetings()
+    {
+        using var m = new Match();
+        m.Host.Step();
+        m.Hero.scoreAll = 301;
+        m.Hero.countPet = 9;
+        m.Scene.Find(GameNames._MainSystem)!.Add(new FieldTally { food = 4, farmerMeetings = 2 });
+
+        m.Director.GameFinished();
+
+        using var report = JsonDocument.Parse(m.Host.Host.BuildReport());
+        var match = Assert.Single(report.RootElement.GetProperty("matches").EnumerateArray());
+        Assert.Equal(["place", "gold", "heroPets", "scoreAll", "food", "farmerMeetings"], match.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("-", match.GetProperty("place").GetString());
+        Assert.Equal([150, 9, 301, 4, 2], new[] { "gold", "heroPets", "scoreAll", "food", "farmerMeetings" }.Select(k => match.GetProperty(k).GetInt32()));
     }
 
     [Theory]
@@ -346,9 +365,9 @@ public sealed class MainSystemAdTests : IDisposable
 
     private void RunToOffer()
     {
-        while (director.gameTimer >= 60f) host.Step();
+        host.StepUntil(() => director.gameTimer < 60f, 300, "half time");
         host.Tap(5, 5);
-        while (director.gameTimer >= 0f) host.Step();
+        host.StepUntil(() => director.gameTimer < 0f, 300, "the clock run out");
         host.Step();
     }
 
@@ -408,7 +427,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.Run(1);
         Assert.Equal(3, director.stepGame);
         Assert.Equal(0f, host.Engine.Time.Scale);
-        Assert.Single(host.Engine.Matches);
+        Assert.Single(host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]

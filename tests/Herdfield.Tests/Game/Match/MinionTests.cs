@@ -223,11 +223,11 @@ public class SmallBehaviourTests
         host.Step();
         var smallest = button.Transform.LocalScale.X;
         var largest = smallest;
-        for (var i = 0; i < 240 && button.Get<ButtonClickEffect>() != null; i++)
+        host.StepUntil(() =>
         {
-            host.Step();
             largest = MathF.Max(largest, button.Transform.LocalScale.X);
-        }
+            return button.Get<ButtonClickEffect>() == null;
+        }, 4, "the press over");
 
         Assert.InRange(smallest, rest * 0.8f, rest * 0.8f + 0.03f);
         Assert.Equal(rest * 1.1f, largest, 4);
@@ -248,7 +248,7 @@ public class SmallBehaviourTests
         host.Step();
         Assert.Single(button.Components.OfType<ButtonClickEffect>());
 
-        for (var i = 0; i < 240 && button.Get<ButtonClickEffect>() != null; i++) host.Step();
+        host.StepUntil(() => button.Get<ButtonClickEffect>() == null, 4, "the press over");
 
         Assert.Null(button.Get<ButtonClickEffect>());
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
