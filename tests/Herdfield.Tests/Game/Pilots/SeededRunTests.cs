@@ -5,10 +5,11 @@ namespace Herdfield.Tests.Game.Pilots;
 public class SeededRunTests
 {
     /// <summary>
-    /// Launches of one seeded autoplay run, side by side as separate processes, write the same report. Seed 3
-    /// has several steals begin in one physics step in its first match: while contacts reached the game in the
-    /// order the physics library found them, which changes from one launch to the next, these launches split
-    /// within 20 seconds. The hour-long form is `bench/repeat.sh` (figures in bench/README.md).
+    /// Launches of one seeded autoplay run, side by side as separate processes, write the same report: runs
+    /// inside one process share what a launch may change (hashing, the physics library's state), so only
+    /// separate launches show a split. Seed 3 split within 20 seconds while contacts beginning in one step
+    /// reached the game in the order the physics library found them (the order itself is pinned by the
+    /// contact and trigger tests). The hour-long form is `bench/repeat.sh` (figures in bench/README.md).
     /// </summary>
     [Fact]
     public async Task Launches_of_one_seeded_run_write_the_same_report()
