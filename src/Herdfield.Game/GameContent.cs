@@ -10,6 +10,7 @@ public static class GameContent
         (StartNames.Scene, StartScene.Build),
         (MenuNames.Scene, MenuScene.Build),
         (GameNames.Scene, GameScene.Build),
+        (AdTestNames.Scene, AdTestScene.Build),
     ];
 
     /// <summary>The scenes a launch can begin with, known before any host is built.</summary>

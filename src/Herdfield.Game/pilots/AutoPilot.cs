@@ -21,6 +21,8 @@ public sealed class AutoPilot(int seed) : IPilot
     public const double GiveUpAfter = 2.5;
     /// <summary>Seconds between two steering decisions.</summary>
     public const double SteerEvery = 0.2;
+    /// <summary>Units from its owner beyond which a stronger rival's pet is safe to take.</summary>
+    public const float SafeFromOwner = 4f;
 
     private readonly Random random = new(seed ^ 0x51107);
     private readonly List<SceneObject> found = [];
@@ -138,24 +140,27 @@ public sealed class AutoPilot(int seed) : IPilot
         foreach (var pet in found)
         {
             if (pet.Name == GameNames.HeroMinion) continue;
+            // A stronger rival's pets are worth it only away from their owner.
+            var owner = pet.Get<Minion>()?.Hero;
+            if (owner.Exists() && (owner!.Get<Controll>()?.countPet ?? 0) >= mine
+                && Vector3.Distance(owner.Transform.Position, pet.Transform.Position) < SafeFromOwner) continue;
             pull += Toward(me, pet.Transform.Position, 1f, 30f);
         }
         found.Clear();
         s.FindAllWithTag(Tags.Food, found);
         foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
-        found.Clear();
-        s.FindAllWithTag(Tags.MainMinion, found);
-        foreach (var rival in found)
-        {
-            if (rival == hero) continue;
-            var theirs = rival.Get<Controll>()?.countPet ?? 0;
-            if (theirs < mine) pull += Toward(me, rival.Transform.Position, 4f, 25f);
-            else pull -= Toward(me, rival.Transform.Position, 6f, 9f);
-        }
         behaviours.Clear();
         s.FindComponents(behaviours);
         foreach (var b in behaviours)
-            if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
+        {
+            // Every rival, also a bot that is not yet a rival on the board: any of them knocks out a weaker hero.
+            if (b is Controll { bot: true } rival)
+            {
+                if (rival.countPet < mine && rival.Object.CompareTag(Tags.MainMinion)) pull += Toward(me, rival.Transform.Position, 4f, 25f);
+                else if (rival.countPet >= mine) pull -= Toward(me, rival.Transform.Position, 20f, 11f);
+            }
+            else if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
+        }
 
         if (pull.LengthSquared() < 1e-4f)
         {

@@ -12,19 +12,26 @@ public static class StartScene
 {
     private static readonly Color Meadow = Color.FromHex(0x8ED25B);
     private static readonly Color Grass = Color.FromHex(0x5FB23A);
+    private const float PigDepth = 3.5f;
 
     public static void Build(Scene scene)
     {
         scene.Add(AdManagerObject.Build());
-        var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -150), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(1.4f)) { new Spinner() };
+        // The pig stands in front of the picture's flat plates, so none of them cuts through it.
+        var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -170, PigDepth), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(0.62f)) { new Spinner() };
         var splash = new GuiRoot("BgImage")
         {
             new Panel("backdrop", size: new(560, 980), color: Color.FromHex(0x9AD7F5), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
-            new Panel("field", at: new(0, -250), size: new(560, 480), color: Meadow, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop + 1),
-            new Panel("hill", at: new(-160, -40), size: new(520, 200), color: Grass, shape: SpriteShape.Circle, order: Gui.OrderBackdrop + 2),
+            new Panel("hillLeft", at: new(-190, -20), size: new(640, 240), color: Grass, shape: SpriteShape.Circle, order: Gui.OrderBackdrop + 2),
+            new Panel("hillRight", at: new(230, -40), size: new(560, 200), color: Color.FromHex(0x74C24A), shape: SpriteShape.Circle, order: Gui.OrderBackdrop + 3),
+            new Panel("field", at: new(0, -300), size: new(560, 520), color: Meadow, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop + 4),
             new Panel("sun", at: new(0, 250), size: new(360, 360), color: Color.FromHex(0xFFE27A), shape: SpriteShape.Circle),
             new Label("t_title", "HERDFIELD", at: new(0, 270), px: 92, color: Gui.Cream),
             new Label("t_subtitle", "grow the biggest herd", at: new(0, 190), px: 34, color: Gui.Ink) { new translateLanguages { rus = "собери самое большое стадо" } },
+            new Label("t_tagline", "steal pets · dodge farmers · win gold", at: new(0, -330), px: 28, color: Gui.Ink)
+            {
+                new translateLanguages { rus = "кради питомцев · беги от фермеров · копи золото" },
+            },
             pigStand,
         };
         scene.Add(new MainCamera(background: Meadow, at: new Vector3(0, 0, -10))

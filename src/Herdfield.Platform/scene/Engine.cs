@@ -49,6 +49,7 @@ public sealed class Engine
         Android.Frame(this, unscaledDelta);
         Input.Sample(InputSource, this);
         TextFields.Update(this);
+        UiButtons.Update(this);
         var scene = Scenes.Current;
         if (scene != null)
         {

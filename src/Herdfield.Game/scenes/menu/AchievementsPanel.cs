@@ -35,7 +35,7 @@ public static class AchievementsPanel
         new Button(MenuNames.b_ach(n), "", at: new(0, -42), size: new(130, 60), color: Gui.Green)
         {
             new AchiveItem(),
-            MenuLayout.Coin("coin", at: new(-40, 0), px: 30),
+            MenuLayout.Coin("coin", at: new(-40, 0), px: 30, order: Gui.OrderButton + 2),
             new Label("t_gold", AchiveItem.GoldOf(n).ToString(), at: new(14, 0), px: 28),
         },
         new Panel(MenuNames.b_a(n), at: new(0, -42), size: new(136, 66), color: Gui.Grey, order: LockOrder)

@@ -41,7 +41,7 @@ public static class UpgradePanel
         new Label(MenuNames.t_lvl(number), "", at: new(-145, -38), px: 28, color: Gui.Ink, align: TextAlign.Left),
         new Button(skill.Button, "", at: new(150, -30), size: new(150, 58), color: Gui.Green)
         {
-            MenuLayout.Coin("coin", at: new(-45, 0), px: 34),
+            MenuLayout.Coin("coin", at: new(-45, 0), px: 34, order: Gui.OrderButton + 2),
             new Label(MenuNames.T_COST, MenuSettings.SkillPrices[number - 1].ToString(), at: new(18, 0), px: 30, color: Gui.Cream),
         },
     };

@@ -39,7 +39,7 @@ public static class WeeklyPanel
             new Label("t_day", "DAY " + number, at: new(0, 48), px: 28, color: Gui.Ink) { new translateLanguages { rus = "ДЕНЬ " + number } },
             new Label("t_reward", what, at: new(reward.IsSkin ? 0 : 14, -8), px: reward.IsSkin ? 26 : 34, color: Gui.Ink) { new translateLanguages { rus = rus } },
         };
-        if (!reward.IsSkin) tile.Add(MenuLayout.Coin("coin", at: new(-48, -8), px: 34));
+        if (!reward.IsSkin) tile.Add(MenuLayout.Coin("coin", at: new(-48, -8), px: 34, order: Gui.OrderButton + 2));
         else tile.Add(new Label("t_skinHint", "a surprise animal", at: new(0, -48), px: 18, color: Gui.Ink) { new translateLanguages { rus = "сюрприз" } });
         return tile;
     }

@@ -137,6 +137,9 @@ public class ControllSetUpTests
         host.Step();
         var heroStart = hero.Transform.Position;
         var botStart = bot.Transform.Position;
+        // Straight on, with no decision to turn it.
+        bot.target = botStart + new Vector3(1000, 0, 0);
+        bot.timer2 = -100f;
 
         host.Run(1);
 

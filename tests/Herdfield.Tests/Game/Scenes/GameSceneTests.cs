@@ -69,6 +69,8 @@ public class GameSceneTests
     public void Panels_show_their_parts_on_screen(string template, string parent, string[] parts)
     {
         using var t = LoadGame();
+        // The director shows these panels with the game frozen, so the follow camera holds still under them.
+        t.Engine.Time.Scale = 0f;
         var director = t.Scene.Find(GameNames._MainSystem)!.Get<MainSystem>()!;
         var source = template switch
         {
@@ -118,6 +120,8 @@ public class GameSceneTests
         using var _ = t;
         t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 11); // twelve pets from the start
         t.Host.Start(GameNames.Scene);
+        // Only the crowd is looked at here: no bot comes to steal from it.
+        for (var i = 1; i <= 5; i++) t.Scene.Destroy(t.Scene.Find(i.ToString()));
         t.Run(0.5);
         t.Tap(270, 480);
         t.Input.HoldAxes(0, 1);

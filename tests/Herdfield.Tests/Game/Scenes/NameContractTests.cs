@@ -10,7 +10,7 @@ namespace Herdfield.Tests.Game.Scenes;
 /// <summary>
 /// The names contract. A look-up of a missing object does nothing by design, so a misspelt name fails
 /// silently in the game; here it fails loudly. The built scenes are played through once (start, menu, a
-/// short match with its half time, extra-time offer and end panel), and everything that was ever live or
+/// short match with its half time, extra-time offer and end panel, then the SDK test scene), and everything that was ever live or
 /// kept as a template on a behaviour is what a name may name.
 /// </summary>
 public class NameContractTests
@@ -151,6 +151,10 @@ public class NameContractTests
                 host.Step();
             }
             Assert.True(built.BackInTheMenuAfterAMatch(host.Engine), "the pilot did not play a match through: " + string.Join(" ", host.Engine.Scenes.History));
+            // The SDK test scene is reached only from the command line.
+            host.Engine.Scenes.Load(AdTestNames.Scene);
+            host.Step(2);
+            built.Take(host.Scene);
             Assert.Empty(host.Engine.Errors);
             return built;
         }
