@@ -77,8 +77,10 @@ internal sealed class CrowdPass
             Vector3 position = body.J.Position;
             Vector3 velocity = body.J.Velocity;
             members[count] = body;
-            // Where the step would take it: spread these places, then shift the body by what spreading moved them.
-            start[count] = new Vector2(position.X + velocity.X * dt, position.Z + velocity.Z * dt);
+            // A member where the step would take it: spread these places, then shift the body by what spreading
+            // moved them. An obstacle where it stands now, so that when it moves on in the step it still meets
+            // the members in its way, and the physics tells of the touch.
+            start[count] = member ? new Vector2(position.X + velocity.X * dt, position.Z + velocity.Z * dt) : new Vector2(position.X, position.Z);
             place[count] = start[count];
             height[count] = position.Y;
             radius[count] = r;

@@ -159,11 +159,13 @@ public class CrowdTests
                 deepest = MathF.Max(deepest, 0.85f - Vector3.Distance(p.Transform.Position, herd.Leader.Transform.Position));
         }
 
-        // The runner covers its 4 seconds at 6 units a second however big its crowd (a turning one runs round a circle).
+        // The runner covers nearly its whole run (4 seconds at 6 units a second; a turning one runs round a circle)
+        // however big its crowd: a crowd kept apart by contacts held it back by 10 to 30%.
         var run = herd.Leader.Transform.Position.Length();
         var expected = turnRate == 0f ? 24f : 2f * 6f / (turnRate * MathF.PI / 180f) * MathF.Abs(MathF.Sin(4f * turnRate * MathF.PI / 360f));
-        Assert.InRange(run, expected * 0.97f, expected * 1.03f);
-        Assert.True(deepest < 0.1f, $"a pet sank {deepest} into its runner");
+        Assert.InRange(run, expected * 0.93f, expected * 1.01f);
+        // The runner steps into the pets in its way each frame (that is its touch) and they give way in the next.
+        Assert.True(deepest < 0.15f, $"a pet sank {deepest} into its runner");
         // Pets of radius 0.35 side by side are 0.7 apart; the pull towards the runner squeezes them a little.
         var (closest, meanNearest) = Spacing(herd.Pets);
         Assert.True(closest > 0.4f, $"two pets lie on top of one another, {closest} apart");
