@@ -32,6 +32,8 @@ public class ContactRuleTests
             Hero = hero;
             Bot = bot;
             Host.Step(3);
+            // The bot stands as it is put: no steering decision turns it or lets its far count drift.
+            bot.timer2 = -1000f;
         }
 
         public Scene Scene => Host.Scene;
