@@ -14,18 +14,39 @@ public sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 
-    /// <summary>Why this run cannot start as asked, one sentence each; none when it can. Only looks at the disk.</summary>
+    /// <summary>The options as a command line would give them, for a recording's header.</summary>
+    public string Describe()
+    {
+        var parts = new List<string>();
+        if (Profile != null) parts.Add($"--profile {Profile}");
+        if (Seed != null) parts.Add($"--seed {Seed}");
+        parts.Add($"--scene {Scene}");
+        if (Autoplay) parts.Add("--autoplay");
+        if (Fuzz) parts.Add("--fuzz");
+        if (Headless) parts.Add("--headless");
+        if (Seconds != null) parts.Add($"--seconds {Seconds.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return string.Join(' ', parts);
+    }
+
+    /// <summary>
+    /// Why this run cannot start as asked, one sentence each; none when it can. Only looks at the disk. A
+    /// recording to replay is checked as it is read, before anything is written.
+    /// </summary>
     public List<string> Problems()
     {
         var problems = new List<string>();
-        if (!GameContent.SceneNames.Contains(Scene))
-            problems.Add($"unknown scene \"{Scene}\"; the scenes are {string.Join(", ", GameContent.SceneNames)}");
+        if (!GameContent.SceneNames.Contains(Scene)) problems.Add(UnknownScene(Scene));
         if (Profile != null && PathChecks.FolderProblem(Profile) is { } profile) problems.Add("--profile: " + profile);
         if (Report != null && PathChecks.WritableFileProblem(Report) is { } report) problems.Add("--report: " + report);
+        if (Record != null && PathChecks.WritableFileProblem(Record) is { } record) problems.Add("--record: " + record);
         // Headless, the screenshot is ignored, so only a missing name is an error there.
         if (Screenshot != null && (Headless ? PathChecks.EmptyProblem(Screenshot) : PathChecks.WritableFileProblem(Screenshot)) is { } shot)
             problems.Add("--screenshot: " + shot);
         return problems;
     }
+
+    public static string UnknownScene(string scene) => $"unknown scene \"{scene}\"; the scenes are {string.Join(", ", GameContent.SceneNames)}";
 }

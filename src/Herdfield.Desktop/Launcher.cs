@@ -25,26 +25,36 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter error)
     {
         if (o.Screenshot != null && o.Headless) error.WriteLine("herdfield: --screenshot needs the window; ignored with --headless");
-        return o.Headless ? RunHeadless(o, error) : RunWindow(o, error);
+        var hostOptions = HostOptionsFor(o);
+        var clock = new RunClock();
+        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
+        // A recording names its own first scene; one this build does not have is refused before the host is built.
+        if (!GameContent.SceneNames.Contains(hostOptions.FirstScene))
+        {
+            error.WriteLine("herdfield: " + LaunchOptions.UnknownScene(hostOptions.FirstScene));
+            error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
+        if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
+        return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
     }
 
-    private static int RunHeadless(LaunchOptions o, TextWriter error)
+    private static int RunHeadless(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
     {
-        var hostOptions = HostOptionsFor(o);
         using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
+        clock.Engine = host.Engine;
         host.Start();
         host.RunHeadless();
         return Finish(host, error);
     }
 
-    private static int RunWindow(LaunchOptions o, TextWriter error)
+    private static int RunWindow(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
     {
         if (!DesktopWindow.DisplayAvailable)
         {
             error.WriteLine("herdfield: no display to open a window on; run with --headless, or under xvfb-run");
             return 1;
         }
-        var hostOptions = HostOptionsFor(o);
         var input = new WindowInput(default);
         hostOptions.Input = input;
         var audio = RaylibAudio.TryOpen();
@@ -55,6 +65,7 @@ public static class Launcher
         using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
         try
         {
+            clock.Engine = host.Engine;
             if (browser != null) browser.Log = host.Engine.Log;
             if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
             using var window = DesktopWindow.Open(host, input);
@@ -77,7 +88,7 @@ public static class Launcher
         var settings = profileFolder != null
             ? PravexSdkSettings.Load(Path.Combine(profileFolder, PravexSdkSettings.FileName), engine.Log.Write)
             : new PravexSdkSettings();
-        PravexSdk.Register(settings);
+        PravexSdk.Register(engine, settings);
     }
 
     /// <summary>Quits the host; a report that was asked for and could not be written fails the run.</summary>

@@ -22,6 +22,7 @@ public static class GameContent
         foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
+        engine.Report.Section<AdReport>();
         foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
     }
 }
