@@ -223,6 +223,33 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void Back_over_a_full_screen_advert_is_the_adverts_and_closes_it_once_it_can_be_closed()
+    {
+        Start(PravexSdkSettings.Instant with { RewardVideoSeconds = 5, InterstitialCloseAfterSeconds = 1 }, next: GameNames.Scene);
+        ads.ShowInterstitial();
+        world.Host.Step(2);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Equal(GameNames.Scene, world.Engine.Scenes.History[^1]);
+
+        world.Host.Run(1);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.Null(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Equal(GameNames.Scene, world.Engine.Scenes.History[^1]);
+
+        ads.ShowRewardVideo(AdManager_Talvex.AddTimer_1);
+        world.Host.Step(2);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.Null(world.AdOnScreen(SampleAdView.Look.RewardVideo));
+        world.Host.Run(6);
+        Assert.Equal(Vector3.Zero, world.Host.Scene.Find(GameNames._MainSystem)!.Transform.Position);
+        Assert.False(world.Engine.App.QuitRequested);
+    }
+
+    [Fact]
     public void Off_the_phone_the_keys_are_left_alone()
     {
         Start(next: "game");
@@ -234,8 +261,8 @@ public sealed class AdManagerTests : IDisposable
         Assert.False(world.Engine.App.QuitRequested);
     }
 
-    [Fact]
-    public void A_watched_extra_time_video_gives_the_match_its_extra_time()
+    /// <summary>A match with the real ad manager, as the menu hands over to it.</summary>
+    private MainSystem Match()
     {
         MainSystem director = null!;
         world.Engine.Scenes.Register(MenuNames.Scene, _ => { });
@@ -247,6 +274,32 @@ public sealed class AdManagerTests : IDisposable
             Actor(s, GameNames.Hero, new Vector3(0, 0, 40), bot: false);
         }, GameNames.Scene);
         world.Host.Step();
+        world.Settle();
+        return director;
+    }
+
+    [Fact]
+    public void The_third_return_to_the_menu_shows_a_sample_interstitial_over_it()
+    {
+        var director = Match();
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Banner));
+        ads.InterCountShow = 2;
+        director.GameFinished();
+        world.Host.Step();
+        world.Host.TapAt(ToMenuAt);
+        world.Host.Step();
+        world.Settle();
+
+        Assert.Equal(0, ads.InterCountShow);
+        Assert.Equal(MenuNames.Scene, world.Engine.Scenes.History[^1]);
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Same(ads, AdManager_Talvex.Instence_);
+    }
+
+    [Fact]
+    public void A_watched_extra_time_video_gives_the_match_its_extra_time()
+    {
+        var director = Match();
         while (director.gameTimer >= 60f) world.Host.Step();
         world.Host.Tap(5, 5);
         while (director.gameTimer >= 0f) world.Host.Step();
