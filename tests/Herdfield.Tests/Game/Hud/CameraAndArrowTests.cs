@@ -91,7 +91,7 @@ public class CameraAndArrowTests
         Assert.Equal(Vector3.Zero, holder.LocalPosition);
         Assert.InRange(arrow.timer, -0.99f + 1 / 60f, 1.12f + 1 / 60f);
 
-        for (var i = 0; i < 200 && arrow.timer <= ArrowGUI.TestAfter; i++) t.Step();
+        t.StepUntil(() => arrow.timer > ArrowGUI.TestAfter, 3.4, "the arrow's test");
 
         Assert.Equal(hidden ? ArrowGUI.HiddenAt : Vector3.Zero, holder.LocalPosition);
         // The bot is to the hero's right (heading 90): the arrow turns a quarter clockwise in the screen plane.
