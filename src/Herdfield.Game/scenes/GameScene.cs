@@ -58,6 +58,7 @@ public static class GameScene
 
         var joystick = GameWorld.Build(scene);
         GameActors.Build(scene, joystick);
+        GameField.Build(scene);
         MatchGui.Build(scene);
     }
 

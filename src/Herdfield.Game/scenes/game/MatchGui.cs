@@ -18,6 +18,7 @@ public static class MatchGui
         scene.Add(new SceneObject(GameNames._MainSystem, at: DirectorRest)
         {
             new AudioSource { Clip = GameSounds.Click },
+            new FieldTally(),
             new MainSystem
             {
                 gameTimer = GameScene.MatchSeconds,
@@ -49,6 +50,8 @@ public static class MatchGui
                 },
             },
             new HeroCameraRig(),
+            // Food picked up anywhere is heard here.
+            new AudioSource { Clip = FieldSounds.PickUp },
         });
     }
 }
