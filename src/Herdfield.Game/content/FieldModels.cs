@@ -150,7 +150,7 @@ public static class FieldModels
 
     private static void BuildGrassPatch(MeshBuilder b)
     {
-        Patch(b, C(0x72C44A), 1.6f, 1);
+        Patch(b, C(0x72C44A), 2.1f, 1);
         Tuft(b, new Vector3(0.6f, 0, 0.3f), C(0x58AD3C));
         Tuft(b, new Vector3(-0.7f, 0, -0.4f), C(0x58AD3C));
         Tuft(b, new Vector3(0.1f, 0, -0.9f), C(0x66B847));
@@ -158,7 +158,7 @@ public static class FieldModels
 
     private static void BuildCloverPatch(MeshBuilder b)
     {
-        Patch(b, C(0x9AD868), 1.4f, 2);
+        Patch(b, C(0x9AD868), 1.8f, 2);
         var rng = new Random(3);
         for (var i = 0; i < 6; i++)
         {
@@ -169,7 +169,7 @@ public static class FieldModels
 
     private static void BuildDirtPatch(MeshBuilder b)
     {
-        Patch(b, C(0xB98A5A), 1.5f, 4);
+        Patch(b, C(0xB98A5A), 1.8f, 4);
         b.Sphere(new Vector3(0.5f, 0.04f, 0.2f), new Vector3(0.3f, 0.14f, 0.25f), C(0xA89F93), 5, 3);
         b.Sphere(new Vector3(-0.4f, 0.04f, -0.3f), new Vector3(0.22f, 0.1f, 0.2f), C(0x9E9B92), 4, 3);
         b.Sphere(new Vector3(-0.1f, 0.03f, 0.6f), new Vector3(0.16f, 0.08f, 0.15f), C(0xB5B2A8), 4, 3);
@@ -177,7 +177,7 @@ public static class FieldModels
 
     private static void BuildMeadowPatch(MeshBuilder b)
     {
-        Patch(b, C(0x74C84C), 1.8f, 5);
+        Patch(b, C(0x74C84C), 2.2f, 5);
         Color[] petals = [C(0xFFFFFF), C(0xFFE066), C(0xFF8FB1), C(0xB28DFF), C(0xFF6B6B)];
         var rng = new Random(6);
         for (var i = 0; i < 7; i++)

@@ -23,9 +23,10 @@ namespace Herdfield.Game;
 /// (<see cref="FieldFollower"/>), out to <see cref="GridRadius"/>: new spots appear beyond the top of the view
 /// and fill within a few tenths of a second, and what the grid leaves behind is removed past 40 units by its
 /// <see cref="DestroyFar"/>. Every spawned object keeps its spot occupied with a footprint below the ground,
-/// in a band of its own grid, so the ground patches and the props never hold each other back; beds hold both.
-/// Volumes and footprints are on the layer that ray casts pass through.</item>
-/// <item>Ground patches come every 8 units, half of them plain grass. Props come every 9: an apple tree a fifth
+/// in a band of its own grid, so the ground patches and the props never hold each other back; beds hold both;
+/// an obstacle's own collider holds its spot. Volumes and footprints are on the layer that ray casts pass
+/// through. Every volume and collider costs the physics each step, so the grids are as coarse as looks allow.</item>
+/// <item>Ground patches come every 11 units, half of them plain grass. Props come every 10: an apple tree a fifth
 /// of the time (the generator's rare first entry), the rest shared by pines, bushes, stones, hay, fences,
 /// pinwheels, windmills and empty spots, so about half the props are obstacles and the field stays open.</item>
 /// </list>
@@ -66,8 +67,8 @@ public static class GameField
 
     /// <summary>Generator spots lie within this distance of their grid's centre: past the view's corners, within the 40-unit recycling.</summary>
     public const float GridRadius = 36f;
-    public const float GroundSpacing = 8f;
-    public const float PropSpacing = 9f;
+    public const float GroundSpacing = 11f;
+    public const float PropSpacing = 10f;
     /// <summary>A fresh spot fills within two periods: 0.4 s, while the hero runs less than 3 units.</summary>
     public const float GeneratorPeriod = 0.2f;
     /// <summary>Generators stand this far below the ground, so that what they spawn (2 units above them) lands on it.</summary>
@@ -76,7 +77,10 @@ public static class GameField
     private static readonly Vector3 GroundVolumeCentre = new(0, -2.2f, 0), GroundVolumeSize = new(1f, 3f, 1f);
     /// <summary>The prop grid's volumes: from just under the ground to above an actor's head, so a standing actor holds a tree back too.</summary>
     private static readonly Vector3 PropVolumeCentre = new(0, 1.5f, 0), PropVolumeSize = new(1.6f, 3.6f, 1.6f);
-    /// <summary>The footprints, within their grid's band (a patch's is scaled with the patch, 0.8 to 1.3 times).</summary>
+    /// <summary>
+    /// The footprints of patches and of props that are no obstacle, within their grid's band (a patch's is scaled
+    /// with the patch, 0.8 to 1.3 times); an obstacle's own collider stands in its volume.
+    /// </summary>
     private static readonly Vector3 PatchFootprintAt = new(0, -4.2f, 0), PropFootprintAt = new(0, -1f, 0);
     private static readonly Vector3 FootprintSize = new(0.6f, 0.6f, 0.6f);
     /// <summary>A bed's footprint reaches into both bands and keeps props about 3.5 units off it.</summary>
@@ -121,7 +125,7 @@ public static class GameField
             pinwheel, pinwheel,
             Prop("windmill", FieldModels.Windmill, new CapsuleCollider { Radius = 0.85f, Height = 2.4f, Center = new(0, 1.2f, 0) },
                 Spinner("sails", FieldModels.Sails, FieldModels.SailsHub, SailsSpin)),
-            fallow, fallow, fallow,
+            fallow, fallow,
         ]));
     }
 
@@ -189,21 +193,27 @@ public static class GameField
         };
     }
 
-    /// <summary>A flat ground patch: turned, sized and laid on the ground when it appears.</summary>
-    private static SceneObject Patch(string name, Mesh mesh) => new(name)
+    /// <summary>A flat ground patch: turned, sized and laid on the ground when it appears; it stands on the ray-cast-free layer, being its own footprint.</summary>
+    private static SceneObject Patch(string name, Mesh mesh) => new(name, layer: Layers.IgnoreRaycast)
     {
         new MeshRenderer { Mesh = mesh },
         new GrassDirtScale(),
         new DestroyFar(),
-        Footprint(PatchFootprintAt, FootprintSize),
+        new BoxCollider { Size = FootprintSize, Center = PatchFootprintAt },
     };
 
-    /// <summary>A prop, with a solid collider if it is an obstacle and any moving parts; without a mesh it is an empty spot.</summary>
+    /// <summary>
+    /// A prop: an obstacle has a solid collider, which holds its spot; anything else stands on the ray-cast-free
+    /// layer with a footprint below the ground. Without a mesh it is an empty spot.
+    /// </summary>
     private static SceneObject Prop(string name, Mesh? mesh, Collider? solid = null, params SceneObject[] parts)
     {
-        var prop = new SceneObject(name) { new DestroyFar(), Footprint(PropFootprintAt, FootprintSize) };
+        var prop = new SceneObject(name, layer: solid == null ? Layers.IgnoreRaycast : Layers.Default)
+        {
+            new DestroyFar(),
+            solid ?? new BoxCollider { Size = FootprintSize, Center = PropFootprintAt },
+        };
         if (mesh != null) prop.Add(new MeshRenderer { Mesh = mesh });
-        if (solid != null) prop.Add(solid);
         foreach (var part in parts) prop.Add(part);
         return prop;
     }
@@ -214,7 +224,7 @@ public static class GameField
         new Rotate { RotVector3 = spin },
     };
 
-    /// <summary>What keeps a generator's volume occupied: a box below the ground, where nothing else moves.</summary>
+    /// <summary>What keeps the generators' volumes about a bed occupied: a box below the ground, where nothing else moves.</summary>
     private static SceneObject Footprint(Vector3 at, Vector3 size) => new("footprint", at: at, layer: Layers.IgnoreRaycast)
     {
         new BoxCollider { Size = size },
