@@ -32,7 +32,7 @@ public static class MatchBench
         Console.WriteLine("  game s | objects | field objects | bodies | frame ms (median of the last 10 s)");
         var window = new List<double>();
         var frames = (int)(seconds / GameHost.FixedStep);
-        for (var f = 0; f < frames && host.Engine.Matches.Count == 0; f++)
+        for (var f = 0; f < frames && host.Engine.Report.Section<MatchReport>().Matches.Count == 0; f++)
         {
             var t = Stopwatch.GetTimestamp();
             host.Frame();
@@ -58,7 +58,7 @@ public static class MatchBench
         times.Sort();
         if (times.Count == 0) return 1;
         Console.WriteLine($"frames while the clock ran: {times.Count}; median {times[times.Count / 2]:0.00} ms, 99th percentile {times[(int)(times.Count * 0.99)]:0.00} ms, worst {times[^1]:0.00} ms");
-        Console.WriteLine($"peak objects {peakObjects}, peak field objects {peakField}; matches finished: {host.Engine.Matches.Count}");
+        Console.WriteLine($"peak objects {peakObjects}, peak field objects {peakField}; matches finished: {host.Engine.Report.Section<MatchReport>().Matches.Count}");
         return 0;
     }
 
@@ -80,7 +80,7 @@ public static class MatchBench
     private static void RemoveField(Scene scene)
     {
         foreach (var o in scene.Objects)
-            if (o.Parent == null && (o.Get<Farmer>() != null || o.Get<FieldFollower>() != null && o.Transform.ChildCount > 0))
+            if (o.Parent == null && (o.Get<Farmer>() != null || o.Get<FieldFollower>() != null && o.Transform.Children.Count > 0))
                 scene.Destroy(o);
     }
 }

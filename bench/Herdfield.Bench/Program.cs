@@ -6,7 +6,8 @@ namespace Herdfield.Bench;
 /// Benchmarks. `dotnet run -c Release --project bench/Herdfield.Bench -- MODE`:
 /// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
-/// physics (the crowd's physics step), match (a whole match of the game scene with its field), render (the window's renderer; needs a display).
+/// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
+/// match (a whole match of the game scene with its field), render (the window's renderer; needs a display).
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,8 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
         ["physics"] = PhysicsBench.Run,
+        ["crowd"] = CrowdBench.Run,
+        ["clone"] = CloneBench.Run,
         ["match"] = MatchBench.Run,
     };
 

@@ -28,7 +28,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public Font Font => font;
     public bool Ready => hasFont;
-    public int Rebuilds { get; private set; }
 
     public GlyphAtlas(string folder, Log log)
     {
@@ -88,7 +87,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (hasFont) Raylib.UnloadFont(font);
         font = next;
         hasFont = true;
-        Rebuilds++;
         Array.Clear(glyphOf);
         for (var i = 0; i < font.GlyphCount; i++)
         {

@@ -1,3 +1,4 @@
+using Herdfield.AdSdk;
 using Herdfield.Game;
 using Herdfield.Platform;
 
@@ -14,7 +15,6 @@ public static class Launcher
             ProfileFolder = o.Profile != null ? Path.GetFullPath(o.Profile) : ProfileFolder.Default(),
             Seed = seed,
             FirstScene = o.Scene,
-            Headless = o.Headless,
             Seconds = o.Seconds,
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
@@ -30,7 +30,8 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions o, TextWriter error)
     {
-        using var host = new GameHost(HostOptionsFor(o), GameContent.Register);
+        var hostOptions = HostOptionsFor(o);
+        using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
         if (!CheckScene(host, o, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
@@ -52,7 +53,7 @@ public static class Launcher
         // A pilot taps everywhere: it must not open browser tabs, so only a person's taps reach the real browser.
         var browser = hostOptions.Pilot == null ? new SystemBrowser() : null;
         hostOptions.Browser = browser;
-        using var host = new GameHost(hostOptions, GameContent.Register);
+        using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
         try
         {
             if (browser != null) browser.Log = host.Engine.Log;
@@ -69,6 +70,16 @@ public static class Launcher
         {
             audio?.Dispose();
         }
+    }
+
+    /// <summary>The game's scenes, and the phone's advertising SDK with the settings a player may keep in the profile folder.</summary>
+    private static void RegisterContent(Engine engine, string? profileFolder)
+    {
+        GameContent.Register(engine);
+        var settings = profileFolder != null
+            ? PravexSdkSettings.Load(Path.Combine(profileFolder, PravexSdkSettings.FileName), engine.Log.Write)
+            : new PravexSdkSettings();
+        PravexSdk.Register(settings);
     }
 
     private static bool CheckScene(GameHost host, LaunchOptions o, TextWriter error)

@@ -7,7 +7,7 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// Opens a web address in the system browser: the desktop's opener program gets the address as one argument,
 /// never through a shell. The device has already checked that it is one of the game's addresses; anything but
-/// http and https is refused here as well.
+/// http and https is refused here as well, except the pages shipped in the game's own assets folder.
 /// </summary>
 public sealed class SystemBrowser : IBrowser
 {
@@ -16,9 +16,9 @@ public sealed class SystemBrowser : IBrowser
 
     public void Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(IsWeb(uri) || IsShippedPage(uri, AssetsFolder)))
         {
-            Log?.Write($"browser: refused \"{url}\": not a web address");
+            Log?.Write($"browser: refused \"{url}\": not a web address nor a page of the game");
             return;
         }
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
@@ -31,6 +31,19 @@ public sealed class SystemBrowser : IBrowser
         {
             Log?.Write($"browser: cannot open {uri.AbsoluteUri} ({e.Message})");
         }
+    }
+
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    /// <summary>A local HTML page that exists inside <paramref name="assets"/> (the privacy policy), and nothing else on the disk.</summary>
+    public static bool IsShippedPage(Uri uri, string assets)
+    {
+        if (!uri.IsFile || !string.IsNullOrEmpty(uri.Host)) return false;
+        var path = Path.GetFullPath(uri.LocalPath);
+        var folder = Path.GetFullPath(assets) + Path.DirectorySeparatorChar;
+        return path.StartsWith(folder, StringComparison.Ordinal) && path.EndsWith(".html", StringComparison.OrdinalIgnoreCase) && File.Exists(path);
     }
 
     private static string Opener() =>

@@ -8,8 +8,12 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         ProfileKinds.Declare(engine.Prefs);
+        foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
+        // The report lists the matches even when none finished.
+        engine.Report.Section<MatchReport>();
         engine.Scenes.Register(StartNames.Scene, StartScene.Build);
         engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
         engine.Scenes.Register(GameNames.Scene, GameScene.Build);
+        engine.Scenes.Register(AdTestNames.Scene, AdTestScene.Build);
     }
 }

@@ -1,22 +1,224 @@
+using System.Collections.Concurrent;
+using System.Numerics;
 using Herdfield.Platform;
+using Pravex;
 
 namespace Herdfield.Game;
 
 /// <summary>
-/// The game's advertising policy. Until the advertising layer fills it in, nothing sets <see cref="Instence_"/>
-/// and every call the match makes through it is skipped.
+/// The game's advertising policy and its one way into the publisher's SDK, on an object that survives scene
+/// loads: it initialises the SDK when created, makes the interstitial and the rewarded video once the SDK is
+/// ready, loads a banner at a match start while none is up, shows interstitials when the match asks, runs a
+/// rewarded video for each of three rewards, and answers the phone's back and home keys for the whole game.
+/// The SDK reports on threads of its own; a watched video's reward is queued there and applied here, on the
+/// main thread, in the next frame tick.
 /// </summary>
 public class AdManager_Talvex : Behaviour
 {
+    public const string AddTimer_1 = "AddTimer_1";
+    public const string DoubleGold_2 = "DoubleGold_2";
+    public const string AddGold_3 = "AddGold_3";
+    /// <summary>The gold a watched menu video pays.</summary>
+    public const int VideoGold = 5000;
+    /// <summary>Where the menu's video button goes once its video paid: out of view.</summary>
+    public static readonly Vector3 Parked = new(0, 9999, 9999);
+    /// <summary>The heights of "_MainSystem" that tell the match director a video paid: extra time, double gold.</summary>
+    public static readonly Vector3 ExtraTimeSignal = new(0, 1, 0), DoubleGoldSignal = new(0, 5, 0);
+
+    private const string SdkClass = "com.qelmar.pravex.PravexSDK";
+
+    public string bannerId = "";
+    public string InterId = "";
+    public string VideoId = "";
+    public string SplashId = "";
+    public string AppId = "";
+    public PravexContext? adContext;
+    public PravexBanner? banner;
+
     /// <summary>The current ad manager, or null while there is none.</summary>
     public static AdManager_Talvex? Instence_;
 
     /// <summary>Interstitial pacing: the match director counts returns to the menu here.</summary>
     public int InterCountShow;
 
-    public virtual void LoadBanner() { }
+    /// <summary>Raised by the bridge when a rewarded video starts playing.</summary>
+    public GameEvent VideoShowFail = new();
+    /// <summary>Raised by the bridge when a rewarded video has been watched to the end.</summary>
+    public GameEvent VideoShowSuccess = new();
 
-    public virtual void ShowInterstitial() { }
+    // The SDK's thread writes these, the main thread reads them: each is replaced whole.
+    private PravexInterstitial? interstitialAd;
+    private PravexRewardVideo? rewardVideoAd;
+    private volatile bool isShowBanner;
+    private readonly ConcurrentQueue<string> watched = new();
+    private bool sdkMissing;
 
-    public virtual void ShowRewardVideo(string type) { }
+    public PravexInterstitial? interstitial
+    {
+        get => Volatile.Read(ref interstitialAd);
+        set => Volatile.Write(ref interstitialAd, value);
+    }
+
+    public PravexRewardVideo? rewardVideo
+    {
+        get => Volatile.Read(ref rewardVideoAd);
+        set => Volatile.Write(ref rewardVideoAd, value);
+    }
+
+    /// <summary>True while a banner may be loaded: none is on screen or asked for. The banner's close sets it from the UI thread.</summary>
+    public bool IsShowBanner
+    {
+        get => isShowBanner;
+        set => isShowBanner = value;
+    }
+
+    public override void OnCreate()
+    {
+        adContext = PravexContext.GetInstance();
+        // The manager takes over first: the SDK may report success on its own thread before InitSDK returns, and
+        // its listener makes the adverts on whichever manager is current.
+        Instence_ = this;
+        InitSDK();
+    }
+
+    /// <summary>Leaving clears the instance only if it is still this one: a newer manager keeps its place.</summary>
+    public override void OnDestroy()
+    {
+        if (Instence_ == this) Instence_ = null;
+    }
+
+    public override void OnStart()
+    {
+        IsShowBanner = true;
+        Object.SurvivesLoad = true;
+        VideoShowFail = new GameEvent();
+        VideoShowSuccess = new GameEvent();
+    }
+
+    public override void Tick()
+    {
+        while (watched.TryDequeue(out var type)) ShowVideoSuccessReward(type);
+        if (!Device.IsAndroid) return;
+        if (Input.BackPressed)
+        {
+            if (Scenes.Current?.Name == GameNames.Scene)
+            {
+                Scenes.Load(MenuNames.Scene);
+                Time.Scale = 1f;
+            }
+            // The load takes effect after this frame: one press leaves a match but never also quits.
+            if (Scenes.Current?.Name == MenuNames.Scene) Engine.App.Quit();
+        }
+        if (Input.HomePressed) Engine.App.Quit();
+    }
+
+    public virtual void InitSDK()
+    {
+        Log.Write("======InitSDK=========");
+        sdkMissing = !JavaVm.IsClass(SdkClass);
+        if (sdkMissing)
+        {
+            Log.Write("ads: this build has no advertising SDK; no advert will show");
+            return;
+        }
+        Bridge("initialising the SDK", () => PravexSDK.Init(AppId));
+    }
+
+    public void InitAd()
+    {
+        LoadInterstitial();
+        LoadRewardVideo();
+    }
+
+    /// <summary>A new interstitial for <see cref="InterId"/>; the SDK starts fetching it at once.</summary>
+    public void LoadInterstitial() => Bridge("making an interstitial", () => interstitial = new PravexInterstitial(InterId));
+
+    /// <summary>A new rewarded video for <see cref="VideoId"/>; the SDK starts fetching it at once.</summary>
+    public void LoadRewardVideo() => Bridge("making a rewarded video", () => rewardVideo = new PravexRewardVideo(VideoId));
+
+    public virtual void LoadBanner()
+    {
+        if (sdkMissing || !IsShowBanner) return;
+        Log.Write("=====加载Banner======");
+        Bridge("loading a banner", () =>
+        {
+            banner = new PravexBanner(bannerId);
+            banner.loadBanner();
+        });
+        IsShowBanner = false;
+    }
+
+    public void LoadSplash()
+    {
+        if (sdkMissing) return;
+        LogUtils.print("加载开屏广告");
+        Log.Write("====加载开屏广告====");
+        Bridge("loading a splash", () => _ = new PravexSplash(SplashId));
+    }
+
+    public virtual void ShowInterstitial()
+    {
+        if (sdkMissing) return;
+        var ad = interstitial;
+        if (ad != null)
+        {
+            Bridge("showing the interstitial", ad.show);
+            return;
+        }
+        LoadInterstitial();
+        Bridge("telling the player", () => ToastUtils.showToast("请先初始化"));
+    }
+
+    public virtual void ShowRewardVideo(string VideoType)
+    {
+        if (sdkMissing) return;
+        var video = rewardVideo;
+        if (video == null)
+        {
+            LoadRewardVideo();
+            Bridge("telling the player", () => ToastUtils.showToast("请先初始化"));
+            return;
+        }
+        // Only the latest request is paid, once per completion: each request replaces the handlers.
+        VideoShowSuccess.RemoveAllListeners();
+        VideoShowSuccess.AddListener(() => watched.Enqueue(VideoType));
+        VideoShowFail.RemoveAllListeners();
+        VideoShowFail.AddListener(() => ShowVideoFialReward(VideoType));
+        Bridge("showing the rewarded video", video.show);
+    }
+
+    /// <summary>Applies the reward of a watched video, on the main thread; a missing object skips its step only.</summary>
+    private void ShowVideoSuccessReward(string VideoType)
+    {
+        if (VideoType == AddGold_3)
+        {
+            var gui = Find(MenuNames.GUI);
+            gui?.SendMessage("SetGold", VideoGold);
+            gui?.SendMessage("GoldEffect");
+            var button = Find(MenuNames.b_video);
+            if (button != null) button.Transform.Position = Parked;
+        }
+        if (VideoType == DoubleGold_2) MoveMainSystem(DoubleGoldSignal);
+        if (VideoType == AddTimer_1) MoveMainSystem(ExtraTimeSignal);
+    }
+
+    private void ShowVideoFialReward(string VideoType) => LogUtils.print("=====视频失败====" + VideoType);
+
+    private void MoveMainSystem(Vector3 signal)
+    {
+        var director = Find(GameNames._MainSystem);
+        if (director != null) director.Transform.Position = signal;
+    }
+
+    /// <summary>
+    /// A call into the SDK: without the SDK it is skipped (the manager then changes nothing, so games that share a
+    /// process without an SDK, as tests do, cannot see each other through <see cref="Instence_"/>); when Java
+    /// throws, the game goes on and the log says why.
+    /// </summary>
+    private void Bridge(string what, Action call)
+    {
+        if (sdkMissing) return;
+        try { call(); }
+        catch (JavaException e) { Android.WriteLog($"ads: {what} failed: {e.Message}"); }
+    }
 }

@@ -162,7 +162,7 @@ public sealed class Controll : Behaviour
             SetScore(-5);
         }
 
-        // Bots head where their steering sends them; until that lands they keep their heading.
+        if (bot) Steer();
 
         if (StartedGame) Transform.Position += Transform.Forward * (speed * Time.Delta);
     }
@@ -192,6 +192,94 @@ public sealed class Controll : Behaviour
         var wanted = Rotation.LookRotation(flat, Rotation.Up);
         Transform.Rotation = Rotation.RotateTowards(Transform.Rotation, wanted, Time.Delta * speed * 10f);
     }
+
+    // ---- bot steering ------------------------------------------------------------------------------
+
+    /// <summary>A bot this near the hero chases it, or flees when it has fewer pets.</summary>
+    public const float NearHero = 7.1f;
+    /// <summary>Beyond this a bot's pets are a number that drifts.</summary>
+    public const float FarFromHero = 26f;
+    /// <summary>The obstacle ray ahead of a bot and the two first probes to its sides.</summary>
+    public const float ObstacleRay = 2.5f, SideProbe = 3.5f;
+    /// <summary>
+    /// Rays leave from the height of the body's centre: an actor's position is at its feet, where a ray would
+    /// graze the bottom of every box on the ground. Inside its own body, a bot never sees itself.
+    /// </summary>
+    public const float ProbeHeight = 0.5f;
+
+    /// <summary>A bot's step of each frame: a decision about once a second, and always a turn towards its target.</summary>
+    private void Steer()
+    {
+        voiceTimer -= Time.Delta;
+        timer2 += Time.Delta;
+        if (timer2 > 0.7f) Decide();
+        LookAtXZ(target, 22f);
+    }
+
+    /// <summary>Where to head: at or away from a hero close by, else from garden bed to garden bed; then around what is ahead.</summary>
+    public void Decide()
+    {
+        timer2 = Rng.Float(-0.3f, 0.11f);
+        var heroThere = Hero.Exists();
+        var d = heroThere ? Vector3.Distance(Transform.Position, Hero!.Transform.Position) : 0f;
+        if (heroThere && d < NearHero)
+        {
+            if (voiceTimer < 0f)
+            {
+                Find(GameNames.Voices[Rng.Int(1, GameNames.Voices.Length) - 1])?.Get<AudioSource>()?.Play();
+                voiceTimer = 7f;
+            }
+            var heroPets = Hero!.Get<Controll>()?.countPet ?? 0;
+            // The weaker one runs: five times its distance straight away from the hero, seen from where it stands.
+            target = countPet < heroPets ? Transform.Position + 5f * (Transform.Position - Hero.Transform.Position) : Hero.Transform.Position;
+            gradkaCount = 0;
+        }
+        else
+        {
+            if (d > FarFromHero) BotCountSetting();
+            if (gradkaCount == 0)
+            {
+                var bed = Find(GameNames.BedMarkers[Rng.Int(1, GameNames.BedMarkers.Length) - 1]);
+                if (bed != null) target = bed.Transform.Position;
+            }
+            gradkaCount += 1;
+            if (gradkaCount > 15) gradkaCount = 0;
+        }
+        AvoidObstacle();
+    }
+
+    /// <summary>Something that is not a pet, an actor or food right ahead: head off at a free angle instead.</summary>
+    private void AvoidObstacle()
+    {
+        if (!Probe(0f, ObstacleRay, out var hit)) return;
+        var tag = hit.Object.Tag;
+        if (tag == Tags.Minion || tag == Tags.MainMinion || tag == Tags.Food) return;
+        var a = TurnAngle(Rng.Int(0, 1) == 0 ? 45f : -45f);
+        // A hundred units out along the free direction, from where the bot stands.
+        target = Transform.Position + 100f * TurnedForward(a);
+    }
+
+    /// <summary>
+    /// The turn that frees the way, probing in this order: both sides at ±<paramref name="u"/>, then, when both
+    /// are blocked, ever wider towards the side of the nearer hit. Any collider blocks a probe.
+    /// </summary>
+    public float TurnAngle(float u)
+    {
+        var aBlocked = Probe(u, SideProbe, out var a);
+        var bBlocked = Probe(-u, SideProbe, out var b);
+        if (!bBlocked) return aBlocked ? -u : u;
+        if (!aBlocked) return u;
+        var c = a.Distance <= b.Distance ? u : -u;
+        for (var k = 2; k <= 4; k++)
+            if (!Probe(k * c, ObstacleRay, out _)) return k * c;
+        return c;
+    }
+
+    /// <summary>A ray along the bot's heading turned by <paramref name="degrees"/>; the bot itself is not turned.</summary>
+    private bool Probe(float degrees, float length, out RayHit hit) =>
+        Physics.RayCast(Transform.Position + Transform.Up * ProbeHeight, TurnedForward(degrees), length, out hit);
+
+    private Vector3 TurnedForward(float degrees) => Vector3.Transform(Rotation.Forward, Transform.Rotation * Rotation.Heading(degrees));
 
     /// <summary>One step of a far bot's pet count, which drifts instead of being played out.</summary>
     public void BotCountSetting()

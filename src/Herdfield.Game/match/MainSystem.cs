@@ -215,7 +215,9 @@ public sealed class MainSystem : Behaviour
         MoveUp(t_timer, 999f);
         timer = Held;
         stepGame = 3;
-        Engine.Matches.Add(new MatchRecord("-", receiveGold, heroPets, scoreAll));
+        var tally = FieldTally.Of(World);
+        Engine.Report.Section<MatchReport>().Matches.Add(
+            new MatchRecord("-", receiveGold, heroPets, scoreAll, Food: tally?.food ?? 0, FarmerMeetings: tally?.farmerMeetings ?? 0));
     }
 
     /// <summary>A completed double-gold video: the match pays its gold a second time, then back to the menu.</summary>

@@ -27,6 +27,13 @@ public sealed class Minion : Behaviour
     /// <summary>True once the pet was taken out of play (parked and waiting for its removal).</summary>
     public bool IsRemoved => !Enabled && Hero != null;
 
+    /// <summary>A pet's body is spread among the other pets by the crowd pass rather than bumping into each of them.</summary>
+    public override void OnCreate()
+    {
+        var body = Object.Get<RigidBody>();
+        if (body != null) body.InCrowd = true;
+    }
+
     public void SetHero(SceneObject h)
     {
         Hero = h;

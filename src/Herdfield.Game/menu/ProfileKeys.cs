@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Herdfield.Game;
 
 /// <summary>
-/// The keys of the player's profile in the preference store. Their values are the saved file's format:
-/// never change one. Composite keys are a prefix followed by a number in plain decimal ("skin12").
+/// The keys of the player's profile in the preference store, and the values a first start gives them. The
+/// keys are the saved file's format: never change one. Composite keys are a prefix followed by a number in
+/// plain decimal ("skin12").
 /// </summary>
 public static class ProfileKeys
 {
@@ -48,4 +49,37 @@ public static class ProfileKeys
     public static string Skin(int index) => SkinPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     public static string Achievement(int number) => AchievementPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// What the first-start set-up gives a newcomer. A key that was never written reads 0 (or "" for the
+    /// nickname); "maxPet", "curSkin", "showSkin", "weeklyStart", "achi" + N and "firstGame" are not written
+    /// at the first start, so they start as never written.
+    /// </summary>
+    public static class Newcomer
+    {
+        /// <summary>A day value that never equals a real day of month: the reward was never collected.</summary>
+        public const int NeverDay = 999;
+        public const int Gold = 3950;
+        /// <summary>A newcomer is called "Player" followed by a number drawn from this range.</summary>
+        public const string NicknameStem = "Player";
+        public const int NicknameNumberMin = 1321, NicknameNumberMax = 7542;
+
+        /// <summary>
+        /// The integer keys the set-up writes after the nickname, in the order it writes them (the gift day
+        /// comes first of all, set to <see cref="NeverDay"/>, and the nickname second).
+        /// </summary>
+        public static readonly (string Key, int Value)[] Values =
+        [
+            (NewDay, NeverDay),
+            (WeekDay, 1),
+            (FirstStart, 1),
+            (ProfileKeys.Gold, Gold),
+            (Skill1, 1),
+            (Skill2, 1),
+            (Skill3, 1),
+            (Skill4, 1),
+            (SkinPrefix + "0", 1),
+            (InstBtn, 0),
+        ];
+    }
 }

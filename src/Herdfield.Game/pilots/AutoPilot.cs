@@ -4,7 +4,9 @@ using Herdfield.Platform;
 namespace Herdfield.Game;
 
 /// <summary>
-/// Plays the game as a reasonable player would, round after round: presses play in the menu, taps to
+/// Plays the game as a reasonable player would, round after round. In the menu it collects the weekly tile
+/// and the daily gift when they are offered and the gold of unlocked achievements, buys a skill when it can
+/// afford one, now and then pages through the skins and buys one, and presses play. In the match it taps to
 /// start, steers the hero with the joystick towards rival pets, food and weaker rivals and away from
 /// stronger rivals and farmers, taps through half time, takes or declines the extra-time offer, and
 /// leaves the end panel with or without the doubled gold. A request that leaves the screen unchanged for
@@ -19,11 +21,14 @@ public sealed class AutoPilot(int seed) : IPilot
     public const double GiveUpAfter = 2.5;
     /// <summary>Seconds between two steering decisions.</summary>
     public const double SteerEvery = 0.2;
+    /// <summary>Units from its owner beyond which a stronger rival's pet is safe to take.</summary>
+    public const float SafeFromOwner = 4f;
 
     private readonly Random random = new(seed ^ 0x51107);
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behaviours = [];
 
+    private readonly MenuPilot menu = new();
     private Scene? scene;
     private double sceneSince;
     private double nextSteer;
@@ -49,12 +54,12 @@ public sealed class AutoPilot(int seed) : IPilot
             panel = "";
             askedAt = -1;
             input.HoldAxes(0, 0);
+            menu.NewVisit(random);
         }
         switch (current.Name)
         {
             case MenuNames.Scene:
-                if (now - sceneSince > ReadDelay && (askedAt < 0 || now - askedAt > GiveUpAfter) && TapObject(engine, input, MenuNames.b_play))
-                    askedAt = now;
+                menu.Drive(engine, input, current, now - sceneSince, random);
                 break;
             case GameNames.Scene:
                 PlayMatch(engine, input, current, now);
@@ -135,24 +140,27 @@ public sealed class AutoPilot(int seed) : IPilot
         foreach (var pet in found)
         {
             if (pet.Name == GameNames.HeroMinion) continue;
+            // A stronger rival's pets are worth it only away from their owner.
+            var owner = pet.Get<Minion>()?.Hero;
+            if (owner.Exists() && (owner!.Get<Controll>()?.countPet ?? 0) >= mine
+                && Vector3.Distance(owner.Transform.Position, pet.Transform.Position) < SafeFromOwner) continue;
             pull += Toward(me, pet.Transform.Position, 1f, 30f);
         }
         found.Clear();
         s.FindAllWithTag(Tags.Food, found);
         foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
-        found.Clear();
-        s.FindAllWithTag(Tags.MainMinion, found);
-        foreach (var rival in found)
-        {
-            if (rival == hero) continue;
-            var theirs = rival.Get<Controll>()?.countPet ?? 0;
-            if (theirs < mine) pull += Toward(me, rival.Transform.Position, 4f, 25f);
-            else pull -= Toward(me, rival.Transform.Position, 6f, 9f);
-        }
         behaviours.Clear();
         s.FindComponents(behaviours);
         foreach (var b in behaviours)
-            if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
+        {
+            // Every rival, also a bot that is not yet a rival on the board: any of them knocks out a weaker hero.
+            if (b is Controll { bot: true } rival)
+            {
+                if (rival.countPet < mine && rival.Object.CompareTag(Tags.MainMinion)) pull += Toward(me, rival.Transform.Position, 4f, 25f);
+                else if (rival.countPet >= mine) pull -= Toward(me, rival.Transform.Position, 20f, 11f);
+            }
+            else if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
+        }
 
         if (pull.LengthSquared() < 1e-4f)
         {
@@ -180,7 +188,7 @@ public sealed class AutoPilot(int seed) : IPilot
     }
 
     /// <summary>Taps the named object where it shows on the screen; false when it is not there or off screen.</summary>
-    private static bool TapObject(Engine engine, ScriptedInput input, string name)
+    internal static bool TapObject(Engine engine, ScriptedInput input, string name)
     {
         var scene = engine.Scenes.Current;
         var target = scene?.Find(name);

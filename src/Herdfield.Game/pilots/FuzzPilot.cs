@@ -4,8 +4,8 @@ using Herdfield.Platform;
 namespace Herdfield.Game;
 
 /// <summary>
-/// A seeded random player: taps anywhere, drags, holds axes, presses the back and home keys now and
-/// then, and types. It draws from its own generator so the game's chance stays the same as without it.
+/// A seeded random player: taps anywhere, drags, holds axes, presses the back key now and then outside the
+/// menu, and types. The home key, and back in the menu, quit the game, which would end the run: it leaves them to a person. It draws from its own generator so the game's chance stays the same as without it.
 /// </summary>
 public sealed class FuzzPilot(int seed) : IPilot
 {
@@ -13,7 +13,7 @@ public sealed class FuzzPilot(int seed) : IPilot
     private readonly Random random = new(seed);
     private int dragFrames;
 
-    /// <summary>Chance per frame of a back or home key press; both quit or leave scenes, so they stay rare.</summary>
+    /// <summary>Chance per frame of a back key press; it leaves a match, so it stays rare.</summary>
     public double KeyChance = 0.002;
 
     public void Drive(Engine engine, ScriptedInput input)
@@ -36,7 +36,10 @@ public sealed class FuzzPilot(int seed) : IPilot
         }
         else if (roll < 0.12) input.HoldAxes(random.Next(-1, 2), random.Next(-1, 2));
         else if (roll < 0.13) input.Type(Words[random.Next(Words.Length)]);
-        else if (roll < 0.13 + KeyChance) input.PressKey(random.Next(2) == 0 ? Key.Back : Key.Home);
+        else if (roll < 0.13 + KeyChance)
+        {
+            if (engine.Scenes.Current?.Name != MenuNames.Scene) input.PressKey(Key.Back);
+        }
         else if (roll < 0.135) input.PressKey(random.Next(2) == 0 ? Key.Enter : Key.Backspace);
     }
 }

@@ -25,6 +25,13 @@ public static class GameNames
     public const string Music = "Music";
     /// <summary>The bots' shouts: "voice1" up to the number of voices.</summary>
     public const string VoicePrefix = "voice";
+    public const int VoiceCount = 11;
+    public static readonly string[] Voices = Numbered(VoicePrefix, "", VoiceCount);
+
+    /// <summary>Where garden beds stand, and where bots roam: "gradkaEmpty (1)" to "gradkaEmpty (35)".</summary>
+    public const string BedMarkerPrefix = "gradkaEmpty (", BedMarkerSuffix = ")";
+    public const int BedMarkerCount = 35;
+    public static readonly string[] BedMarkers = Numbered(BedMarkerPrefix, BedMarkerSuffix, BedMarkerCount);
 
     // An actor names what it makes after itself: its pet holder and its pets.
     public const string HolderSuffix = "Main";
@@ -49,4 +56,21 @@ public static class GameNames
     public const string t_yourCoins = "t_yourCoins";
     public const string b_receivex2 = "b_receivex2";
     public const string b_toMainMenu = "b_toMainMenu";
+    /// <summary>The end panel's place label.</summary>
+    public const string t_place = "t_place";
+
+    // The rank board: one row per actor, the hero's row named apart; each row has a colour tile, a name and a count.
+    public const string rankBoard = "rankBoard";
+    public const string numHero = "numHero";
+    public const string bgCount = "bgCount";
+    public const string RankName = "name";
+    public const string RankCount = "count";
+
+    /// <summary>"prefix1suffix" to "prefix<paramref name="count"/>suffix", made once so a look-up writes no new text.</summary>
+    private static string[] Numbered(string prefix, string suffix, int count)
+    {
+        var names = new string[count];
+        for (var k = 1; k <= count; k++) names[k - 1] = prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        return names;
+    }
 }

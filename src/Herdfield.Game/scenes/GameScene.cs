@@ -28,13 +28,14 @@ public static class GameScene
     public const float ActorRadius = 0.5f;
 
     /// <summary>
-    /// Seven starting places in a staggered row across the field, 5.5 units apart: every actor starts with
-    /// a neighbour in view, and since all start heading up the field, nobody starts head-on into another.
-    /// One more than the six actors, so the hero's place varies from match to match.
+    /// Seven starting places in a staggered row across the field, about 11.7 units apart: beyond the 7.1 units
+    /// at which a bot chases or flees, so no bot runs down the hero while it waits for the first tap, and
+    /// within the 24 units at which bots bring out their crowds. All start heading up the field, so nobody
+    /// starts head-on into another. One more than the six actors, so the hero's place varies from match to match.
     /// </summary>
     public static readonly Vector3[] SpawnPoints =
     [
-        new(-16.5f, 0, 0), new(-11f, 0, -4), new(-5.5f, 0, 0), new(0, 0, -4), new(5.5f, 0, 0), new(11f, 0, -4), new(16.5f, 0, 0),
+        new(-33f, 0, -6), new(-22f, 0, -10), new(-11f, 0, -6), new(0, 0, -10), new(11f, 0, -6), new(22f, 0, -10), new(33f, 0, -6),
     ];
 
     /// <summary>The colours of the actors' pet-count boxes and rank rows: the hero green, the bots each their own.</summary>
@@ -45,7 +46,7 @@ public static class GameScene
     ];
 
     /// <summary>The camera looks down at the hero from its follow offset.</summary>
-    public static readonly Quaternion CameraRotation = Rotation.LookRotation(-HeroCameraRig.Offset);
+    public static readonly Quaternion CameraRotation = Rotation.LookRotation(-CameraMovement.Offset);
 
     /// <summary>The camera's background: a pale summer sky.</summary>
     public static readonly Color Sky = Color.FromHex(0x9AD7F5);
@@ -57,9 +58,10 @@ public static class GameScene
         SetUpLayers(scene.Engine.Physics);
 
         var joystick = GameWorld.Build(scene);
-        GameActors.Build(scene, joystick);
+        GameActors.Build(scene, joystick, MatchHud.Arrow());
         GameField.Build(scene);
         MatchGui.Build(scene);
+        MatchHud.Build(scene);
     }
 
     /// <summary>

@@ -1,10 +1,82 @@
 namespace Herdfield.Game;
 
-/// <summary>The names of the "menu" scene's objects that behaviours, the pilot and tests look up. Checked by a test.</summary>
+/// <summary>
+/// The names of the "menu" scene's objects that behaviours, the pilot and tests look up, each spelt as the
+/// object is named ("b_" buttons, "t_" labels, "i_" badges). Checked by a test.
+/// </summary>
 public static class MenuNames
 {
     public const string Scene = "menu";
 
+    /// <summary>The menu controller with the click sound; gold bursts start from it.</summary>
     public const string GUI = "GUI";
+    public const string SkinCollector = "SkinCollector";
+    /// <summary>The nickname field.</summary>
+    public const string InputField = "InputField";
+    /// <summary>The best pet count.</summary>
+    public const string t_score = "t_score";
+    public const string t_coins = "t_coins";
+    /// <summary>The gold icon beside the balance: the coins of a gold burst fly to it.</summary>
+    public const string goldIco = "goldIco";
+
+    // badges, parked out of sight while there is nothing to point at
+    public const string i_skinmode = "i_skinmode";
+    public const string i_upgrade = "i_upgrade";
+    public const string i_ach = "i_ach";
+
+    // the down panel
+    public const string b_playmode = "b_playmode";
+    public const string b_upgrademode = "b_upgrademode";
+    public const string b_skinmode = "b_skinmode";
+
+    // the main panel
     public const string b_play = "b_play";
+    public const string b_sound = "b_sound";
+    public const string b_video = "b_video";
+    public const string b_daily = "b_daily";
+    public const string b_instagram = "b_instagram";
+    public const string b_achiv = "b_achiv";
+    public const string b_info = "b_info";
+    public const string b_skinchose = "b_skinchose";
+    /// <summary>The stand of the worn skin.</summary>
+    public const string startSkin = "startSkin";
+
+    // the info panel
+    public const string b_policy = "b_policy";
+    public const string b_inst = "b_inst";
+    public const string b_vk = "b_vk";
+
+    // the upgrade panel
+    public const string b_speed = "b_speed";
+    public const string b_pets = "b_pets";
+    public const string b_chance2pets = "b_chance2pets";
+    public const string b_bonusPets = "b_bonusPets";
+    /// <summary>The price label among a skill button's direct children.</summary>
+    public const string T_COST = "T_COST";
+    /// <summary>"t_lvl" + 1…4: the skills' level labels.</summary>
+    public const string LevelLabelPrefix = "t_lvl";
+
+    // the skins panel
+    public const string skinPlace = "skinPlace";
+    public const string t_numSkin = "t_numSkin";
+    public const string buyPlane = "buyPlane";
+    public const string battonBuyHere = "battonBuyHere";
+    public const string skinGoldBg = "skinGoldBg";
+    public const string t_costPet = "t_costPet";
+    public const string b_buy = "b_buy";
+    public const string b_select = "b_select";
+    public const string b_left = "b_left";
+    public const string b_right = "b_right";
+
+    /// <summary>"b_day" + 1…7: the weekly tiles; the digit at index 5 is the tile's number.</summary>
+    public const string DayTilePrefix = "b_day";
+    /// <summary>"b_ach" + 1…9: the achievements' collect buttons; the digit at index 5 is the number.</summary>
+    public const string AchievementButtonPrefix = "b_ach";
+    /// <summary>"b_a" + 1…9: the lock over an achievement's collect button.</summary>
+    public const string AchievementLockPrefix = "b_a";
+
+    public static string t_lvl(int skill) => LevelLabelPrefix + skill;
+    public static string b_day(int tile) => DayTilePrefix + tile;
+    public static string b_ach(int number) => AchievementButtonPrefix + number;
+    public static string b_a(int number) => AchievementLockPrefix + number;
 }

@@ -7,4 +7,7 @@ public static class StartNames
 
     /// <summary>The splash's timer, which loads the menu.</summary>
     public const string FirstScene = "FirstScene";
+
+    /// <summary>The ad manager's object, which survives every scene load.</summary>
+    public const string AdManager = "AdManager";
 }

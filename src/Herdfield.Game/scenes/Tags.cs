@@ -14,6 +14,8 @@ public static class Tags
     /// <summary>A pet at least a second old: fair game for rivals.</summary>
     public const string Minion = "Minion";
     public const string Food = "Food";
-    /// <summary>A tappable 3D button.</summary>
+    /// <summary>A tappable 3D button: it plays the press animation and acts a moment after the tap.</summary>
     public const string Button = "Button";
+    /// <summary>A tappable 3D button that acts in the frame of the tap, without animation.</summary>
+    public const string ButtonNoEffect = "ButtonNoEffect";
 }

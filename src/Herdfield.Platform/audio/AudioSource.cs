@@ -10,11 +10,6 @@ public sealed class AudioSource : Component
     /// <summary>Starts playing as soon as the object joins a scene.</summary>
     public bool PlayOnStart;
 
-    /// <summary>The backend's handle of the current playback.</summary>
-    internal object? Voice;
-
-    protected internal override void OnCopied() => Voice = null;
-
     protected internal override void OnAttach(Scene scene)
     {
         if (PlayOnStart) Play();

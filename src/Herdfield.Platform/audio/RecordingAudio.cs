@@ -10,7 +10,6 @@ public sealed class RecordingAudio : IAudioBackend
 
     public readonly List<Played> Plays = [];
     public readonly List<string> Stops = [];
-    public float LastVolume { get; private set; } = 1f;
 
     public void Play(AudioSource source, float volume)
     {
@@ -27,7 +26,7 @@ public sealed class RecordingAudio : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => playingUntil.TryGetValue(source, out var until) && until > clock;
 
-    public void VolumeChanged(float volume) => LastVolume = volume;
+    public void VolumeChanged(float volume) { }
 
     public void Update(float unscaledDelta) => clock += unscaledDelta;
 

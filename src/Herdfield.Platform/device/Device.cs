@@ -15,6 +15,9 @@ public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
 
     public IBrowser Browser { get; } = browser;
 
+    /// <summary>The game runs as on an Android phone: the window plays the phone, Esc its back key. Tests turn it off.</summary>
+    public bool IsAndroid = true;
+
     public int DayOfMonth => Clock().Day;
 
     public DateTime Now => Clock();

@@ -93,6 +93,7 @@ public sealed class GameHost : IDisposable
     {
         if (shutDown) return;
         shutDown = true;
+        Engine.Scenes.UnloadAll();
         Android.Detach(Engine);
         Engine.Prefs.Save();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
@@ -129,17 +130,12 @@ public sealed class GameHost : IDisposable
             foreach (var e in Engine.Analytics.Events) w.WriteStringValue(e);
             w.WriteEndArray();
             w.WriteNumber("log", Engine.Log.Count);
-            w.WriteStartArray("matches");
-            foreach (var m in Engine.Matches)
+            foreach (var section in Engine.Report.Sections)
             {
-                w.WriteStartObject();
-                w.WriteString("place", m.Place);
-                w.WriteNumber("gold", m.Gold);
-                w.WriteNumber("heroPets", m.HeroPets);
-                w.WriteNumber("scoreAll", m.ScoreAll);
-                w.WriteEndObject();
+                w.WritePropertyName(section.Name);
+                section.WriteValue(w);
             }
-            w.WriteEndArray();
+            w.WriteNumber("objectsPeak", Engine.Report.ObjectsPeak);
             w.WriteStartObject("profile");
             foreach (var (k, v) in Engine.Prefs.All)
             {

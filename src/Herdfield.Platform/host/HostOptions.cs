@@ -7,7 +7,6 @@ public sealed class HostOptions
     public string? ProfileFolder;
     public int Seed = Environment.TickCount;
     public string FirstScene = "start";
-    public bool Headless = true;
     /// <summary>Quit after this many seconds of unscaled game time.</summary>
     public double? Seconds;
     public string? ReportPath;

@@ -30,6 +30,8 @@ internal sealed class BodyLink
 
     public float Mass = float.NaN;
     public bool Kinematic;
+    /// <summary>A dynamic body of a crowd: spread by the crowd pass, no contacts with others of its kind.</summary>
+    public bool Crowd;
     public bool Warned;
 
     public BodyLink(int id, JBody body, RigidBody? component, SceneObject owner, ContactTracker contacts)
@@ -38,6 +40,7 @@ internal sealed class BodyLink
         J = body;
         Component = component;
         Owner = owner;
+        Crowd = component is { InCrowd: true, IsKinematic: false };
         body.Tag = this;
         body.AllowedMotion = MotionAxes.PlaneXZ;
         body.AffectedByGravity = false;

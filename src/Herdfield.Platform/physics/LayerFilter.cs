@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace Herdfield.Platform;
@@ -15,4 +16,12 @@ internal sealed class LayerFilter(Physics physics) : IBroadPhaseFilter
         var sb = lb.Link;
         return !sa.IsTrigger && !sb.IsTrigger && physics.LayersCollide(sa.Layer, sb.Layer);
     }
+
+    /// <summary>
+    /// The broad phase's own test, before a pair is even kept: two bodies of a crowd never pair up (the crowd pass
+    /// keeps them apart), so a heap of a thousand pets does not fill the broad phase with pairs to look at every step.
+    /// </summary>
+    public static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) &&
+        !(a is ILinkedShape { Link.Body.Crowd: true } && b is ILinkedShape { Link.Body.Crowd: true });
 }

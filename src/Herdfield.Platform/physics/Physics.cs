@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -11,7 +12,7 @@ namespace Herdfield.Platform;
 /// The physics of the live scene: bodies, colliders, triggers, layers, contacts and ray casts, plus the
 /// visibility pass of renderers against the main camera's frustum.
 /// Each step writes the objects' poses into the bodies (a body sweeps towards where its behaviour put it),
-/// steps the world, writes dynamic bodies' positions back, then raises the contact and trigger hooks.
+/// spreads the crowds (<see cref="RigidBody.InCrowd"/>), steps the world, writes dynamic bodies' positions back, then raises the contact and trigger hooks.
 /// </summary>
 public sealed class Physics
 {
@@ -41,6 +42,7 @@ public sealed class Physics
     private readonly ContactTracker contacts;
     private readonly TriggerTracker triggers = new();
     private readonly VisibilityTracker visibility = new();
+    private readonly CrowdPass crowd = new();
     private readonly HookDispatcher hooks;
     private readonly DynamicTree.RayCastFilterPre rayCandidate;
     private readonly DynamicTree.RayCastFilterPost rayHit;
@@ -62,6 +64,7 @@ public sealed class Physics
             SolveMode = SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new LayerFilter(this);
+        world.DynamicTree.Filter = LayerFilter.MayPair;
         contacts = new ContactTracker(shapesById);
         hooks = new HookDispatcher(engine);
         rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
@@ -75,6 +78,9 @@ public sealed class Physics
         get => world.SolverIterations;
         set => world.SolverIterations = value;
     }
+
+    /// <summary>How long the last frame's physics took, hooks included, in milliseconds: the benchmarks' share of the frame.</summary>
+    public double LastStepMilliseconds { get; private set; }
 
     /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
     public int BodyCount => bodies.Count;
@@ -136,7 +142,15 @@ public sealed class Physics
     /// <summary>Advances the world by the scaled frame time in steps of at most <see cref="MaxStep"/>, then runs the contact and trigger hooks.</summary>
     internal void Step(float scaledDelta)
     {
+        LastStepMilliseconds = 0;
         if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta)) return;
+        var started = Stopwatch.GetTimestamp();
+        try { StepFrame(scaledDelta); }
+        finally { LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
+    }
+
+    private void StepFrame(float scaledDelta)
+    {
         var steps = (int)MathF.Ceiling(scaledDelta / MaxStep - 1e-3f);
         steps = Math.Clamp(steps, 1, MaxStepsPerFrame);
         var dt = MathF.Min(scaledDelta / steps, MaxStep);
@@ -145,6 +159,7 @@ public sealed class Physics
             SyncStructure(full: i == 0);
             contacts.BeforeStep();
             SyncPoses(frameStart: i == 0, remaining: (steps - i) * dt);
+            crowd.Run(bodies, dt, this);
             try { world.Step(dt, MultiThreaded); }
             catch (Exception e)
             {
@@ -177,6 +192,7 @@ public sealed class Physics
         contacts.Clear();
         triggers.Clear();
         visibility.Clear();
+        crowd.Clear();
     }
 
     // ---- joining and leaving --------------------------------------------------------------------
@@ -395,6 +411,7 @@ public sealed class Physics
                 j.MotionType = body.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
                 if (!body.Kinematic) ApplyMass(body);
             }
+            body.Crowd = rb.InCrowd && !body.Kinematic;
             if (!body.PoseKnown)
             {
                 JumpTo(body, position, rotation);
@@ -418,7 +435,11 @@ public sealed class Physics
             if ((Vector3)j.Velocity != body.Drive) j.Velocity = body.Drive;
             if (rotation != body.LastRotation)
             {
-                j.Orientation = rotation;
+                // Straight into the body's data: the library's setter would also clear the body's contacts and
+                // re-insert it in the broad phase, which every pet turning every frame cannot afford. The step
+                // sweeps the body's bounds again anyway; only a sleeping body needs waking to see its new turn.
+                j.Data.Orientation = rotation;
+                if (!j.IsActive) j.SetActivationState(true);
                 body.LastRotation = rotation;
             }
             if ((Vector3)j.AngularVelocity != Vector3.Zero) j.AngularVelocity = JVector.Zero;

@@ -10,6 +10,11 @@ public sealed class RigidBody : Component
     public float Mass = 1f;
     /// <summary>Moved only by its object's transform; pushes dynamic bodies but is not pushed.</summary>
     public bool IsKinematic;
+    /// <summary>
+    /// One of a crowd: kept apart from other crowd bodies by the crowd pass, which spreads them around one another,
+    /// instead of by contacts (no contact hooks between two of them). Everything else still touches it as before.
+    /// </summary>
+    public bool InCrowd;
 
     internal BodyLink? link;
 

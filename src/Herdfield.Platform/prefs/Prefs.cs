@@ -96,13 +96,6 @@ public sealed class Prefs
         dirty = true;
     }
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) dirty = true;
-    }
-
-    public bool IsDirty => dirty;
-
     /// <summary>Every stored key and value, in key order.</summary>
     public IEnumerable<KeyValuePair<string, object>> All => values;
 

@@ -13,8 +13,6 @@ public sealed class MeshBuilder
     private readonly List<Color> colors = [];
     private readonly List<int> indices = [];
 
-    public int VertexCount => positions.Count;
-
     public Mesh Build(string name) => new(name, [.. positions], [.. normals], [.. colors], [.. indices]);
 
     private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)

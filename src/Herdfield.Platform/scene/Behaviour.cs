@@ -42,6 +42,11 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerStay(Collider other) { }
     public virtual void OnBecameVisible() { }
     public virtual void OnBecameInvisible() { }
+    /// <summary>
+    /// When the behaviour leaves: removed from its object, its object destroyed, its scene unloaded (unless the
+    /// object survives the load) or the game quitting. Not called for a behaviour that never got OnCreate.
+    /// </summary>
+    public virtual void OnDestroy() { }
 
     /// <summary>The engine of the scene this behaviour lives in.</summary>
     protected Engine Engine => Object.Scene?.Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");

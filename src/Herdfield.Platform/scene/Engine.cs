@@ -22,8 +22,8 @@ public sealed class Engine
 
     /// <summary>Exceptions caught from hooks and from the Java side's threads, in order; lock it to read it while those run.</summary>
     public readonly List<CaughtError> Errors = [];
-    /// <summary>Finished matches, as the game reports them.</summary>
-    public readonly List<MatchRecord> Matches = [];
+    /// <summary>What the run adds up to, for the report written at quit.</summary>
+    public readonly RunReport Report = new();
 
     /// <summary>Where this frame's input comes from.</summary>
     public IInputSource? InputSource;
@@ -49,6 +49,7 @@ public sealed class Engine
         Android.Frame(this, unscaledDelta);
         Input.Sample(InputSource, this);
         TextFields.Update(this);
+        UiButtons.Update(this);
         var scene = Scenes.Current;
         if (scene != null)
         {

@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<SceneObject> removals = [];
     private readonly List<DelayedRemoval> delayed = [];
     private readonly List<Behaviour> createQueue = [];
+    private int createClaimed, createDepth;
     private bool behavioursRemoved;
     private int nextCreationIndex;
 
@@ -45,8 +46,9 @@ public sealed class Scene
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(name);
+        // Put under a live parent, the object has joined the parent's scene already.
         if (parent != null) o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        Adopt(o);
+        if (o.scene == null) Adopt(o);
         return o;
     }
 
@@ -62,6 +64,7 @@ public sealed class Scene
     private void Adopt(SceneObject root)
     {
         RegisterTree(root);
+        Engine.Report.CountLiveObjects(objects.Count);
         RunCreateQueue();
     }
 
@@ -92,15 +95,31 @@ public sealed class Scene
 
     private void RunCreateQueue()
     {
-        // OnCreate runs once the whole new subtree is in place, so a behaviour can look at its siblings.
-        for (var i = 0; i < createQueue.Count; i++)
+        // OnCreate runs once the whole new subtree is in place, so a behaviour can look at its siblings. An
+        // OnCreate that clones or attaches runs this again: the inner run takes only what joined since, so
+        // the clone is set up when Clone returns and nobody's OnCreate runs twice.
+        var first = createClaimed;
+        var end = createQueue.Count;
+        createClaimed = end;
+        createDepth++;
+        try
         {
-            var b = createQueue[i];
-            if (b.removed) continue;
-            try { b.OnCreate(); }
-            catch (Exception e) { Engine.ReportError(b, "OnCreate", e); }
+            for (var i = first; i < end; i++)
+            {
+                var b = createQueue[i];
+                if (b.removed) continue;
+                try { b.OnCreate(); }
+                catch (Exception e) { Engine.ReportError(b, "OnCreate", e); }
+            }
         }
-        createQueue.Clear();
+        finally
+        {
+            if (--createDepth == 0)
+            {
+                createQueue.Clear();
+                createClaimed = 0;
+            }
+        }
     }
 
     internal void DetachComponent(Component c)
@@ -110,6 +129,8 @@ public sealed class Scene
             b.removed = true;
             b.registered = false;
             behavioursRemoved = true;
+            try { b.OnDestroy(); }
+            catch (Exception e) { Engine.ReportError(b, "OnDestroy", e); }
         }
         try { c.OnDetach(this); }
         catch (Exception e) { Engine.ReportError(c, "OnDetach", e); }
@@ -346,13 +367,17 @@ public sealed class Scene
         o.scene = null;
     }
 
-    /// <summary>Moves the objects that survive loads into <paramref name="next"/> and drops every other.</summary>
-    internal void UnloadInto(Scene next)
+    /// <summary>
+    /// Moves the objects that survive loads into <paramref name="next"/> and drops every other; with no next
+    /// scene (the game quits) drops them all. A behaviour's OnDestroy may still create or remove objects.
+    /// </summary>
+    internal void UnloadInto(Scene? next)
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.destroyed || o.Transform.parent != null) continue;
-            if (o.SurvivesLoad) next.TakeOver(o, this);
+            if (o.SurvivesLoad && next != null) next.TakeOver(o, this);
             else RemoveTree(o, detachFromParent: false);
         }
         objects.Clear();
@@ -386,6 +411,7 @@ public sealed class Scene
             behaviours.Add(b);
             if (!b.started) unstarted.Add(b);
         }
+        Engine.Report.CountLiveObjects(objects.Count);
     }
 
     private static void Walk(SceneObject o, Action<SceneObject> visit)

@@ -51,6 +51,17 @@ public sealed class SceneManager
         catch (Exception e) { engine.ReportError(null, $"building scene \"{name}\"", e); }
     }
 
+    /// <summary>At quit: every object leaves, survivors too, so each behaviour gets its OnDestroy.</summary>
+    internal void UnloadAll()
+    {
+        pending = null;
+        if (Current == null) return;
+        var last = Current;
+        Current = null;
+        last.UnloadInto(null);
+        engine.Physics.SceneUnloaded(last);
+    }
+
     internal void ApplyPending()
     {
         if (pending != null) LoadNow(pending);

@@ -20,6 +20,7 @@ public class SceneObject : IEnumerable
     public const string Untagged = "Untagged";
 
     private string name;
+    private string? copyName;
     private string tag = Untagged;
     private bool activeSelf = true;
 
@@ -70,8 +71,12 @@ public class SceneObject : IEnumerable
             if (value == name) return;
             scene?.Reindex(this, name, value, isTag: false);
             name = value;
+            copyName = null;
         }
     }
+
+    /// <summary>The name a copy of this object gets, made once for a template cloned again and again.</summary>
+    internal string CopyName => copyName ??= name + " (copy)";
 
     public string Tag
     {

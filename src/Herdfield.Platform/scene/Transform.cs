@@ -17,8 +17,6 @@ public sealed class Transform
 
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
 
     public Vector3 Position
     {

@@ -9,15 +9,21 @@ namespace Herdfield.Tests.Desktop;
 /// </summary>
 public static class CSharpStrings
 {
-    public static List<string> Literals(string source)
+    /// <summary>A literal's decoded text and where its token starts and ends in the source (end exclusive).</summary>
+    public readonly record struct Literal(string Text, int Start, int End);
+
+    public static List<string> Literals(string source) => Located(source).ConvertAll(l => l.Text);
+
+    /// <summary>The literals with their places, in the order they start.</summary>
+    public static List<Literal> Located(string source)
     {
-        var found = new List<string>();
+        var found = new List<Literal>();
         Code(source, 0, found, inHole: false);
         return found;
     }
 
     /// <summary>Reads code from <paramref name="i"/>; inside a hole, stops at its closing brace and returns that index.</summary>
-    private static int Code(string s, int i, List<string> found, bool inHole)
+    private static int Code(string s, int i, List<Literal> found, bool inHole)
     {
         var braces = 0;
         var parens = 0;
@@ -30,6 +36,8 @@ public static class CSharpStrings
             if (c == '\'') { i = CharLiteral(s, i, found); continue; }
             if (c is '"' or '$' or '@' && StringStart(s, i) is var (kind, body))
             {
+                var start = i;
+                var slot = found.Count;
                 i = kind switch
                 {
                     Kind.Raw => Raw(s, body, found),
@@ -38,6 +46,7 @@ public static class CSharpStrings
                     Kind.Interpolated => Quoted(s, body, found, verbatim: false, interpolated: true),
                     _ => Quoted(s, body, found, verbatim: false, interpolated: false),
                 };
+                found[slot] = found[slot] with { Start = start, End = i };
                 continue;
             }
             if (inHole)
@@ -83,7 +92,7 @@ public static class CSharpStrings
         };
     }
 
-    private static int Raw(string s, int quote, List<string> found)
+    private static int Raw(string s, int quote, List<Literal> found)
     {
         var n = 0;
         while (quote + n < s.Length && s[quote + n] == '"') n++;
@@ -91,14 +100,14 @@ public static class CSharpStrings
         var start = quote + n;
         var end = s.IndexOf(fence, start, StringComparison.Ordinal);
         if (end < 0) end = s.Length;
-        found.Add(s[start..end]);
+        found.Add(new Literal(s[start..end], quote, 0));
         return Math.Min(s.Length, end + n);
     }
 
-    private static int Quoted(string s, int quote, List<string> found, bool verbatim, bool interpolated)
+    private static int Quoted(string s, int quote, List<Literal> found, bool verbatim, bool interpolated)
     {
         var slot = found.Count;
-        found.Add("");
+        found.Add(default);
         var text = new StringBuilder();
         var i = quote + 1;
         while (i < s.Length)
@@ -123,18 +132,18 @@ public static class CSharpStrings
             text.Append(c);
             i++;
         }
-        found[slot] = text.ToString();
+        found[slot] = new Literal(text.ToString(), quote, i);
         return i;
     }
 
-    private static int CharLiteral(string s, int i, List<string> found)
+    private static int CharLiteral(string s, int i, List<Literal> found)
     {
         var text = new StringBuilder();
         var j = i + 1;
         if (j < s.Length && s[j] == '\\') j = Escape(s, j, text);
         else if (j < s.Length) text.Append(s[j++]);
         if (j < s.Length && s[j] == '\'') j++;
-        found.Add(text.ToString());
+        found.Add(new Literal(text.ToString(), i, j));
         return j;
     }
 

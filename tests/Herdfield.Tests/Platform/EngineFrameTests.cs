@@ -30,6 +30,24 @@ public class EngineFrameTests
     }
 
     [Fact]
+    public void An_object_created_under_a_live_parent_is_in_the_scene_once()
+    {
+        using var t = new TestHost();
+        t.Load(s =>
+        {
+            var pen = s.Create("pen");
+            s.Create("pet", pen);
+            s.Create("pet", s.Create("other pen"));
+        });
+
+        var pets = new List<SceneObject>();
+        t.Scene.FindAll("pet", pets);
+        Assert.Equal(2, pets.Distinct().Count());
+        Assert.Equal(2, pets.Count);
+        Assert.Equal(4, t.Scene.Objects.Count);
+    }
+
+    [Fact]
     public void Delayed_removal_counts_scaled_time()
     {
         using var t = new TestHost();
@@ -55,6 +73,52 @@ public class EngineFrameTests
         p.Enabled = true;
         t.Step();
         Assert.Equal(["probe.create", "probe.start", "probe.tick", "probe.late"], p.Journal);
+    }
+
+    [Fact]
+    public void An_object_created_under_a_live_parent_joins_the_scene_once()
+    {
+        using var t = new TestHost();
+        var p = new Probe();
+        t.Load(s => s.Create("child", s.Create("parent")).Add(p));
+        t.Step();
+        Assert.Single(t.Scene.Objects, o => o.Name == "child");
+        Assert.Equal(["probe.create", "probe.start", "probe.tick", "probe.late"], p.Journal);
+    }
+
+    /// <summary>Clones a template from its own OnCreate, the way a menu puts the worn skin on its stand.</summary>
+    private sealed class CloneOnCreate : Probe
+    {
+        public SceneObject? Template;
+        public Probe? Copy;
+        public override void OnCreate()
+        {
+            base.OnCreate();
+            Copy = World.Clone(Template!, Vector3.Zero, Quaternion.Identity).Get<Probe>();
+            Journal.Add($"copy seen: {string.Join(" ", Copy!.Journal)}");
+        }
+    }
+
+    [Fact]
+    public void A_clone_made_in_OnCreate_is_created_at_once_and_nobody_is_created_twice()
+    {
+        using var t = new TestHost();
+        var template = new SceneObject("template");
+        template.Add(new Probe { Label = "copy" });
+        var maker = new CloneOnCreate { Label = "maker", Template = template };
+        var sibling = new Probe { Label = "sibling" };
+        t.Load(s =>
+        {
+            var root = new SceneObject("root");
+            root.Add(maker);
+            var child = new SceneObject("child");
+            child.Transform.SetParent(root.Transform);
+            child.Add(sibling);
+            s.Add(root);
+        });
+        Assert.Equal(["maker.create", "copy seen: copy.create"], maker.Journal);
+        Assert.Equal(["sibling.create"], sibling.Journal);
+        Assert.Equal(["copy.create"], maker.Copy!.Journal);
     }
 
     [Fact]

@@ -8,12 +8,13 @@ public static class EndLevelPanel
 {
     public static SceneObject Build() => new(GameNames.EndLevel)
     {
+        new EndLevel(),
         new AudioSource { Clip = GameSounds.Fanfare, PlayOnStart = true },
         new Panel("dim", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.5f), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
         new Panel("bg", at: new(0, 70), size: new(470, 620), color: Gui.Cream),
         new Label("t_finish", "MATCH OVER", at: new(0, 320), px: 56, color: Gui.Orange),
         new Label("t_placeTitle", "your place", at: new(0, 250), px: 32, color: Gui.Ink),
-        new Label("t_place", "-", at: new(0, 190), px: 72, color: Gui.Orange),
+        new Label(GameNames.t_place, "-", at: new(0, 190), px: 72, color: Gui.Orange) { new YourPlace() },
         new Label("t_goldTitle", "gold earned", at: new(0, 115), px: 32, color: Gui.Ink),
         new Panel("coin", at: new(-100, 55), size: new(60, 60), color: Gui.Gold, shape: SpriteShape.Circle, order: Gui.OrderPanel + 1)
         {

@@ -12,6 +12,7 @@ public static class ExtraTimePanel
 
     public static SceneObject Build() => new(GameNames.ExtraTime)
     {
+        new ExtraTime(),
         new Panel("bg", at: new(0, 40), size: new(460, 520), color: Gui.Cream),
         new Label("t_title", "EXTRA TIME?", at: new(0, 240), px: 54, color: Gui.Orange),
         new Image("circleBack", at: RingAt, size: RingSize, color: Gui.Grey, order: Gui.OrderPanel + 1),

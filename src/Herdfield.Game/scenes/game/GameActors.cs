@@ -18,18 +18,24 @@ public static class GameActors
     /// <summary>Bots shout a few seconds into the match at the earliest.</summary>
     private const float FirstBotShout = 3f;
 
-    public static void Build(Scene scene, Joystick joystick)
+    /// <summary>The hero, then the bots in the order of their numbers: also the order of the rank board's rows.</summary>
+    public static readonly string[] ActorNames = [GameNames.Hero, "1", "2", "3", "4", "5"];
+
+    /// <summary>Builds the actors; every bot clones <paramref name="arrow"/> as its arrow.</summary>
+    public static void Build(Scene scene, Joystick joystick, SceneObject arrow)
     {
-        scene.Add(Actor(GameNames.Hero, bot: false, GameScene.HeroSpeed, GameScene.HeroColor, joystick));
-        for (var i = 0; i < GameScene.BotColors.Length; i++)
-            scene.Add(Actor((i + 1).ToString(), bot: true, GameScene.BotSpeed, GameScene.BotColors[i], joystick));
+        scene.Add(Actor(GameNames.Hero, bot: false, GameScene.HeroSpeed, GameScene.HeroColor, joystick, arrow));
+        for (var i = 1; i < ActorNames.Length; i++)
+            scene.Add(Actor(ActorNames[i], bot: true, GameScene.BotSpeed, GameScene.BotColors[i - 1], joystick, arrow));
     }
 
     /// <summary>
-    /// A player actor: tagged "MainMinion", a light round body in the ground plane, the knock-out sound and a
-    /// pet-count box that faces the camera (the actor detaches it at set-up).
+    /// A player actor: a light round body in the ground plane, the knock-out sound and a pet-count box that faces
+    /// the camera (the actor detaches it at set-up). The hero is tagged "MainMinion" throughout; a bot waits
+    /// untagged, with no pets, until its first check of the distance to the hero, so that no bot is a rival
+    /// (to be knocked out, to feed, to be chased by farmers) before it shows its crowd.
     /// </summary>
-    private static SceneObject Actor(string name, bool bot, float speed, Color color, Joystick joystick)
+    private static SceneObject Actor(string name, bool bot, float speed, Color color, Joystick joystick, SceneObject arrow)
     {
         var plate = new SceneObject("score_box")
         {
@@ -41,7 +47,7 @@ public static class GameActors
         };
         var box = new SceneObject("countPetsBox", at: BoxHeight, rotation: GameScene.CameraRotation) { new CountPetsBox(), plate, count };
 
-        var actor = new SceneObject(name, tag: Tags.MainMinion)
+        var actor = new SceneObject(name, tag: bot ? Tags.Untagged : Tags.MainMinion)
         {
             new RigidBody { Mass = GameScene.ActorMass },
             new SphereCollider { Radius = GameScene.ActorRadius, Center = BodyCentre },
@@ -62,7 +68,11 @@ public static class GameActors
             },
             box,
         };
-        if (bot) actor.Add(new BotPetsStandIn());
+        if (bot)
+        {
+            actor.Add(new Bot { Arrow = arrow });
+            actor.Add(new Names());
+        }
         return actor;
     }
 }

@@ -15,7 +15,7 @@ namespace Herdfield.Game;
 /// is rarely more than two seconds' run away. A hero running straight leaves a bed out of view for about 76
 /// units of the tile, over 11 seconds at its speed, so the bed is cleared (after 10 s) and grows afresh by the
 /// time it comes round again.</item>
-/// <item>Five farmers, far from the spawn row so none is awake at the start, spread over the tile: a hero
+/// <item>Five farmers, out of view of the spawn row so none is awake at the start, spread over the tile: a hero
 /// running straight meets one about every 20 seconds. They walk at 1.3 against the hero's 6: a danger to a
 /// careless turn or a trailing crowd, never a wall. Their turning varies (0 is the default 80°/s; 3 turns
 /// slowly; 14 snaps round) and two of them wake silently, keeping their heading at first.</item>
@@ -39,15 +39,16 @@ public static class GameField
     public const float TileSide = 112f;
     /// <summary>
     /// The farmers: where each stands in the tile, its heading, its turning factor (0 meaning the default) and
-    /// whether it wakes silently. All at least 42 units from every spawn point and 9 from every bed.
+    /// whether it wakes silently. None is in view from any spawn point, wherever the tile puts it, and each
+    /// stands at least 9 units from every bed and 40 from every other farmer.
     /// </summary>
     public static readonly (Vector3 At, float Heading, float SpeedRotate, bool NotTurnAtk)[] Farmers =
     [
-        (new(-44, 0, 52), 150f, 0f, false),
-        (new(34, 0, -48), 20f, 3f, false),
-        (new(-2, 0, 50), 180f, 0f, true),
-        (new(-54, 0, -24), 90f, 14f, false),
-        (new(-54, 0, 20), 270f, 5f, true),
+        (new(44, 0, -32), 300f, 0f, false),
+        (new(-10, 0, -30), 20f, 3f, false),
+        (new(-54, 0, 12), 90f, 0f, true),
+        (new(20, 0, 48), 180f, 14f, false),
+        (new(-40, 0, 50), 135f, 5f, true),
     ];
     /// <summary>A farmer is twice an actor's weight: a bot bumping it cannot shove it aside.</summary>
     public const float FarmerMass = 5f;
@@ -89,19 +90,10 @@ public static class GameField
     /// <summary>The spin of the pinwheels and the windmills' sails, in degrees per second about their own axle.</summary>
     private static readonly Vector3 PinwheelSpin = new(0, 0, 240), SailsSpin = new(0, 0, -60);
 
-    public static readonly Vector3[] TempBeds =
-    [
-        new(-44.5f, 0, -38f), new(-27f, 0, -38.5f), new(-16.5f, 0, -37.5f), new(-5.5f, 0, -38.5f), new(12f, 0, -36f), new(21f, 0, -40f), new(35f, 0, -36f),
-        new(-36.5f, 0, -23f), new(-20.5f, 0, -15.5f), new(-9.5f, 0, -18.5f), new(0.5f, 0, -23f), new(17f, 0, -22.5f), new(28f, 0, -21.5f), new(40.5f, 0, -19.5f),
-        new(-44.5f, 0, 2.5f), new(-30.5f, 0, 1f), new(-14f, 0, 6.5f), new(-0.5f, 0, 4f), new(11f, 0, 3.5f), new(26f, 0, -0.5f), new(42f, 0, 2.5f),
-        new(-37.5f, 0, 16f), new(-23.5f, 0, 19f), new(-13f, 0, 15.5f), new(3f, 0, 16f), new(16.5f, 0, 20.5f), new(30f, 0, 17.5f), new(45f, 0, 18.5f),
-        new(-42f, 0, 38.5f), new(-26.5f, 0, 42f), new(-15f, 0, 36.5f), new(-6f, 0, 41.5f), new(13f, 0, 39.5f), new(23.5f, 0, 36.5f), new(39.5f, 0, 39f),
-    ];
-
     public static void Build(Scene scene)
     {
         var foods = new[] { Food("carrot", FieldModels.Carrot), Food("cabbage", FieldModels.Cabbage), Food("pumpkin", FieldModels.Pumpkin) };
-        for (var k = 0; k < TempBeds.Length; k++) scene.Add(Bed("gradkaEmpty (" + (k + 1) + ")", TempBeds[k], foods));
+        for (var k = 0; k < BedMarkers.Positions.Length; k++) scene.Add(Bed(GameNames.BedMarkers[k], BedMarkers.Positions[k], foods));
         for (var k = 0; k < Farmers.Length; k++) scene.Add(Farmer($"farmer ({k + 1})", Farmers[k]));
 
         scene.Add(GeneratorGrid("groundGenerators", GroundSpacing, GroundVolumeCentre, GroundVolumeSize, miniEnv: false,

@@ -12,13 +12,15 @@ public static class MatchGui
 {
     /// <summary>The director's height is the reward signal channel (1 extra time, 5 double gold): it rests well away from both.</summary>
     private static readonly Vector3 DirectorRest = new(0, -3, 0);
+    /// <summary>The camera covers this share of the way to the hero per second: about 1.5 units behind a running hero, never jerky.</summary>
+    private const float CameraEase = 4f;
 
     public static void Build(Scene scene)
     {
         scene.Add(new SceneObject(GameNames._MainSystem, at: DirectorRest)
         {
             new AudioSource { Clip = GameSounds.Click },
-            new FieldTally(),
+            new ParticlesBase { particles = MatchHud.Particles() },
             new MainSystem
             {
                 gameTimer = GameScene.MatchSeconds,
@@ -27,9 +29,10 @@ public static class MatchGui
                 ExtraTime = ExtraTimePanel.Build(),
                 EndLevel = EndLevelPanel.Build(),
             },
+            new FieldTally(),
         });
 
-        scene.Add(new MainCamera(GameScene.Sky, at: HeroCameraRig.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance)
+        scene.Add(new MainCamera(GameScene.Sky, at: CameraMovement.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance)
         {
             new GuiRoot(GameNames.GUI)
             {
@@ -37,19 +40,19 @@ public static class MatchGui
                 {
                     new Panel("clockBg", size: new(190, 84), color: Gui.Ink.WithAlpha(0.55f), order: Gui.OrderBackdrop),
                 },
-                new SceneObject(GameNames.tutorial)
+                new GuiHolder(GameNames.tutorial)
                 {
                     new Panel("bg", at: new(0, -172), size: new(400, 126), color: Gui.Ink.WithAlpha(0.6f)),
                     new Label("t_tap", "TAP TO START", at: new(0, -148), px: 52, color: Gui.Gold),
                     new Label("t_how", "drag to steer - steal pets!", at: new(0, -205), px: 30),
                 },
-                new SceneObject(GameNames.extraTime)
+                new GuiHolder(GameNames.extraTime)
                 {
                     new Panel("dim", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.55f), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
                     new Label("t_timesUp", "TIME'S UP!", at: new(0, 350), px: 60, color: Gui.Orange),
                 },
             },
-            new HeroCameraRig(),
+            new CameraMovement { speed = CameraEase },
             // Food picked up anywhere is heard here.
             new AudioSource { Clip = FieldSounds.PickUp },
         });

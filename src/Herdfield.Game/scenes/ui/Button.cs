@@ -10,11 +10,14 @@ namespace Herdfield.Game.Ui;
 /// </summary>
 public sealed class Button : GuiElement
 {
-    public Button(string name, string caption, Vector2 at, Vector2 size, Color color, float px = 40f)
-        : base(name, at, Gui.OrderButton, tag: Tags.Button, layer: Layers.Gui)
+    /// <param name="ink">The caption's colour, cream unless the plate is light.</param>
+    /// <param name="tag">A button that acts in the frame of its tap carries <see cref="Tags.ButtonNoEffect"/>.</param>
+    public Button(string name, string caption, Vector2 at, Vector2 size, Color color, float px = 40f, Color? ink = null,
+        string tag = Tags.Button, SpriteShape shape = SpriteShape.RoundedRectangle, int order = Gui.OrderButton)
+        : base(name, at, order, tag: tag, layer: Layers.Gui)
     {
-        Add(new Sprite { Size = Gui.U(size), Color = color, Shape = SpriteShape.RoundedRectangle, Order = Order });
+        Add(new Sprite { Size = Gui.U(size), Color = color, Shape = shape, Order = Order });
         Add(new BoxCollider { Size = new Vector3(Gui.U(size), 0.05f) });
-        Add(new Label("caption", caption, px: px, color: Gui.Cream));
+        if (caption.Length > 0) Add(new Label("caption", caption, px: px, color: ink ?? Gui.Cream, order: order + Gui.OrderText - Gui.OrderButton));
     }
 }

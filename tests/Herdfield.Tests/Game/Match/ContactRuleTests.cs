@@ -46,11 +46,18 @@ public class ContactRuleTests
             Bot.CreateMinionUpd = false;
         }
 
-        /// <summary>The hero walks forward until <paramref name="until"/> holds, for at most the given seconds.</summary>
-        public void Walk(Func<bool> until, double seconds = 3)
+        /// <summary>The hero walks forward until <paramref name="until"/> holds; the test fails naming <paramref name="what"/> after 3 s.</summary>
+        public void Walk(Func<bool> until, string what)
         {
             Hero.StartedGame = true;
-            for (var i = 0; i < seconds * 60 && !until(); i++) Host.Step();
+            Host.StepUntil(until, 3, what);
+        }
+
+        /// <summary>The hero walks forward for the given seconds.</summary>
+        public void Walk(double seconds)
+        {
+            Hero.StartedGame = true;
+            Host.Run(seconds);
         }
 
         public void Dispose() => Host.Dispose();
@@ -62,7 +69,7 @@ public class ContactRuleTests
         using var a = new Arena();
         a.Counts(12, 12);
 
-        a.Walk(() => false, seconds: 2);
+        a.Walk(seconds: 2);
 
         Assert.True(a.Hero.Object.Exists());
         Assert.True(a.Bot.Object.Exists());
@@ -78,7 +85,7 @@ public class ContactRuleTests
         a.Counts(13, 12);
         var scoreBefore = a.Hero.scoreAll;
 
-        a.Walk(() => !a.Bot.Object.Exists());
+        a.Walk(() => !a.Bot.Object.Exists(), "the bot knocked out");
 
         Assert.False(a.Bot.Object.Exists());
         Assert.Equal(1, a.Host.Audio.CountPlays("Hero"));
@@ -86,7 +93,7 @@ public class ContactRuleTests
         Assert.Equal(scoreBefore + 10 * 50, a.Hero.scoreAll);
         Assert.Equal(13 + 5, a.Hero.countPet); // ten gains of 50 from score 0 earn five pets
         Assert.Equal(["gp_youKill"], a.Analytics.Events.Where(e => e.StartsWith("gp_")));
-        var kill = a.Scene.Find("killEffect")!;
+        var kill = a.Scene.Find(GameNames.killEffect)!;
         Assert.True(kill.Get<GoAwayCoordinate999>()!.Enabled);
         Assert.Equal(0.5f, kill.Transform.Position.Y, 3);
         Assert.Equal(0, a.Director.stepGame);
@@ -101,11 +108,11 @@ public class ContactRuleTests
         a.Hero.scoreAll = 300;
         var sink = Sink(a.Scene, "_MainSystem");
 
-        a.Walk(() => a.Director.stepGame == 3);
+        a.Walk(() => a.Director.stepGame == 3, "the match over");
 
         Assert.Equal(["GameFinished"], sink.Journal.Lines);
-        Assert.Equal(new MatchRecord("-", 150, 8, 300), Assert.Single(a.Host.Engine.Matches));
-        Assert.NotNull(a.Scene.Find("EndLevel"));
+        Assert.Equal(new MatchRecord("-", 150, 8, 300, Food: 0, FarmerMeetings: 0), Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches));
+        Assert.NotNull(a.Scene.Find(GameNames.EndLevel));
         Assert.False(a.Hero.Object.Exists());
         Assert.True(a.Bot.Object.Exists());
         Assert.Equal(1, a.Host.Audio.CountPlays("ouch"));
@@ -129,12 +136,12 @@ public class ContactRuleTests
         Assert.Equal(Tags.Minion, pet.Tag);
         var scoreBefore = a.Hero.scoreAll;
 
-        a.Walk(() => !pet.Get<Minion>()!.Enabled);
+        a.Walk(() => !pet.Get<Minion>()!.Enabled, "the pet stolen");
 
         Assert.Equal(Minion.RemovedPosition, pet.Transform.Position);
         Assert.Equal(9, a.Bot.countPet);
         Assert.Equal(scoreBefore + 50, a.Hero.scoreAll);
-        Assert.True(a.Scene.Find("killEffect")!.Get<GoAwayCoordinate999>()!.Enabled);
+        Assert.True(a.Scene.Find(GameNames.killEffect)!.Get<GoAwayCoordinate999>()!.Enabled);
         Assert.True(a.Bot.Object.Exists());
     }
 
@@ -146,7 +153,7 @@ public class ContactRuleTests
         a.Bot.Transform.Position = new Vector3(-30, 0, 30);
         var pet = Clone(a, a.Bot, new Vector3(1.5f, 0, 30));
 
-        a.Walk(() => false, seconds: 0.5);
+        a.Walk(seconds: 0.5);
 
         Assert.True(pet.Get<Minion>()!.Enabled);
         Assert.Equal(10, a.Bot.countPet);
@@ -192,12 +199,12 @@ public class ContactRuleTests
         a.Host.Step();
 
         Assert.False(a.Hero.Object.Exists());
-        Assert.Single(a.Host.Engine.Matches);
+        Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches);
         Assert.Equal(1, a.Analytics.CountOf("gp_botKill"));
         Assert.Equal(firstScore + 5 * 50, a.Bot.scoreAll);
         Assert.Equal(secondScore, second.scoreAll);
         var panels = new List<SceneObject>();
-        a.Scene.FindAll("EndLevel", panels);
+        a.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
     }
 

@@ -81,7 +81,7 @@ public class ControllSetUpTests
         host.Step();
 
         Assert.Equal("小伙子", hero.names);
-        Assert.NotNull(host.Scene.Find("HeroMain"));
+        Assert.NotNull(host.Scene.Find(GameNames.Hero + GameNames.HolderSuffix));
         Assert.NotNull(host.Scene.Find("2Main"));
         Assert.Null(hero.countPetsBox!.Parent);
 
@@ -137,6 +137,9 @@ public class ControllSetUpTests
         host.Step();
         var heroStart = hero.Transform.Position;
         var botStart = bot.Transform.Position;
+        // Straight on, with no decision to turn it.
+        bot.target = botStart + new Vector3(1000, 0, 0);
+        bot.timer2 = -100f;
 
         host.Run(1);
 
@@ -275,7 +278,7 @@ public class ControllScoreTests
     {
         using var c = new Crowd();
         c.Host.Step();
-        var effect = c.Scene.Find("newPetEffect")!;
+        var effect = c.Scene.Find(GameNames.newPetEffect)!;
         var pet = Pets(c.Scene, "Hero")[0];
 
         Assert.Same(pet.Transform, effect.Parent);
@@ -356,7 +359,7 @@ public class ControllScoreTests
     {
         using var c = new Crowd(skill2: pets - 1);
         c.Host.Step(pets + 1);
-        if (!petObjects) c.Scene.Destroy(c.Scene.Find("HeroMain"));
+        if (!petObjects) c.Scene.Destroy(c.Scene.Find(GameNames.Hero + GameNames.HolderSuffix));
         c.Host.Step();
         var sink = Sink(c.Scene, "_MainSystem");
         var firstPet = petObjects ? Pets(c.Scene, "Hero")[0] : null;

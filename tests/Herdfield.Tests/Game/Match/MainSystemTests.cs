@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Herdfield.Game;
 using Herdfield.Platform;
 using static Herdfield.Tests.Game.Match.MatchFixture;
@@ -38,12 +39,12 @@ public class MainSystemTests
         public List<string> RunClockTo(float remaining)
         {
             var labels = new List<string>();
-            for (var i = 0; i < 20000 && Director.gameTimer >= remaining; i++)
+            Host.StepUntil(() =>
             {
-                Host.Step();
-                var label = Label(Scene.Find("t_timerHalf"));
+                var label = Label(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
-            }
+                return Director.gameTimer < remaining;
+            }, 300, $"the clock below {remaining} s");
             return labels;
         }
 
@@ -67,13 +68,13 @@ public class MainSystemTests
         Assert.Equal(["gameScene"], m.Analytics.Events);
 
         m.RunClockTo(65.01f);
-        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        Assert.Null(m.Scene.Find(GameNames.halfTimerGobj));
         var countdown = m.RunClockTo(60f);
 
         Assert.Equal(["4 s", "3 s", "2 s", "1 s", "0 s"], countdown);
         Assert.Equal(0f, m.Scale);
-        Assert.NotNull(m.Scene.Find("tapToContinue"));
-        Assert.Null(m.Scene.Find("halfTimerGobj"));
+        Assert.NotNull(m.Scene.Find(GameNames.tapToContinue));
+        Assert.Null(m.Scene.Find(GameNames.halfTimerGobj));
         Assert.Equal(2, m.Director.ht);
 
         var frozenAt = m.Director.gameTimer;
@@ -85,7 +86,7 @@ public class MainSystemTests
         Assert.Equal(1f, m.Scale);
         Assert.Equal(1, m.Director.stepGame);
         Assert.Equal(MainSystem.SecondHalfMark, m.Director.timer);
-        Assert.Null(m.Scene.Find("tapToContinue"));
+        Assert.Null(m.Scene.Find(GameNames.tapToContinue));
 
         m.Host.Run(20);
         m.Host.Tap(5, 5);
@@ -107,9 +108,9 @@ public class MainSystemTests
         Assert.True(m.Hero.StartedGame);
         Assert.Equal(1, m.Director.tutorBool);
         m.Host.Run(1.4);
-        Assert.NotNull(m.Scene.Find("tutorial"));
+        Assert.NotNull(m.Scene.Find(GameNames.tutorial));
         m.Host.Run(0.2);
-        Assert.Null(m.Scene.Find("tutorial"));
+        Assert.Null(m.Scene.Find(GameNames.tutorial));
     }
 
     [Fact]
@@ -120,24 +121,24 @@ public class MainSystemTests
         m.Host.Step();
 
         Assert.Equal(0f, m.Scale);
-        Assert.NotNull(m.Scene.Find("ExtraTime"));
-        var extraTime = m.Scene.Find("extraTime")!;
+        Assert.NotNull(m.Scene.Find(GameNames.ExtraTime));
+        var extraTime = m.Scene.Find(GameNames.extraTime)!;
         Assert.Equal(3f, extraTime.Transform.Position.Y, 3);
 
         m.Host.Run(5.0);
         Assert.Equal(1, m.Director.stepGame);
-        Assert.InRange(m.Scene.Find("circleGI")!.Get<UiImage>()!.FillAmount, 0f, 0.1f);
+        Assert.InRange(m.Scene.Find(GameNames.circleGI)!.Get<UiImage>()!.FillAmount, 0f, 0.1f);
         Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
 
         m.Host.Run(0.15);
         Assert.Equal(3, m.Director.stepGame);
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.NotNull(m.Scene.Find("EndLevel"));
-        Assert.Null(m.Scene.Find("ExtraTime"));
+        Assert.NotNull(m.Scene.Find(GameNames.EndLevel));
+        Assert.Null(m.Scene.Find(GameNames.ExtraTime));
 
         m.Host.Run(10);
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
-        Assert.Single(m.Host.Engine.Matches);
+        Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]
@@ -151,8 +152,8 @@ public class MainSystemTests
 
         Assert.Equal(3, m.Director.stepGame);
         Assert.Equal(0, m.Analytics.CountOf("finishedTime"));
-        Assert.NotNull(m.Scene.Find("EndLevel"));
-        Assert.True(m.Scene.Find("b_nothx") is null or { IsRemovalRequested: true });
+        Assert.NotNull(m.Scene.Find(GameNames.EndLevel));
+        Assert.True(m.Scene.Find(GameNames.b_nothx) is null or { IsRemovalRequested: true });
     }
 
     [Fact]
@@ -161,16 +162,16 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("gold", 100));
         m.RunToOffer();
         m.Hero.scoreAll = 80;
-        while (m.Director.timer - GameHost.FixedStep >= 0f) m.Host.Step();
+        m.Host.StepUntil(() => m.Director.timer - GameHost.FixedStep < 0f, 10, "the offer's last frame");
 
         m.Host.TapAt(NoThanksAt);
 
         Assert.Equal(1, m.Analytics.CountOf("finishedTime"));
         Assert.Equal(140, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         var panels = new List<SceneObject>();
-        m.Scene.FindAll("EndLevel", panels);
+        m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
-        Assert.Single(m.Host.Engine.Matches);
+        Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]
@@ -186,9 +187,9 @@ public class MainSystemTests
 
         Assert.Equal(150, m.Director.receiveGold);
         Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal("150", Label(m.Scene.Find("t_yourCoins")));
+        Assert.Equal("150", Label(m.Scene.Find(GameNames.t_yourCoins)));
         var panels = new List<SceneObject>();
-        m.Scene.FindAll("EndLevel", panels);
+        m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
     }
 
@@ -208,12 +209,30 @@ public class MainSystemTests
 
         Assert.Equal(gold, m.Director.receiveGold);
         Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal(gold.ToString(), Label(m.Scene.Find("t_yourCoins")));
+        Assert.Equal(gold.ToString(), Label(m.Scene.Find(GameNames.t_yourCoins)));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
-        Assert.Equal(999f, m.Scene.Find("t_timer")!.Transform.Position.Y);
-        var record = Assert.Single(m.Host.Engine.Matches);
-        Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll), record);
+        Assert.Equal(999f, m.Scene.Find(GameNames.t_timer)!.Transform.Position.Y);
+        var record = Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
+        Assert.Equal(new MatchRecord("-", gold, m.Hero.countPet, scoreAll, Food: 0, FarmerMeetings: 0), record);
+    }
+
+    [Fact]
+    public void The_run_report_lists_each_finished_match_with_its_place_gold_pets_score_food_and_farmer_meetings()
+    {
+        using var m = new Match();
+        m.Host.Step();
+        m.Hero.scoreAll = 301;
+        m.Hero.countPet = 9;
+        m.Scene.Find(GameNames._MainSystem)!.Add(new FieldTally { food = 4, farmerMeetings = 2 });
+
+        m.Director.GameFinished();
+
+        using var report = JsonDocument.Parse(m.Host.Host.BuildReport());
+        var match = Assert.Single(report.RootElement.GetProperty("matches").EnumerateArray());
+        Assert.Equal(["place", "gold", "heroPets", "scoreAll", "food", "farmerMeetings"], match.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("-", match.GetProperty("place").GetString());
+        Assert.Equal([150, 9, 301, 4, 2], new[] { "gold", "heroPets", "scoreAll", "food", "farmerMeetings" }.Select(k => match.GetProperty(k).GetInt32()));
     }
 
     [Theory]
@@ -276,7 +295,7 @@ public class MainSystemTests
         m.Host.Step();
         m.Director.gameTimer = remaining;
         m.Director.TimeConvert();
-        Assert.Equal(label, Label(m.Scene.Find("t_timer")));
+        Assert.Equal(label, Label(m.Scene.Find(GameNames.t_timer)));
     }
 
     [Fact]
@@ -308,7 +327,7 @@ public class MainSystemTests
 
         m.Host.TapAt(GetItAt);
 
-        Assert.NotNull(m.Scene.Find("b_getit")!.Get<ButtonClickEffect>());
+        Assert.NotNull(m.Scene.Find(GameNames.b_getit)!.Get<ButtonClickEffect>());
         Assert.Equal(1, m.Host.Audio.CountPlays("_MainSystem"));
     }
 }
@@ -346,9 +365,9 @@ public sealed class MainSystemAdTests : IDisposable
 
     private void RunToOffer()
     {
-        while (director.gameTimer >= 60f) host.Step();
+        host.StepUntil(() => director.gameTimer < 60f, 300, "half time");
         host.Tap(5, 5);
-        while (director.gameTimer >= 0f) host.Step();
+        host.StepUntil(() => director.gameTimer < 0f, 300, "the clock run out");
         host.Step();
     }
 
@@ -394,13 +413,13 @@ public sealed class MainSystemAdTests : IDisposable
         Assert.Equal(1f, host.Engine.Time.Scale);
         Assert.Equal(-1f, director.Object.Transform.Position.Y);
         Assert.Equal(60f, director.gameTimer, 1);
-        Assert.Null(host.Scene.Find("ExtraTime"));
+        Assert.Null(host.Scene.Find(GameNames.ExtraTime));
 
         host.Run(59.9);
         Assert.Equal(2, director.stepGame);
         host.Run(0.2);
         Assert.Equal(3, director.stepGame);
-        Assert.Null(host.Scene.Find("ExtraTime"));
+        Assert.Null(host.Scene.Find(GameNames.ExtraTime));
         Assert.Equal(1, host.Engine.Analytics.CountOf("finishedTime"));
 
         // A late video completion must not resume a finished match.
@@ -408,7 +427,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.Run(1);
         Assert.Equal(3, director.stepGame);
         Assert.Equal(0f, host.Engine.Time.Scale);
-        Assert.Single(host.Engine.Matches);
+        Assert.Single(host.Engine.Report.Section<MatchReport>().Matches);
     }
 
     [Fact]
@@ -434,7 +453,7 @@ public sealed class MainSystemAdTests : IDisposable
         host.TapAt(ReceiveX2At);
         Assert.Contains("ShowRewardVideo DoubleGold_2", ads.Calls);
         Assert.Equal(MainSystem.Held, director.timer);
-        var coins = host.Scene.Find("t_yourCoins")!;
+        var coins = host.Scene.Find(GameNames.t_yourCoins)!;
 
         director.Object.Transform.Position = new Vector3(0, 5, 0);
         host.Step();

@@ -67,11 +67,11 @@ public static class MatchFixture
     public static MainSystem Director(Scene s, float matchLength = 120f)
     {
         CameraFixture.MainCamera(s, CameraAt);
-        var gui = s.Create("GUI");
-        var clock = s.Create("t_timer", gui);
+        var gui = s.Create(GameNames.GUI);
+        var clock = s.Create(GameNames.t_timer, gui);
         clock.Add(new TextLabel());
-        s.Create("extraTime", gui).Transform.LocalPosition = new Vector3(0, 3, 0);
-        s.Create("tutorial", gui);
+        s.Create(GameNames.extraTime, gui).Transform.LocalPosition = new Vector3(0, 3, 0);
+        s.Create(GameNames.tutorial, gui);
 
         var halfTimeGo = Template("halfTimeGo");
         Child(halfTimeGo, "t_timerHalf", new Vector3(0, 1, 5)).Add(new TextLabel());
@@ -88,7 +88,7 @@ public static class MatchFixture
         Button(endLevel, "b_toMainMenu", ToMenuAt);
         Button(endLevel, "b_receivex2", ReceiveX2At);
 
-        var main = s.Create("_MainSystem");
+        var main = s.Create(GameNames._MainSystem);
         main.Add(new AudioSource { Clip = Clip("click", 0.1f) });
         main.Add(new MessageSink());
         return main.Add(new MainSystem
@@ -106,21 +106,21 @@ public static class MatchFixture
     /// <summary>The objects every actor looks up: effects, the floating-text template, voices and the skins.</summary>
     public static void ActorWorld(Scene s, int skins = 3)
     {
-        var kill = s.Create("killEffect");
+        var kill = s.Create(GameNames.killEffect);
         kill.Transform.Position = GoAwayCoordinate999.ParkingPosition;
         kill.Add(new GoAwayCoordinate999 { Enabled = false });
-        var newPet = s.Create("newPetEffect");
+        var newPet = s.Create(GameNames.newPetEffect);
         newPet.Transform.Position = GoAwayCoordinate999.ParkingPosition;
         newPet.Add(new GoAwayCoordinate999 { Enabled = false });
-        var text = s.Create("textCountPet");
+        var text = s.Create(GameNames.textCountPet);
         text.Transform.Position = new Vector3(500, 500, 500);
         text.Add(new MessageSink());
         foreach (var voice in new[] { "wohoo", "ouch", "DefeatSound" })
             s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
-        s.Create("Music").Add(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnStart = true });
-        if (s.Find("_MainSystem") == null) s.Create("_MainSystem").Add(new MessageSink());
+        s.Create(GameNames.Music).Add(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnStart = true });
+        if (s.Find(GameNames._MainSystem) == null) s.Create(GameNames._MainSystem).Add(new MessageSink());
 
-        var collector = s.Create("SkinCollector").Add(new SkinCollector());
+        var collector = s.Create(GameNames.SkinCollector).Add(new SkinCollector());
         for (var i = 0; i < skins; i++) collector.skins.Add(Template("skin" + i));
     }
 

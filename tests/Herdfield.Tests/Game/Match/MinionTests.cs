@@ -183,7 +183,7 @@ public class SmallBehaviourTests
         {
             pet = s.Create("pet");
             pet.Transform.Position = new Vector3(3, 0, 3);
-            effect = s.Create("newPetEffect");
+            effect = s.Create(GameNames.newPetEffect);
             effect.Add(new GoAwayCoordinate999 { Enabled = false });
         });
         var parking = effect.Get<GoAwayCoordinate999>()!;
@@ -216,18 +216,18 @@ public class SmallBehaviourTests
         SceneObject button = null!;
         host.Load(s =>
         {
-            button = s.Create("b_play");
+            button = s.Create(MenuNames.b_play);
             button.Transform.LocalScale = new Vector3(rest, rest, 1f);
         });
         var press = button.Add(new ButtonClickEffect());
         host.Step();
         var smallest = button.Transform.LocalScale.X;
         var largest = smallest;
-        for (var i = 0; i < 240 && button.Get<ButtonClickEffect>() != null; i++)
+        host.StepUntil(() =>
         {
-            host.Step();
             largest = MathF.Max(largest, button.Transform.LocalScale.X);
-        }
+            return button.Get<ButtonClickEffect>() == null;
+        }, 4, "the press over");
 
         Assert.InRange(smallest, rest * 0.8f, rest * 0.8f + 0.03f);
         Assert.Equal(rest * 1.1f, largest, 4);
@@ -241,14 +241,14 @@ public class SmallBehaviourTests
     {
         using var host = new TestHost();
         SceneObject button = null!;
-        host.Load(s => button = s.Create("b_getit"));
+        host.Load(s => button = s.Create(GameNames.b_getit));
         button.Add(new ButtonClickEffect());
         host.Step(3);
         button.Add(new ButtonClickEffect());
         host.Step();
         Assert.Single(button.Components.OfType<ButtonClickEffect>());
 
-        for (var i = 0; i < 240 && button.Get<ButtonClickEffect>() != null; i++) host.Step();
+        host.StepUntil(() => button.Get<ButtonClickEffect>() == null, 4, "the press over");
 
         Assert.Null(button.Get<ButtonClickEffect>());
         Assert.Equal(Vector3.One, button.Transform.LocalScale);

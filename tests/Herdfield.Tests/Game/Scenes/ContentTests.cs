@@ -8,7 +8,7 @@ public class ContentTests
     [Fact]
     public void There_are_enough_skins_and_no_two_look_alike()
     {
-        var meshes = SkinModels.Meshes;
+        var meshes = Enumerable.Range(0, SkinModels.Count).Select(SkinModels.Mesh).ToList();
         Assert.True(meshes.Count >= 46, $"{meshes.Count} skins; the weekly rewards and the gift skin need 46");
         var looks = new HashSet<string>();
         foreach (var mesh in meshes)

@@ -1,35 +1,102 @@
+using System.Numerics;
 using Herdfield.Game;
+using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;
 
 public class MenuAndStartTests
 {
-    [Fact]
-    public void The_start_scene_loads_the_menu_after_the_splash()
+    [Theory]
+    [InlineData(0, 4.5)]
+    [InlineData(1, 2.5)]
+    public void The_start_scene_shows_the_splash_then_loads_the_menu(int firstStart, double seconds)
     {
         using var t = new TestHost(GameContent.Register);
-        t.Host.Start("start");
-        t.Run(StartScene.SplashSeconds - 0.1);
-        Assert.Equal("start", t.Scene.Name);
-        t.Run(0.2);
-        Assert.Equal("menu", t.Scene.Name);
+        t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, firstStart);
+        t.Host.Start(StartNames.Scene);
+        t.Run(seconds - 0.05);
+        Assert.Equal(StartNames.Scene, t.Scene.Name);
+        t.Run(0.1);
+        Assert.Equal(MenuNames.Scene, t.Scene.Name);
         t.Run(3);
-        Assert.Equal(["start", "menu"], t.Engine.Scenes.History);
+        Assert.Equal([StartNames.Scene, MenuNames.Scene], t.Engine.Scenes.History);
+        Assert.Empty(t.Engine.Errors);
     }
 
     [Fact]
-    public void The_play_button_loads_the_match_and_a_tap_beside_it_does_not()
+    public void A_newcomer_sees_3950_gold_a_player_name_and_the_daily_gift_and_play_starts_a_match()
     {
         using var t = new TestHost(GameContent.Register);
-        t.Host.Start("menu");
+        t.Host.Start(MenuNames.Scene);
         t.Step();
-        t.Tap(40, 900);
-        t.Step();
-        Assert.Equal("menu", t.Scene.Name);
+        Assert.Equal("3950", Label(t, MenuNames.t_coins));
+        Assert.StartsWith("Player", t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!.Text);
+        Assert.NotNull(t.Scene.Find(MenuNames.b_daily));
+        Assert.Null(t.Scene.Find(MenuNames.b_video));
+        Assert.Single(t.Scene.Find(MenuNames.startSkin)!.Transform.Children);
 
-        t.TapAt(t.Scene.Find("b_play")!.Transform.Position);
-        t.Step();
-        Assert.Equal("game", t.Scene.Name);
+        t.Tap(100, 700); // beside the name field: nothing
+        t.Run(0.5);
+        Assert.Equal(MenuNames.Scene, t.Scene.Name);
+
+        t.TapAt(t.Scene.Find(MenuNames.b_play)!.Transform.Position);
+        t.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal(GameNames.Scene, t.Scene.Name);
         Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
+        Assert.Empty(t.Engine.Errors);
     }
+
+    public static TheoryData<float, string[]> PanelButtons => new()
+    {
+        { MainMenu.MainPanelX, [MenuNames.b_play, MenuNames.b_daily, MenuNames.b_instagram, MenuNames.b_info, MenuNames.b_sound, MenuNames.b_skinchose, MenuNames.b_achiv, MenuNames.b_playmode, MenuNames.b_upgrademode, MenuNames.b_skinmode] },
+        { MainMenu.UpgradePanelX, [MenuNames.b_speed, MenuNames.b_pets, MenuNames.b_chance2pets, MenuNames.b_bonusPets] },
+        { MainMenu.SkinsPanelX, [MenuNames.b_left, MenuNames.b_right, MenuNames.b_buy] },
+        { MainMenu.WeeklyPanelX, [MenuNames.b_day(1)] },
+        { MainMenu.InfoPanelX, [MenuNames.b_policy, MenuNames.b_inst, MenuNames.b_vk] },
+    };
+
+    /// <summary>Every button of a panel is on the screen at its panel and is the first thing a tap on its centre meets.</summary>
+    [Theory]
+    [MemberData(nameof(PanelButtons))]
+    public void Every_button_of_a_panel_takes_a_tap_on_its_middle(float panelX, string[] buttons)
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start(MenuNames.Scene);
+        t.Step();
+        t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(panelX);
+        foreach (var name in buttons)
+        {
+            var button = t.Scene.Find(name)!;
+            var at = t.ScreenPointOf(button.Transform.Position);
+            Assert.True(t.Engine.Physics.RayCastFromScreen(at, MainMenu.TapReach, out var hit), $"{name}: the tap meets nothing");
+            Assert.Equal(name, hit.Object.Name);
+        }
+    }
+
+    [Fact]
+    public void The_price_plate_and_the_locks_take_the_taps_meant_for_what_they_cover()
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start(MenuNames.Scene);
+        t.Step();
+        string HitAt(string name)
+        {
+            t.Engine.Physics.RayCastFromScreen(t.ScreenPointOf(t.Scene.Find(name)!.Transform.Position), MainMenu.TapReach, out var hit);
+            return hit.Object?.Name ?? "(nothing)";
+        }
+        t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(MainMenu.SkinsPanelX);
+        var menu = t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!;
+        menu.showSkin = 1;
+        menu.SkinShow(0);
+        t.Step();
+        Assert.Equal(MenuNames.buyPlane, HitAt(MenuNames.b_select));
+        menu.SkinShow(-1);
+        t.Step();
+        Assert.Equal(MenuNames.b_select, HitAt(MenuNames.b_select));
+
+        t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(MainMenu.AchievementsPanelX);
+        Assert.Equal(MenuNames.b_a(1), HitAt(MenuNames.b_ach(1)));
+    }
+
+    private static string Label(TestHost t, string name) => t.Scene.Find(name)?.Get<TextComponent>()?.Text ?? "(none)";
 }

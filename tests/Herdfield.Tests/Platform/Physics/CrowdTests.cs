@@ -71,4 +71,140 @@ public class CrowdTests
         Assert.True(closest > 0.5f, $"two pets still overlap: {closest} apart");
         Assert.All(first, p => Assert.True(p.Length() < 5f, $"a pet flew off to {p}"));
     }
+
+    /// <summary>Trails a leader as the game's pets do: half its speed forward, then a pull towards the leader's centre.</summary>
+    private sealed class Trailer : Behaviour
+    {
+        public SceneObject Leader = null!;
+        public float Speed = 6f;
+
+        public override void Tick()
+        {
+            var dt = Time.Delta;
+            var t = Transform;
+            t.Position += t.Forward * (Speed * 0.5f * dt);
+            t.Position = Vector3.Lerp(t.Position, Leader.Transform.Position, MathF.Min(1f, dt * Speed * 0.2f));
+            t.Rotation = Quaternion.Slerp(t.Rotation, Leader.Transform.Rotation, MathF.Min(1f, dt * Speed));
+        }
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public float Speed = 6f;
+        public float TurnRate;
+
+        public override void Tick()
+        {
+            Transform.TurnAboutUp(TurnRate * Time.Delta);
+            Transform.Position += Transform.Forward * (Speed * Time.Delta);
+        }
+    }
+
+    private sealed record Herd(TestHost Host, SceneObject Leader, List<SceneObject> Pets) : IDisposable
+    {
+        public void Dispose() => Host.Dispose();
+    }
+
+    /// <summary>A leader (a heavy body that runs and turns) with a crowd of light bodies heaped on it, as pets come out.</summary>
+    private static Herd Crowd(int pets, float turnRate = 0f, int seed = 3)
+    {
+        var host = new TestHost(seed: seed);
+        SceneObject leader = null!;
+        var list = new List<SceneObject>();
+        host.Load(s =>
+        {
+            leader = Sphere(s, "Leader", Vector3.Zero, BodyKind.Dynamic, radius: 0.5f, mass: 2f);
+            leader.Add(new Runner { TurnRate = turnRate });
+            for (var i = 0; i < pets; i++)
+            {
+                var at = new Vector3(s.Engine.Rng.Float(-0.3f, 0.3f), 0, s.Engine.Rng.Float(-0.3f, 0.3f));
+                var pet = Sphere(s, $"Pet{i}", at, BodyKind.Dynamic, radius: 0.35f, mass: 0.1f);
+                pet.Get<RigidBody>()!.InCrowd = true;
+                pet.Add(new Trailer { Leader = leader });
+                list.Add(pet);
+            }
+        });
+        return new Herd(host, leader, list);
+    }
+
+    /// <summary>The closest two pets, and how far the average pet is from its nearest neighbour.</summary>
+    private static (float Closest, float MeanNearest) Spacing(List<SceneObject> pets)
+    {
+        var closest = float.MaxValue;
+        var sum = 0f;
+        for (var i = 0; i < pets.Count; i++)
+        {
+            var nearest = float.MaxValue;
+            for (var j = 0; j < pets.Count; j++)
+                if (i != j) nearest = MathF.Min(nearest, Vector3.Distance(pets[i].Transform.Position, pets[j].Transform.Position));
+            closest = MathF.Min(closest, nearest);
+            sum += nearest;
+        }
+        return (closest, sum / pets.Count);
+    }
+
+    [Theory]
+    [InlineData(60, 0f)]
+    [InlineData(200, 0f)]
+    [InlineData(200, 40f)]
+    public void A_crowd_spreads_round_its_runner_instead_of_piling_up_and_never_holds_it_back(int pets, float turnRate)
+    {
+        using var herd = Crowd(pets, turnRate);
+        var deepest = 0f;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            herd.Host.Step();
+            if (frame < 60) continue;
+            foreach (var p in herd.Pets)
+                deepest = MathF.Max(deepest, 0.85f - Vector3.Distance(p.Transform.Position, herd.Leader.Transform.Position));
+        }
+
+        // The runner covers nearly its whole run (4 seconds at 6 units a second; a turning one runs round a circle)
+        // however big its crowd: a crowd kept apart by contacts held it back by 10 to 30%.
+        var run = herd.Leader.Transform.Position.Length();
+        var expected = turnRate == 0f ? 24f : 2f * 6f / (turnRate * MathF.PI / 180f) * MathF.Abs(MathF.Sin(4f * turnRate * MathF.PI / 360f));
+        Assert.InRange(run, expected * 0.93f, expected * 1.01f);
+        // The runner steps into the pets in its way each frame (that is its touch) and they give way in the next.
+        Assert.True(deepest < 0.15f, $"a pet sank {deepest} into its runner");
+        // Pets of radius 0.35 side by side are 0.7 apart; the pull towards the runner squeezes them a little.
+        var (closest, meanNearest) = Spacing(herd.Pets);
+        Assert.True(closest > 0.4f, $"two pets lie on top of one another, {closest} apart");
+        Assert.True(meanNearest > 0.6f, $"the crowd piled up: a pet's nearest neighbour is {meanNearest} away on average");
+        // Around it, not strung out behind it: a tight disc of about the crowd's own area.
+        var reach = MathF.Sqrt(pets * 0.7f * 0.7f / MathF.PI) * 2.2f + 1.5f;
+        Assert.All(herd.Pets, p => Assert.True(Vector3.Distance(p.Transform.Position, herd.Leader.Transform.Position) < reach,
+            $"{p.Name} strayed to {p.Transform.Position}, the runner is at {herd.Leader.Transform.Position}"));
+        Assert.All(herd.Pets, p => Assert.Equal(0f, p.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_crowd_spreads_the_same_way_on_every_run()
+    {
+        static Vector3[] Run()
+        {
+            using var herd = Crowd(120, turnRate: 30f, seed: 9);
+            herd.Host.Run(3);
+            return herd.Pets.Select(p => p.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void Crowd_members_never_report_touching_one_another_but_a_body_outside_the_crowd_touches_them()
+    {
+        using var herd = Crowd(40);
+        SceneObject rival = null!;
+        herd.Host.Run(2);
+        var ahead = herd.Leader.Transform.Position + new Vector3(0, 0, 1.5f);
+        var scene = herd.Host.Scene;
+        rival = Sphere(scene, "Rival", ahead + new Vector3(-6f, 0, 0), BodyKind.Dynamic, radius: 0.5f, mass: 2f);
+        rival.Add(new Runner { Speed = 6f, TurnRate = 0f });
+        rival.Transform.Heading = 90f;
+        herd.Host.Run(2);
+
+        Assert.All(herd.Pets, p => Assert.DoesNotContain(p.Recorder().Contacts, c => c.OtherBody.Name.StartsWith("Pet", StringComparison.Ordinal)));
+        var touched = rival.Recorder().Contacts.Where(c => c.OtherBody.Name.StartsWith("Pet", StringComparison.Ordinal)).Select(c => c.OtherBody).Distinct().Count();
+        Assert.True(touched >= 3, $"the rival crossed the crowd touching {touched} pets");
+    }
 }

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Bench;
+
+/// <summary>
+/// The real "game" scene on the headless host with the hero given N pets through the starting-pets skill
+/// ("skill2" = N - 1). The hero taps to start, runs back from the bots (which run straight up the field) and
+/// then steers round a wide loop, so that its whole crowd keeps turning with it. Once every starting pet is
+/// out, times whole frames (the simulation: behaviours, physics and its hooks, visibility) and the physics'
+/// share, on one thread, skipping frames paused at half time (the script taps through it).
+/// Options: pet counts (e.g. `crowd 1500`), `--frames N`.
+/// </summary>
+public static class CrowdBench
+{
+    private const int WarmUpFrames = 240;
+    /// <summary>Seconds the joystick takes to sweep round once: a loop of about 30 units across at the hero's speed.</summary>
+    private const float LoopSeconds = 16f;
+    private const int StartFrame = 30;
+
+    private readonly record struct Result(double Median, double P99, double Worst, double PhysicsShare, double BytesPerFrame, int Gen0, int Gen2, int HeroPets, int PetObjects);
+
+    public static int Run(string[] args)
+    {
+        var counts = args.Where(a => int.TryParse(a, out _) && !IsOptionValue(args, a)).Select(int.Parse).ToArray();
+        if (counts.Length == 0) counts = [100, 300, 600, 1500, 3000];
+        var frames = Option(args, "--frames", 600);
+        Console.WriteLine($"real game scene, the hero looping, one thread; {frames} frames of 1/60 s after the starting pets and {WarmUpFrames} more");
+        Console.WriteLine("| pets | frame median | 99th percentile | worst | physics share | bytes per frame | gen-0 / gen-2 collections | hero's pets at the end | median per pet |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var count in counts)
+        {
+            var r = Measure(count, frames);
+            Console.WriteLine($"| {count:N0} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.00} ms | {r.PhysicsShare:0%} | {r.BytesPerFrame:0} | {r.Gen0} / {r.Gen2} | {r.HeroPets} ({r.PetObjects} objects) | {r.Median * 1000 / count:0.00} µs |");
+        }
+        return 0;
+    }
+
+    private static bool IsOptionValue(string[] args, string a)
+    {
+        var i = Array.IndexOf(args, a);
+        return i > 0 && args[i - 1].StartsWith("--", StringComparison.Ordinal);
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var v) ? v : fallback;
+    }
+
+    /// <summary>A game host on the "game" scene whose hero starts with <paramref name="pets"/> pets, all of them out.</summary>
+    public static GameHost StartCrowd(int pets, int seed = 5)
+    {
+        var host = new GameHost(new HostOptions { Seed = seed, FirstScene = "game" }, GameContent.Register);
+        host.Engine.Prefs.SetInt("skill2", pets - 1);
+        host.Start();
+        // The hero's starting pets come out one a frame.
+        for (var i = 0; i < pets + WarmUpFrames; i++) Frame(host);
+        return host;
+    }
+
+    /// <summary>One frame of the script: the start tap, then the joystick swept slowly round from straight back; a tap through half time.</summary>
+    public static void Frame(GameHost host)
+    {
+        var engine = host.Engine;
+        var frame = engine.Time.FrameCount;
+        if (frame == StartFrame || (engine.Time.Scale == 0f && frame % 60 == 0)) host.Script.Tap(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.5f);
+        if (frame > StartFrame)
+        {
+            var turn = (float)((frame - StartFrame) * GameHost.FixedStep / LoopSeconds * MathF.Tau);
+            host.Script.HoldAxes(-MathF.Sin(turn), -MathF.Cos(turn));
+        }
+        host.Frame();
+    }
+
+    private static Result Measure(int pets, int frames)
+    {
+        using var host = StartCrowd(pets);
+        var engine = host.Engine;
+        var times = new List<double>(frames);
+        var physics = 0.0;
+        var total = 0.0;
+        GC.Collect();
+       
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gen0 = GC.CollectionCount(0);
+        var gen2 = GC.CollectionCount(2);
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame(host);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (engine.Time.Scale == 0f) continue;
+            times.Add(ms);
+            total += ms;
+            physics += engine.Physics.LastStepMilliseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        times.Sort();
+        var hero = engine.Scenes.Current?.Find(GameNames.Hero)?.Get<Controll>();
+        var petObjects = new List<SceneObject>();
+        engine.Scenes.Current?.FindAll(GameNames.HeroMinion, petObjects);
+        return new Result(times[times.Count / 2], times[(int)(times.Count * 0.99)], times[^1], physics / total,
+            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count);
+    }
+}

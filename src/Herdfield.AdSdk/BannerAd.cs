@@ -1,0 +1,23 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.AdSdk;
+
+/// <summary>"com.qelmar.pravex.PravexBanner": a banner fetched by "loadAd"; the game places its view. Its close comes on the UI thread.</summary>
+[JavaClass("com.qelmar.pravex.PravexBanner")]
+public sealed class BannerAd(Activity activity, string posId, OnPxBannerAdListener listener) : JavaObject
+{
+    public static readonly Vector2 Size = new(500, 100);
+
+    public readonly Activity Activity = activity;
+    public readonly string PosId = posId;
+
+    public void loadAd() => PravexSdk.Fetch(
+        loaded: () => listener.onBannerLoaded(new SampleAdView(SampleAdView.Look.Banner, "Meadow Tycoon: build your farm")
+        {
+            Wanted = Size,
+            Closed = listener.onBannerClosed,
+            Clicked = () => PravexSdk.Callbacks.Post(listener.onBannerClicked),
+        }),
+        failed: listener.onBannerFailed);
+}

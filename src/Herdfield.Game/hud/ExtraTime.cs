@@ -1,0 +1,6 @@
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>Marks the extra-time offer panel; the match director runs the offer itself.</summary>
+public sealed class ExtraTime : Behaviour;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// A little burst of flat particles: each child flies out along its own starting offset, grows or shrinks and
+/// fades, and the whole effect removes itself when its life is over.
+/// </summary>
+public sealed class ParticleBurst : Behaviour
+{
+    /// <summary>Seconds the burst lasts.</summary>
+    public float life = 0.6f;
+    /// <summary>Units per second each particle flies outwards at the start, slowing to rest at the end.</summary>
+    public float speed = 2.5f;
+    /// <summary>A particle's scale at the end of its life, against its scale at the start.</summary>
+    public float endScale = 0.3f;
+
+    private float age;
+    private readonly List<Sprite> sprites = [];
+    private readonly List<Vector3> outward = [];
+    private readonly List<Color> colours = [];
+
+    public override void OnStart()
+    {
+        foreach (var child in Transform.Children)
+        {
+            var sprite = child.Object.Get<Sprite>();
+            if (sprite == null) continue;
+            sprites.Add(sprite);
+            var offset = child.LocalPosition;
+            outward.Add(offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) : Vector3.UnitY);
+            colours.Add(sprite.Color);
+        }
+    }
+
+    public override void Tick()
+    {
+        var dt = Time.Delta;
+        age += dt;
+        if (age >= life)
+        {
+            Destroy(Object);
+            return;
+        }
+        var left = 1f - age / life;
+        var scale = endScale + (1f - endScale) * left;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var t = sprites[i].Transform;
+            t.LocalPosition += outward[i] * (speed * left * dt);
+            t.LocalScale = new Vector3(scale);
+            sprites[i].Color = colours[i].WithAlpha(colours[i].A * left);
+        }
+    }
+}

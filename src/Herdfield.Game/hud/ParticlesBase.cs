@@ -1,0 +1,34 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The effect spawner on "_MainSystem": "SetPos" says where, "ClonePart" plays effect number n there. A parent
+/// given by "SetParent" carries only the next effect.
+/// </summary>
+public sealed class ParticlesBase : Behaviour
+{
+    /// <summary>The effect templates; the game plays number 1, the puff of a lost pet.</summary>
+    public List<SceneObject?> particles = [];
+    /// <summary>Parent of the next effect only.</summary>
+    public SceneObject? paren;
+    /// <summary>Where the next effect plays.</summary>
+    public Vector3 pos;
+
+    public void SetPos(Vector3 p) => pos = p;
+
+    public void SetParent(SceneObject p) => paren = p;
+
+    public void ClonePart(int v)
+    {
+        var template = v >= 0 && v < particles.Count ? particles[v] : null;
+        if (template == null) Log.Write($"ParticlesBase: no effect number {v}");
+        else
+        {
+            var effect = Clone(template, pos, template.Transform.Rotation);
+            if (paren.Exists()) effect.Transform.SetParent(paren);
+        }
+        paren = null;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+public sealed partial class MainMenu
+{
+    public const int DailyGiftGold = 7000;
+    public const int InstagramGold = 5000;
+    public const string AnalyticsPrefix = "mn_";
+    /// <summary>The reward type of the menu's rewarded video (the ad manager grants its gold).</summary>
+    public const string VideoReward = "AddGold_3";
+    /// <summary>How far the GUI is pushed away, out of sight, while the match loads.</summary>
+    private const float GuiAwayOnPlay = 999f;
+    private const float MutedSoundAlpha = 0.6f;
+
+    /// <summary>The action of the button tapped last: reported to analytics, run, then the badges refreshed.</summary>
+    public void ButtonClicked()
+    {
+        if (btnName == null) return;
+        var name = btnName.Name;
+        if (name != MenuNames.b_left && name != MenuNames.b_right) Analytics.Report(AnalyticsPrefix + name);
+        switch (name)
+        {
+            case MenuNames.b_info:
+                DownPanelReset();
+                MoveCamera(InfoPanelX);
+                break;
+            case MenuNames.b_policy:
+                Device.OpenUrl(MenuSettings.PrivacyPolicyUrl);
+                break;
+            case MenuNames.b_inst:
+                Device.OpenUrl(MenuSettings.InstagramUrl);
+                break;
+            case MenuNames.b_vk:
+                Device.OpenUrl(MenuSettings.VkUrl);
+                break;
+            case MenuNames.b_play:
+                Play();
+                break;
+            case MenuNames.b_sound:
+                Audio.Volume = 1f - Audio.Volume;
+                SetColor(btnName, new Color(1, 1, 1, Audio.Volume >= 1f ? 1f : MutedSoundAlpha));
+                break;
+            case MenuNames.b_video:
+                Log.Write("====Show Video3====");
+                if (AdManager_Talvex.Instence_ is { } ads) ads.ShowRewardVideo(VideoReward);
+                else Log.Write("MainMenu: no ad manager to show the video");
+                break;
+            case MenuNames.b_achiv:
+                MoveCamera(AchievementsPanelX);
+                break;
+            case MenuNames.b_daily:
+                CollectDailyGift(btnName);
+                break;
+            case MenuNames.b_instagram:
+                Device.OpenUrl(MenuSettings.InstagramUrl);
+                SetGold(InstagramGold);
+                Prefs.SetInt(ProfileKeys.InstBtn, 1);
+                Destroy(btnName);
+                Burst(goldEffect, btnName.Transform.Position);
+                break;
+            case MenuNames.b_speed:
+                BuySkill(1);
+                break;
+            case MenuNames.b_pets:
+                BuySkill(2);
+                break;
+            case MenuNames.b_chance2pets:
+                BuySkill(3);
+                break;
+            case MenuNames.b_bonusPets:
+                BuySkill(4);
+                break;
+            case MenuNames.b_left:
+                SkinShow(-1);
+                break;
+            case MenuNames.b_right:
+                SkinShow(1);
+                break;
+            case MenuNames.b_select:
+                SelectSkin();
+                break;
+            case MenuNames.b_buy:
+                BuySkin();
+                break;
+            case MenuNames.b_playmode:
+                LightModeButton(MenuNames.b_playmode);
+                MoveCamera(MainPanelX);
+                LeaveSkinsPanel();
+                break;
+            case MenuNames.b_upgrademode:
+                LightModeButton(MenuNames.b_upgrademode);
+                MoveCamera(UpgradePanelX);
+                LeaveSkinsPanel();
+                break;
+            case MenuNames.b_skinmode:
+            case MenuNames.b_skinchose:
+                OpenSkinsPanel();
+                break;
+            default:
+                if (IsNumbered(name, MenuNames.DayTilePrefix, out var tile)) CollectWeekTile(tile);
+                else if (IsNumbered(name, MenuNames.AchievementButtonPrefix, out _))
+                {
+                    btnName.SendMessage(nameof(AchiveItem.SetAchiveActive));
+                    Burst(goldEffect, btnName.Transform.Position);
+                }
+                break;
+        }
+        informerUpdate();
+    }
+
+    private void Play()
+    {
+        Destroy(btnName);
+        Find(MenuNames.GUI)?.Transform.Translate(new Vector3(0, 0, GuiAwayOnPlay));
+        Prefs.SetInt(ProfileKeys.WeeklyStart, 1);
+        Scenes.Load(GameNames.Scene);
+    }
+
+    /// <summary>Dims the down panel and lights the named button.</summary>
+    private void LightModeButton(string name)
+    {
+        DownPanelReset();
+        SetColor(name, Color.White);
+    }
+
+    /// <summary>
+    /// True for a name made of the prefix and one digit at index 5 ("b_day3", "b_ach7"), with that digit.
+    /// </summary>
+    public static bool IsNumbered(string name, string prefix, out int number)
+    {
+        number = 0;
+        if (name.Length != prefix.Length + 1 || !name.StartsWith(prefix, StringComparison.Ordinal) || !char.IsAsciiDigit(name[prefix.Length])) return false;
+        number = name[prefix.Length] - '0';
+        return true;
+    }
+}

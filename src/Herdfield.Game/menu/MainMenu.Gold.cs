@@ -1,0 +1,73 @@
+using System.Globalization;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+public sealed partial class MainMenu
+{
+    /// <summary>The price of a skill button without a price label: more than a player is likely to hold.</summary>
+    public const int UnlabelledSkillPrice = 999999;
+
+    /// <summary>Adds <paramref name="gd"/> to the balance (negative spends, 0 only refreshes) and shows it. Also the "SetGold" message.</summary>
+    public void SetGold(int gd)
+    {
+        var gold = GoldBalance.Add(Prefs, gd);
+        SetText(MenuNames.t_coins, gold.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A burst of coins from the GUI to the gold counter. Also the "GoldEffect" message.</summary>
+    public void GoldEffect()
+    {
+        var gui = Find(MenuNames.GUI);
+        if (gui != null) Burst(goldEffect, gui.Transform.Position);
+    }
+
+    /// <summary>Raises skill 1 to 4 by one level (0 raises none), then refreshes the four level labels.</summary>
+    public void SkillSet(int skill)
+    {
+        if (skill is >= 1 and <= 4)
+        {
+            var key = ProfileKeys.Skill(skill);
+            var level = Prefs.GetInt(key);
+            if (level < int.MaxValue) Prefs.SetInt(key, level + 1);
+        }
+        SetText(MenuNames.t_lvl(1), SkillLabel(1, Prefs.GetInt(ProfileKeys.Skill(1))));
+        SetText(MenuNames.t_lvl(2), SkillLabel(2, Prefs.GetInt(ProfileKeys.Skill(2))));
+        SetText(MenuNames.t_lvl(3), SkillLabel(3, Prefs.GetInt(ProfileKeys.Skill(3))));
+        SetText(MenuNames.t_lvl(4), SkillLabel(4, Prefs.GetInt(ProfileKeys.Skill(4))));
+    }
+
+    /// <summary>What a skill's level label says: "Lv.3", "3 pets", "9%", "+15".</summary>
+    public static string SkillLabel(int skill, int level) => skill switch
+    {
+        1 => "Lv." + level.ToString(CultureInfo.InvariantCulture),
+        2 => level.ToString(CultureInfo.InvariantCulture) + " pets",
+        3 => (3L * level).ToString(CultureInfo.InvariantCulture) + "%",
+        _ => "+" + (5L * level).ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>Buys one level of the skill of the tapped button, at the price on its "T_COST" label.</summary>
+    private void BuySkill(int skill)
+    {
+        if (btnName == null) return;
+        var price = UnlabelledSkillPrice;
+        var priced = true;
+        foreach (var child in btnName.Transform.Children)
+        {
+            if (child.Object.Name != MenuNames.T_COST) continue;
+            priced = TryReadPrice(child.Object.Get<TextComponent>()?.Text, out price);
+        }
+        if (!priced)
+        {
+            Log.Write($"MainMenu: the price of '{btnName.Name}' is not a whole number; nothing bought");
+            return;
+        }
+        if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
+        SetGold(-price);
+        SkillSet(skill);
+    }
+
+    /// <summary>A price label read as a whole number of gold; a text that is not one, or a negative one, is no price.</summary>
+    public static bool TryReadPrice(string? text, out int price) =>
+        int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out price);
+}

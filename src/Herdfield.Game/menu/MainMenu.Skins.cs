@@ -1,0 +1,136 @@
+using System.Globalization;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+public sealed partial class MainMenu
+{
+    /// <summary>The worn skin stands this much larger than its template on the main panel.</summary>
+    public const float StartSkinScale = 1.3154f;
+    /// <summary>The shown skin's size on the skins panel.</summary>
+    public const float SkinPlaceScale = 0.66f;
+    /// <summary>The skin that only a reward brings: the panel shows a gift label for it and no buy button.</summary>
+    public const int GiftSkin = 45;
+    public const string GiftLabel = "礼物获取";
+    private static readonly Color BuyDimmed = new(1, 1, 1, 0.2f);
+
+    /// <summary>The gold price of skin <paramref name="index"/>: the further down the list, the dearer.</summary>
+    public static int SkinPrice(int index) => index switch
+    {
+        <= 0 => 0,
+        <= 4 => 10000,
+        <= 9 => 15000,
+        <= 19 => 20000,
+        <= 29 => 30000,
+        <= 34 => 35000,
+        <= 39 => 40000,
+        _ => 50000,
+    };
+
+    private List<SceneObject>? Skins() => Find(MenuNames.SkinCollector)?.Get<SkinCollector>()?.skins;
+
+    private int SkinCount() => Skins()?.Count ?? 0;
+
+    /// <summary>Shows the worn skin on the stand of the main panel.</summary>
+    public void StartSkin()
+    {
+        var stand = Find(MenuNames.startSkin);
+        if (stand == null) return;
+        var index = Prefs.GetInt(ProfileKeys.CurSkin);
+        if (index < 0 || index >= SkinCount())
+        {
+            Log.Write($"MainMenu: stored curSkin {index} is not a skin; showing skin 0");
+            index = 0;
+        }
+        ShowOn(stand, index, StartSkinScale);
+    }
+
+    /// <summary>Moves the shown skin by <paramref name="skn"/> (-1, 0 or 1), wrapping round the list, and rebuilds the skins panel.</summary>
+    public void SkinShow(int skn)
+    {
+        var count = SkinCount();
+        if (count == 0) return;
+        showSkin += skn;
+        if (showSkin >= count) showSkin = 0;
+        if (showSkin < 0) showSkin = count - 1;
+        var place = Find(MenuNames.skinPlace);
+        if (place != null) ShowOn(place, showSkin, SkinPlaceScale);
+        SetText(MenuNames.t_numSkin, (showSkin + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture));
+        Place(MenuNames.skinGoldBg, true);
+        if (Prefs.GetInt(ProfileKeys.Skin(showSkin)) == 1)
+        {
+            Place(MenuNames.buyPlane, false);
+            return;
+        }
+        Place(MenuNames.battonBuyHere, true);
+        Place(MenuNames.buyPlane, true);
+        var price = SkinPrice(showSkin);
+        SetText(MenuNames.t_costPet, price.ToString(CultureInfo.InvariantCulture));
+        if (showSkin == GiftSkin)
+        {
+            Place(MenuNames.battonBuyHere, false);
+            Place(MenuNames.skinGoldBg, false);
+            SetText(MenuNames.t_costPet, GiftLabel);
+        }
+        var buy = Find(MenuNames.b_buy);
+        if (buy == null) return;
+        var affordable = Prefs.GetInt(ProfileKeys.Gold) >= price;
+        SetColor(buy, affordable ? Color.White : BuyDimmed);
+        buy.Tag = affordable ? Tags.Button : Tags.Untagged;
+    }
+
+    /// <summary>Replaces whatever stands on <paramref name="stand"/> by a copy of skin <paramref name="index"/>.</summary>
+    private void ShowOn(SceneObject stand, int index, float scale)
+    {
+        var skins = Skins();
+        if (skins == null || index >= skins.Count) return;
+        foreach (var child in stand.Transform.Children) Destroy(child.Object);
+        var skin = Clone(skins[index], stand.Transform.Position, stand.Transform.Rotation);
+        skin.Transform.SetParent(stand);
+        skin.Transform.LocalScale *= scale;
+    }
+
+    private void OpenSkinsPanel()
+    {
+        ShowedSkn = 1;
+        LightModeButton(MenuNames.b_skinmode);
+        MoveCamera(SkinsPanelX);
+        Prefs.SetInt(ProfileKeys.ShowSkin, Prefs.GetInt(ProfileKeys.CurSkin));
+        SkinShow(0);
+    }
+
+    /// <summary>Leaving the skins panel after it was opened: the next opening starts on the worn skin.</summary>
+    private void LeaveSkinsPanel()
+    {
+        if (ShowedSkn != 1) return;
+        var worn = Prefs.GetInt(ProfileKeys.CurSkin);
+        Prefs.SetInt(ProfileKeys.ShowSkin, worn);
+        showSkin = worn;
+    }
+
+    private void SelectSkin()
+    {
+        Prefs.SetInt(ProfileKeys.CurSkin, showSkin);
+        Prefs.SetInt(ProfileKeys.ShowSkin, showSkin);
+        LightModeButton(MenuNames.b_playmode);
+        MoveCamera(MainPanelX);
+        StartSkin();
+    }
+
+    /// <summary>Buys the shown skin at the price on its plate and wears it; the camera stays on the skins panel.</summary>
+    private void BuySkin()
+    {
+        if (!TryReadPrice(Find(MenuNames.t_costPet)?.Get<TextComponent>()?.Text, out var price))
+        {
+            Log.Write($"MainMenu: the price of skin {showSkin} is not a whole number; nothing bought");
+            return;
+        }
+        if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
+        SetGold(-price);
+        Prefs.SetInt(ProfileKeys.Skin(showSkin), 1);
+        Prefs.SetInt(ProfileKeys.CurSkin, showSkin);
+        Prefs.SetInt(ProfileKeys.ShowSkin, showSkin);
+        SkinShow(0);
+        StartSkin();
+    }
+}

@@ -1,0 +1,47 @@
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// On each weekly tile "b_day1" … "b_day7": the tile that can be collected next shows green and pulses; the
+/// others are pale, those already collected this week dark, and neither reacts to taps.
+/// </summary>
+public sealed class WeekReward : Behaviour
+{
+    /// <summary>What one weekly tile gives: gold (with that many coin bursts), or a skin drawn from a range of indices.</summary>
+    public readonly record struct Tile(int Gold, int SkinFrom = 0, int SkinTo = 0, int Bursts = 1)
+    {
+        public bool IsSkin => SkinTo > 0;
+    }
+
+    /// <summary>Tiles 1 to 7 in order. Tile 1 gives one of the four favourite farm animals; the last tile is the big prize.</summary>
+    public static readonly Tile[] Tiles =
+    [
+        new(0, SkinFrom: 5, SkinTo: 8),
+        new(2000),
+        new(0, SkinFrom: 1, SkinTo: 44),
+        new(5000),
+        new(7000),
+        new(0, SkinFrom: 1, SkinTo: 44),
+        new(70000, Bursts: 2),
+    ];
+
+    public static readonly Color Current = new(0, 1, 0, 1);
+    public static readonly Color Waiting = new(1, 1, 1, 0.3f);
+    public static readonly Color Collected = new(0, 0, 0, 0.3f);
+
+    public override void OnStart()
+    {
+        var weekDay = Prefs.GetInt(ProfileKeys.WeekDay);
+        var sprite = Object.Get<Sprite>();
+        if (Object.Name == MenuNames.b_day(weekDay))
+        {
+            if (sprite != null) sprite.Color = Current;
+            Object.Add(new ButtonZfix());
+            return;
+        }
+        MainMenu.IsNumbered(Object.Name, MenuNames.DayTilePrefix, out var tile);
+        if (sprite != null) sprite.Color = tile < weekDay ? Collected : Waiting;
+        Object.Tag = Tags.Untagged;
+    }
+}

@@ -1,0 +1,20 @@
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>The ad manager's object, made by the start-up scene; it keeps itself across every later scene load.</summary>
+public static class AdManagerObject
+{
+    public static SceneObject Build() => new(StartNames.AdManager)
+    {
+        new AdManager_Talvex
+        {
+            bannerId = AdSettings.BannerId,
+            InterId = AdSettings.InterId,
+            VideoId = AdSettings.VideoId,
+            SplashId = AdSettings.SplashId,
+            AppId = AdSettings.AppId,
+            InterCountShow = AdSettings.InterCountShowStart,
+        },
+    };
+}

@@ -1,0 +1,47 @@
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The achievements panel (x 500): nine tiles, one per record of pets at the end of a match. A lock covers a
+/// tile's collect button until the record reaches the tile's threshold; a collected tile turns green.
+/// </summary>
+public static class AchievementsPanel
+{
+    private const float TileWidth = 150, TileHeight = 170, Gap = 12;
+    /// <summary>The lock draws over the collect button, and its collider lies in front of the button's.</summary>
+    private const int LockOrder = Gui.OrderText + 4;
+
+    public static SceneObject Build()
+    {
+        var panel = new MenuLayout.PanelRoot("achievementsPanel", MainMenu.AchievementsPanelX)
+        {
+            MenuLayout.Title("ACHIEVEMENTS", "ДОСТИЖЕНИЯ", "end a match with a big herd to unlock gold", "закончи матч с большим стадом"),
+        };
+        for (var n = 1; n <= 9; n++)
+        {
+            var column = (n - 1) % 3;
+            var row = (n - 1) / 3;
+            panel.Add(Tile(n, x: (column - 1) * (TileWidth + Gap), y: 170 - row * (TileHeight + Gap)));
+        }
+        return panel;
+    }
+
+    private static SceneObject Tile(int n, float x, float y) => new Panel("achTile" + n, at: new(x, y), size: new(TileWidth, TileHeight), color: MenuLayout.Card)
+    {
+        new Label("t_goal", AchiveItem.ThresholdOf(n).ToString(), at: new(0, 52), px: 40, color: MenuLayout.Sea),
+        new Label("t_goalPets", "pets", at: new(0, 18), px: 20, color: Gui.Ink) { new translateLanguages { rus = "питомцев" } },
+        new Button(MenuNames.b_ach(n), "", at: new(0, -42), size: new(130, 60), color: Gui.Green)
+        {
+            new AchiveItem(),
+            MenuLayout.Coin("coin", at: new(-40, 0), px: 30, order: Gui.OrderButton + 2),
+            new Label("t_gold", AchiveItem.GoldOf(n).ToString(), at: new(14, 0), px: 28),
+        },
+        new Panel(MenuNames.b_a(n), at: new(0, -42), size: new(136, 66), color: Gui.Grey, order: LockOrder)
+        {
+            new BoxCollider { Size = new System.Numerics.Vector3(Gui.U(new System.Numerics.Vector2(136, 66)), 0.05f) },
+            new Label("t_locked", "LOCKED", px: 24, color: Gui.Cream, order: LockOrder + 1) { new translateLanguages { rus = "ЗАКРЫТО" } },
+        },
+    };
+}

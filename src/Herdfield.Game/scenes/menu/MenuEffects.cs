@@ -1,0 +1,33 @@
+using System.Numerics;
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>The menu's bursts: gold coins that fly to the gold counter, and stars that fly to the skins tab when a skin is won.</summary>
+public static class MenuEffects
+{
+    private const int Pieces = 10;
+    /// <summary>The pieces start on a ring this wide around the burst's place, in pixels.</summary>
+    private const float RingPx = 60;
+    private const int Order = Gui.OrderText + 10;
+
+    public static SceneObject Coins() => Burst("goldEffect", MenuNames.goldIco, Gui.Gold, SpriteShape.Circle, px: 34);
+
+    public static SceneObject Stars() => Burst("skinEffect", MenuNames.b_skinmode, Color.FromHex(0xFFF27A), SpriteShape.RoundedRectangle, px: 28);
+
+    private static SceneObject Burst(string name, string target, Color color, SpriteShape shape, float px)
+    {
+        var burst = new SceneObject(name);
+        for (var i = 0; i < Pieces; i++)
+        {
+            var angle = i * MathF.Tau / Pieces;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingPx * (0.6f + 0.4f * (i % 2));
+            burst.Add(new Panel("piece", at: at, size: new(px, px), color: color, shape: shape, order: Order)
+            {
+                new CoinsEffect { targetName = target },
+            });
+        }
+        return burst;
+    }
+}

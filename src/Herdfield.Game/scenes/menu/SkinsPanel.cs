@@ -1,0 +1,52 @@
+using System.Numerics;
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Game;
+
+/// <summary>
+/// The skins panel (x 300): the shown skin on a turntable with arrows to page through the herd, the page
+/// counter, and under it either the select button (an owned skin) or the price plate with its buy button
+/// (a skin still to buy). The plate lies over the select button, so a skin that is not owned cannot be worn.
+/// </summary>
+public static class SkinsPanel
+{
+    /// <summary>The shown skin stands nearer the camera than the GUI plane, so its small scale still fills the middle.</summary>
+    private const float SkinDepth = 4.2f;
+    private static readonly Vector3 SkinAt = MenuLayout.At(0, -75, SkinDepth);
+    private const float ChoiceY = -250;
+    /// <summary>Over the select button: drawn above it, and its collider in front of the select button's.</summary>
+    private const int PlateOrder = Gui.OrderText + 2, BuyOrder = PlateOrder + 4;
+
+    public static SceneObject Build() => new MenuLayout.PanelRoot("skinsPanel", MainMenu.SkinsPanelX)
+    {
+        MenuLayout.Title("SKINS", "СКИНЫ", "page through the herd, buy one and wear it", "листай, покупай и надевай"),
+        new Label(MenuNames.t_numSkin, "1 / " + SkinModels.Count, at: new(0, 225), px: 34, color: Gui.Ink, order: Gui.OrderText + 1),
+        MenuLayout.StandPlate(SkinAt - new Vector3(0, 0.03f, 0), 0.45f),
+        new SceneObject(MenuNames.skinPlace, at: SkinAt, rotation: Rotation.Euler(-14, 200, 0)) { new Spinner() },
+        new Button(MenuNames.b_left, "<", at: new(-205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
+        new Button(MenuNames.b_right, ">", at: new(205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
+
+        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44),
+        new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
+        {
+            new Panel(MenuNames.buyPlane, size: new(380, 200), color: MenuLayout.Card, order: PlateOrder)
+            {
+                new BoxCollider { Size = new Vector3(Gui.U(new Vector2(380, 200)), 0.05f) },
+                new Label("t_price", "price", at: new(0, 72), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },
+                new GuiHolder("skinGoldBgHolder", at: new(-85, 25), order: PlateOrder + 1)
+                {
+                    MenuLayout.Coin(MenuNames.skinGoldBg, at: default, px: 50, order: PlateOrder + 1),
+                },
+                new Label(MenuNames.t_costPet, "0", at: new(25, 25), px: 48, color: Gui.Orange, order: PlateOrder + 2),
+                new GuiHolder("battonBuyHereHolder", at: new(0, -55), order: PlateOrder + 1)
+                {
+                    new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
+                    {
+                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder),
+                    },
+                },
+            },
+        },
+    };
+}

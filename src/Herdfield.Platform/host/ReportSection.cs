@@ -1,0 +1,13 @@
+using System.Text.Json;
+
+namespace Herdfield.Platform;
+
+/// <summary>A part of the run's summary that the game fills: one named value of the report's JSON object.</summary>
+public abstract class ReportSection
+{
+    /// <summary>The section's key in the report.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Writes the section's value (the key is written already).</summary>
+    public abstract void WriteValue(Utf8JsonWriter writer);
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Herdfield.Platform;
+
+/// <summary>
+/// Spreads crowds: dynamic bodies marked <see cref="RigidBody.InCrowd"/> are kept apart from one another by
+/// a push-apart pass instead of rigid contacts, which cost far too much for a heap of a thousand pets. Before
+/// each step it takes where every member is heading this step, relaxes the overlaps of those places a few
+/// times over a spatial hash (lighter members give way more), and shifts each member by what spreading moved
+/// its place; the physics step then moves it on and keeps it out of everything else (actors, fences) as before. Other moving bodies (actors) stand in the pass as fixed obstacles that members step
+/// round, all but a hair (<see cref="Touch"/>), so that they still touch (a rival's touch steals a pet) but
+/// a crowd never squeezes its members into them and holds them back. Pairs whose layers do not collide, or
+/// that are far apart in height (a pet parked high above the field), are left alone. Plain arrays, fixed order: nothing is
+/// allocated once the arrays have grown, and a seeded run repeats exactly.
+/// </summary>
+internal sealed class CrowdPass
+{
+    /// <summary>Relaxation passes per step: enough to spread a heap within a few frames without jitter.</summary>
+    public const int Relaxations = 4;
+
+    /// <summary>How far a member is left inside an obstacle: enough for the physics to see the touch.</summary>
+    public const float Touch = 0.02f;
+
+    private const float Epsilon = 1e-6f;
+
+    private BodyLink[] members = new BodyLink[64];
+    private Vector2[] start = new Vector2[64];
+    private Vector2[] place = new Vector2[64];
+    private float[] height = new float[64];
+    private float[] radius = new float[64];
+    private float[] weight = new float[64];
+    private int[] layer = new int[64];
+    private int[] cellX = new int[64];
+    private int[] cellZ = new int[64];
+    private int[] next = new int[64];
+    private int[] buckets = new int[256];
+    private int count;
+
+    public void Run(List<BodyLink> bodies, float dt, Physics physics)
+    {
+        if (!(dt > 0f)) return;
+        Gather(bodies, dt, out var largest);
+        if (count < 2) return;
+        var cell = 2f * largest;
+        Hash(cell);
+        for (var pass = 0; pass < Relaxations; pass++) Relax(physics, obstaclesOnly: false);
+        // Last, out of the obstacles once more, so that a squeezed crowd never leans on its actor.
+        Relax(physics, obstaclesOnly: true);
+        for (var i = 0; i < count; i++)
+        {
+            if (weight[i] == 0f) continue;
+            var shift = place[i] - start[i];
+            if (shift.LengthSquared() < Epsilon * Epsilon) continue;
+            // The shift goes into the body's data, not its velocity: a fast body's broad-phase box grows with
+            // its speed, and a crowd of fast boxes would make the broad phase find every pair in the heap.
+            var j = members[i].J;
+            ref var data = ref j.Data;
+            data.Position += new JVector(shift.X, 0f, shift.Y);
+            if (!j.IsActive) j.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Members and obstacles (moving bodies outside any crowd); a pass with fewer than one member of each pair does nothing.</summary>
+    private void Gather(List<BodyLink> bodies, float dt, out float largest)
+    {
+        count = 0;
+        largest = 0f;
+        var crowded = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsStatic || !body.PoseKnown) continue;
+            var member = body.Crowd && body.IsDynamic;
+            if (!Reach(body, out var r, out var l)) continue;
+            Grow(count + 1);
+            Vector3 position = body.J.Position;
+            Vector3 velocity = body.J.Velocity;
+            members[count] = body;
+            // A member where the step would take it: spread these places, then shift the body by what spreading
+            // moved them. An obstacle where it stands now, so that when it moves on in the step it still meets
+            // the members in its way, and the physics tells of the touch.
+            start[count] = member ? new Vector2(position.X + velocity.X * dt, position.Z + velocity.Z * dt) : new Vector2(position.X, position.Z);
+            place[count] = start[count];
+            height[count] = position.Y;
+            radius[count] = r;
+            weight[count] = !member ? 0f : body.Mass > 0f && float.IsFinite(body.Mass) ? 1f / body.Mass : 1f;
+            layer[count] = l;
+            largest = MathF.Max(largest, r);
+            count++;
+            if (member) crowded++;
+        }
+        if (crowded < 2) count = 0;
+    }
+
+    /// <summary>How far a member reaches from its centre across the ground, and the layer it spreads on (its first solid shape's).</summary>
+    private static bool Reach(BodyLink body, out float reach, out int onLayer)
+    {
+        reach = 0f;
+        onLayer = -1;
+        foreach (var link in body.Shapes)
+        {
+            if (link.IsTrigger) continue;
+            var g = link.Geometry;
+            var across = g.Kind == ShapeKind.Box ? new Vector2(g.Size.X, g.Size.Z).Length() * 0.5f : g.Size.X;
+            reach = MathF.Max(reach, across + new Vector2(g.Offset.X, g.Offset.Z).Length());
+            if (onLayer < 0) onLayer = g.Layer;
+        }
+        return onLayer >= 0 && reach > 0f && float.IsFinite(reach);
+    }
+
+    private void Hash(float cell)
+    {
+        var size = buckets.Length;
+        while (size < count * 2) size *= 2;
+        if (size != buckets.Length) buckets = new int[size];
+        Array.Fill(buckets, -1);
+        for (var i = count - 1; i >= 0; i--)
+        {
+            cellX[i] = (int)MathF.Floor(place[i].X / cell);
+            cellZ[i] = (int)MathF.Floor(place[i].Y / cell);
+            var b = Bucket(cellX[i], cellZ[i]);
+            next[i] = buckets[b];
+            buckets[b] = i;
+        }
+    }
+
+    private int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(buckets.Length - 1));
+
+    /// <summary>One Gauss-Seidel pass: every overlapping pair, each once, pushed apart along the line between them.</summary>
+    private void Relax(Physics physics, bool obstaclesOnly)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var cx = cellX[i] + dx;
+                    var cz = cellZ[i] + dz;
+                    for (var j = buckets[Bucket(cx, cz)]; j >= 0; j = next[j])
+                    {
+                        // Each pair once (j after i), and only from its own cell: two cells may share a bucket.
+                        if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
+                        if (obstaclesOnly && weight[i] != 0f && weight[j] != 0f) continue;
+                        Separate(i, j, physics);
+                    }
+                }
+        }
+    }
+
+    private void Separate(int i, int j, Physics physics)
+    {
+        var wi = weight[i];
+        var wj = weight[j];
+        if (wi + wj == 0f) return;
+        var apart = radius[i] + radius[j];
+        var d = place[j] - place[i];
+        var squared = d.LengthSquared();
+        if (squared >= apart * apart || MathF.Abs(height[j] - height[i]) >= apart || !physics.LayersCollide(layer[i], layer[j])) return;
+        if (wi == 0f || wj == 0f) apart -= Touch;
+        Vector2 normal;
+        float distance;
+        if (squared > Epsilon)
+        {
+            distance = MathF.Sqrt(squared);
+            normal = d / distance;
+        }
+        else
+        {
+            // Two members on the very same spot part in a direction fixed by their order, the same every run.
+            var angle = (i * 0.618034f + j * 0.381966f) * MathF.Tau;
+            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            distance = 0f;
+        }
+        var push = (apart - distance) / (wi + wj);
+        if (push <= 0f) return;
+        place[i] -= normal * (push * wi);
+        place[j] += normal * (push * wj);
+    }
+
+    private void Grow(int needed)
+    {
+        if (needed <= members.Length) return;
+        var size = members.Length * 2;
+        while (size < needed) size *= 2;
+        Array.Resize(ref members, size);
+        Array.Resize(ref start, size);
+        Array.Resize(ref place, size);
+        Array.Resize(ref height, size);
+        Array.Resize(ref radius, size);
+        Array.Resize(ref weight, size);
+        Array.Resize(ref layer, size);
+        Array.Resize(ref cellX, size);
+        Array.Resize(ref cellZ, size);
+        Array.Resize(ref next, size);
+    }
+
+    /// <summary>Lets go of the bodies of a scene that has gone.</summary>
+    public void Clear()
+    {
+        Array.Clear(members);
+        count = 0;
+    }
+}

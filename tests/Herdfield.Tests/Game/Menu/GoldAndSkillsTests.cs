@@ -1,0 +1,107 @@
+using System.Numerics;
+using Herdfield.Game;
+using Herdfield.Platform;
+using static Herdfield.Tests.Game.Menu.MenuFixture;
+
+namespace Herdfield.Tests.Game.Menu;
+
+public class GoldAndSkillsTests
+{
+    private static TestHost Upgrades(int gold, Options? options = null)
+    {
+        var t = new TestHost();
+        ReturningPlayer(t, gold);
+        t.Load(s => Build(s, options));
+        t.Step();
+        Press(t, MenuNames.b_upgrademode);
+        return t;
+    }
+
+    [Fact]
+    public void Each_skill_is_bought_with_exactly_its_price_and_its_label_changes_at_once()
+    {
+        using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
+        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        foreach (var button in SkillButtons) Press(t, button);
+        Assert.Equal(0, Gold(t));
+        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
+
+        Press(t, MenuNames.b_speed); // nothing left to pay with
+        Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
+        Assert.Equal("0", Text(t, MenuNames.t_coins));
+    }
+
+    [Fact]
+    public void A_newcomers_gold_does_not_reach_the_cheapest_skill()
+    {
+        using var t = Upgrades(gold: ProfileKeys.Newcomer.Gold);
+        Press(t, MenuNames.b_speed);
+        Assert.Equal((3950, 1), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skill(1))));
+        Assert.Equal(4000, MenuSettings.SkillPrices.Min());
+        Assert.Equal(MainMenu.UpgradeInformerGold, MenuSettings.SkillPrices.Min());
+    }
+
+    [Theory]
+    [InlineData("4k")]
+    [InlineData("")]
+    [InlineData("-500")]
+    [InlineData("4000.5")]
+    [InlineData("99999999999")]
+    public void A_price_label_that_is_not_a_whole_number_buys_nothing(string label)
+    {
+        using var t = Upgrades(gold: 100_000, new Options { SkillPriceLabels = [label, "6000", "5000", "8000"] });
+        Press(t, MenuNames.b_speed);
+        Assert.Equal((100_000, 1), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skill(1))));
+        Assert.Contains(t.Engine.Log.Lines, l => l.Contains("not a whole number"));
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
+    public void Refreshing_changes_nothing_stored_and_gold_never_wraps_round()
+    {
+        using var t = Upgrades(gold: 10);
+        var menu = t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!;
+        var before = t.Engine.Prefs.All.ToList();
+        menu.SetGold(0);
+        menu.SkillSet(0);
+        Assert.Equal(before, t.Engine.Prefs.All.ToList());
+
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", int.MaxValue);
+        Assert.Equal(int.MaxValue, Gold(t));
+        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
+    }
+
+    [Fact]
+    public void Gold_granted_to_a_profile_that_never_had_any_starts_from_zero()
+    {
+        using var t = new TestHost();
+        t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, 1);
+        t.Load(s => Build(s));
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 300);
+        Assert.Equal(300, Gold(t));
+    }
+
+    [Fact]
+    public void The_coins_of_a_burst_wait_different_times_fly_to_the_gold_icon_and_are_gone_two_seconds_on()
+    {
+        using var t = Upgrades(gold: 0);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("GoldEffect");
+        var burst = t.Scene.Find("goldEffect (copy)")!;
+        var coins = burst.Transform.Children.Select(c => c.Object.Get<CoinsEffect>()!).ToList();
+        Assert.Equal(CoinsPerBurst, coins.Count);
+        Assert.All(coins, c => Assert.InRange(c.timer, 0f, 0.5f));
+        Assert.True(coins.Select(c => c.timer).Distinct().Count() > 1);
+        var icon = t.Scene.Find(MenuNames.goldIco)!.Transform.Position;
+        var start = coins.Select(c => Vector3.Distance(c.Transform.Position, icon)).ToList();
+
+        t.Run(1.4);
+        Assert.All(coins, c => Assert.True(c.Object.Exists()));
+        for (var i = 0; i < coins.Count; i++)
+            Assert.True(Vector3.Distance(coins[i].Transform.Position, icon) < start[i] * 0.2f, "a coin did not fly to the gold icon");
+        t.Run(CoinsEffect.LongestLife - 1.4 + 0.1);
+        Assert.All(coins, c => Assert.False(c.Object.Exists()));
+        t.Run(1);
+        Assert.False(burst.Exists());
+    }
+}

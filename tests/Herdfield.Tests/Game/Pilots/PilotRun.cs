@@ -1,0 +1,23 @@
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Game.Pilots;
+
+/// <summary>A headless run of the whole game under a pilot, the way the command line starts one.</summary>
+public static class PilotRun
+{
+    public static GameHost Play(bool autoplay, bool fuzz, int seed, double seconds, string firstScene = "start")
+    {
+        var host = new GameHost(new HostOptions
+        {
+            Seed = seed,
+            FirstScene = firstScene,
+            Seconds = seconds,
+            Pilot = Herdfield.Game.Pilots.Create(autoplay, fuzz, seed),
+            Clock = () => TestHost.DefaultClock,
+        }, GameContent.Register);
+        host.Start();
+        host.RunHeadless();
+        return host;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Herdfield.Game;
+using Herdfield.Game.Ui;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Game.Scenes;
+
+public class MatchHudTests
+{
+    private static TestHost LoadGame(int seed = 7)
+    {
+        var t = new TestHost(GameContent.Register, seed: seed);
+        t.Host.Start(GameNames.Scene);
+        return t;
+    }
+
+    [Fact]
+    public void The_rank_board_ranks_the_six_actors_in_readable_rows_on_screen()
+    {
+        using var t = LoadGame();
+        var board = t.Scene.Find(GameNames.rankBoard)!.Get<guiRankSystem>()!;
+        Assert.Equal(GameActors.ActorNames, board.units.Select(u => u!.Name));
+        Assert.Equal(GameNames.numHero, board.unitsGUI[0]!.Name);
+        t.Run(1.1);
+
+        var places = board.unitsGUI.Select(r => r!.Transform.LocalPosition.Y).OrderByDescending(y => y).ToList();
+        Assert.Equal([0f, -0.5f, -1f, -1.5f, -2f, -2.5f], places);
+        for (var i = 0; i < 6; i++)
+        {
+            var row = board.unitsGUI[i]!;
+            var actor = board.units[i]!.Get<Controll>()!;
+            Assert.Equal(actor.countPet.ToString(), row.FindChild(GameNames.RankCount)!.Get<TextComponent>()!.Text);
+            Assert.Equal(actor.names, row.FindChild(GameNames.RankName)!.Get<TextComponent>()!.Text);
+            Assert.Equal(actor.colorPlayer, row.FindChild(GameNames.bgCount)!.Get<Sprite>()!.Color);
+            foreach (var part in new[] { GameNames.RankName, GameNames.RankCount, GameNames.bgCount })
+            {
+                var o = row.FindChild(part)!;
+                Assert.True(t.Scene.MainProjection!.Value.WorldToScreenPoint(o.Transform.Position, out _), $"{row.Name}/{part} is off screen");
+            }
+            // A line of a nickname stands at least 18 pixels high on the 540×960 screen.
+            var label = row.FindChild(GameNames.RankName)!.Get<TextComponent>()!;
+            Assert.True(label.Size * label.Transform.LossyScale.Y * Gui.PixelsPerUnit >= 18f);
+        }
+        // Bots name themselves; about one in five of them a "Player".
+        Assert.All(board.units.Skip(1), u => Assert.False(string.IsNullOrEmpty(u!.Get<Controll>()!.names)));
+    }
+
+    [Fact]
+    public void The_field_holds_35_garden_bed_markers_apart_from_each_other_and_eleven_distinct_voices()
+    {
+        using var t = LoadGame();
+        var markers = GameNames.BedMarkers.Select(n => t.Scene.Find(n)).ToList();
+        Assert.All(markers, Assert.NotNull);
+        var at = markers.Select(m => m!.Transform.Position).ToList();
+        for (var i = 0; i < at.Count; i++)
+        {
+            Assert.InRange(MathF.Abs(at[i].X), 0f, BedMarkers.TileSide / 2);
+            Assert.InRange(MathF.Abs(at[i].Z), 0f, BedMarkers.TileSide / 2);
+            for (var j = i + 1; j < at.Count; j++) Assert.True(Vector3.Distance(at[i], at[j]) >= 9f, $"markers {i + 1} and {j + 1} crowd each other");
+        }
+        var clips = GameNames.Voices.Select(v => t.Scene.Find(v)!.Get<AudioSource>()!.Clip).ToList();
+        Assert.Equal(GameNames.VoiceCount, clips.Distinct().Count());
+        Assert.All(clips, c => Assert.NotNull(c));
+    }
+
+    [Fact]
+    public void Bots_wait_untagged_then_those_near_the_hero_bring_out_their_crowds_and_every_bot_has_its_arrow()
+    {
+        using var t = new TestHost(GameContent.Register, seed: 7);
+        // A hero stronger than any bot at the start: bots run from it, so it is still there to measure from.
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 18);
+        t.Host.Start(GameNames.Scene);
+        var bots = GameActors.ActorNames.Skip(1).Select(n => t.Scene.Find(n)!).ToList();
+        Assert.All(bots, b => Assert.Equal(Tags.Untagged, b.Tag));
+        t.Run(3.2);
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var arrows = new List<ArrowGUI>();
+        t.Scene.FindComponents(arrows);
+        Assert.Equal(bots.Count, arrows.Count);
+        foreach (var b in bots)
+        {
+            Assert.Single(arrows, a => a.Bot == b);
+            var d = Vector3.Distance(b.Transform.Position, hero.Transform.Position);
+            if (d < Bot.ComeNear) Assert.Equal(Tags.MainMinion, b.Tag);
+            if (d > Bot.GoFar) Assert.Equal(Tags.Untagged, b.Tag);
+        }
+        Assert.Contains(bots, b => b.CompareTag(Tags.MainMinion));
+        // The arrows hang from the camera, their discs on the screen's edge frame.
+        Assert.All(arrows, a => Assert.Same(t.Scene.MainCamera!.Transform, a.Transform.Parent!.Parent));
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
+    public void Every_match_reports_its_place_once_and_places_differ_from_match_to_match()
+    {
+        const int seed = 77;
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = seed, FirstScene = GameNames.Scene, Seconds = 500, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
+        }, GameContent.Register);
+        // Ten pets from the start, in the middle of the bots' 2 to 18: where the hero ends up is open.
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
+        host.Start();
+        host.RunHeadless();
+
+        Assert.Empty(host.Engine.Errors);
+        var matches = host.Engine.Report.Section<MatchReport>().Matches;
+        Assert.True(matches.Count >= 3, $"{matches.Count} matches");
+        Assert.Equal(matches.Count, host.Engine.Analytics.CountOf("gp_ss-place"));
+        string[] valid = ["1st", "2nd", "3rd", "4th", "5th", "6th", "-"];
+        Assert.All(matches, m => Assert.Contains(m.Place, valid));
+        Assert.True(matches.Select(m => m.Place).Distinct().Count() > 1, string.Join(" ", matches.Select(m => m.Place)));
+    }
+}
