@@ -7,7 +7,8 @@ namespace Herdfield.Bench;
 /// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
 /// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
-/// match (a whole match of the game scene with its field), render (the window's renderer; needs a display).
+/// bots (a match played by the autopilot: frame cost and pet objects),
+/// render (the window's renderer; needs a display).
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["crowd"] = CrowdBench.Run,
         ["clone"] = CloneBench.Run,
-        ["match"] = MatchBench.Run,
+        ["bots"] = BotsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -23,7 +23,6 @@ public static class PravexSdk
     /// <summary>The thread listeners are called on (all but the banner's and the native advert's close).</summary>
     public static Looper Callbacks => callbacks.Value;
 
-    /// <summary>Makes the SDK's classes known to the bridge and starts it afresh with these settings.</summary>
     private static readonly Type[] javaTypes =
     [
         typeof(PravexSdkEntry), typeof(BannerAd), typeof(SplashAd), typeof(NativeAd), typeof(NativeAdSize),
@@ -32,14 +31,16 @@ public static class PravexSdk
         typeof(OnPxInterstitialAdListener), typeof(OnPxRewardVideoAdListener), typeof(OnPxFullScreenVideoAdListener),
     ];
 
-    public static void Register(PravexSdkSettings settings)
+    /// <summary>The package the SDK's classes live in.</summary>
+    public const string Package = "com.qelmar.pravex";
+
+    /// <summary>Puts the SDK into a game's build: its classes become known to the bridge, and it starts afresh with these settings.</summary>
+    public static void Register(Engine engine, PravexSdkSettings settings)
     {
         JavaVm.Register(javaTypes);
+        engine.Device.JavaPackages.Add(Package);
         Reset(settings);
     }
-
-    /// <summary>Takes the SDK's classes away again: the process then runs as a build without the SDK.</summary>
-    public static void Unregister() => JavaVm.Unregister(javaTypes);
 
     /// <summary>Forgets the initialisation and the requests waiting for it, as a new launch of the app.</summary>
     public static void Reset(PravexSdkSettings settings)

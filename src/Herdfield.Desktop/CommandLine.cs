@@ -7,7 +7,7 @@ namespace Herdfield.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE]";
+        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE] [--record FILE | --replay FILE]";
 
     public const int UsageError = 2;
 
@@ -37,17 +37,23 @@ public static class CommandLine
         return default;
     }
     private static readonly Option<string> screenshot = new("--screenshot") { Description = "Save the last frame as PNG before quitting (window only)", HelpName = "FILE" };
+    private static readonly Option<string> record = new("--record") { Description = "Keep the seed, the options and every frame's input in FILE, so the run can be played again exactly", HelpName = "FILE" };
+    private static readonly Option<string> replay = new("--replay") { Description = "Play a recording back to the same state, headless or in the window (--profile names the folder it plays in, else a fresh one)", HelpName = "FILE" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.")
         {
-            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, report,
+            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, report, record, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(autoplay) && r.GetValue(fuzz)) r.AddError("--autoplay and --fuzz cannot be used together");
+            // A replay brings its own seed, first scene, time limit and input.
+            if (r.GetValue(replay) == null) return;
+            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds })
+                if (r.GetResult(o) is { Implicit: false }) r.AddError($"--replay plays the recording's own run; {o.Name} cannot be used with it");
         });
         return root;
     }
@@ -79,6 +85,8 @@ public static class CommandLine
             Seconds = result.GetValue(seconds),
             Screenshot = result.GetValue(screenshot),
             Report = result.GetValue(report),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
         };
         return (options, 0);
     }

@@ -38,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
         log = host.Engine.Log;
         Input = input;
         Renderer = new SceneRenderer(log);
+        Renderer.Overlays.Add(new AndroidViewsOverlay());
         Input.Overlays = Renderer.Overlays;
     }
 

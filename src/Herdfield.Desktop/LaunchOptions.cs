@@ -12,4 +12,20 @@ public sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+
+    /// <summary>The options as a command line would give them, for a recording's header.</summary>
+    public string Describe()
+    {
+        var parts = new List<string>();
+        if (Profile != null) parts.Add($"--profile {Profile}");
+        if (Seed != null) parts.Add($"--seed {Seed}");
+        parts.Add($"--scene {Scene}");
+        if (Autoplay) parts.Add("--autoplay");
+        if (Fuzz) parts.Add("--fuzz");
+        if (Headless) parts.Add("--headless");
+        if (Seconds != null) parts.Add($"--seconds {Seconds.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return string.Join(' ', parts);
+    }
 }

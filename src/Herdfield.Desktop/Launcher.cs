@@ -25,27 +25,30 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter error)
     {
         if (o.Screenshot != null && o.Headless) error.WriteLine("herdfield: --screenshot needs the window; ignored with --headless");
-        return o.Headless ? RunHeadless(o, error) : RunWindow(o, error);
+        var hostOptions = HostOptionsFor(o);
+        var clock = new RunClock();
+        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
+        if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
+        return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
     }
 
-    private static int RunHeadless(LaunchOptions o, TextWriter error)
+    private static int RunHeadless(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
     {
-        var hostOptions = HostOptionsFor(o);
         using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
-        if (!CheckScene(host, o, error)) return CommandLine.UsageError;
+        clock.Engine = host.Engine;
+        if (!CheckScene(host, hostOptions.FirstScene, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions o, TextWriter error)
+    private static int RunWindow(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
     {
         if (!DesktopWindow.DisplayAvailable)
         {
             error.WriteLine("herdfield: no display to open a window on; run with --headless, or under xvfb-run");
             return 1;
         }
-        var hostOptions = HostOptionsFor(o);
         var input = new WindowInput(default);
         hostOptions.Input = input;
         var audio = RaylibAudio.TryOpen();
@@ -56,8 +59,9 @@ public static class Launcher
         using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
         try
         {
+            clock.Engine = host.Engine;
             if (browser != null) browser.Log = host.Engine.Log;
-            if (!CheckScene(host, o, error)) return CommandLine.UsageError;
+            if (!CheckScene(host, hostOptions.FirstScene, error)) return CommandLine.UsageError;
             if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
             using var window = DesktopWindow.Open(host, input);
             if (window == null) return 1;
@@ -79,13 +83,13 @@ public static class Launcher
         var settings = profileFolder != null
             ? PravexSdkSettings.Load(Path.Combine(profileFolder, PravexSdkSettings.FileName), engine.Log.Write)
             : new PravexSdkSettings();
-        PravexSdk.Register(settings);
+        PravexSdk.Register(engine, settings);
     }
 
-    private static bool CheckScene(GameHost host, LaunchOptions o, TextWriter error)
+    private static bool CheckScene(GameHost host, string scene, TextWriter error)
     {
-        if (host.Engine.Scenes.IsRegistered(o.Scene)) return true;
-        error.WriteLine($"herdfield: unknown scene \"{o.Scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
+        if (host.Engine.Scenes.IsRegistered(scene)) return true;
+        error.WriteLine($"herdfield: unknown scene \"{scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
         error.WriteLine(CommandLine.Usage);
         return false;
     }

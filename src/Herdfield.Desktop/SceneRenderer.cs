@@ -93,12 +93,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         DrawFlat(screenFlat, engine.Time.UnscaledElapsed, depthTested: false);
+        // The painter's shapes wind either way round: with culling on, half of them would vanish.
+        Rlgl.DisableBackfaceCulling();
         DrawJoystick(engine);
         canvas.Width = screenW;
         canvas.Height = screenH;
         foreach (var overlay in Overlays) overlay.Draw(canvas);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
         RestoreDefaults(frameW, frameH);
     }

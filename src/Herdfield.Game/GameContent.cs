@@ -11,6 +11,7 @@ public static class GameContent
         foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
+        engine.Report.Section<AdReport>();
         engine.Scenes.Register(StartNames.Scene, StartScene.Build);
         engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
         engine.Scenes.Register(GameNames.Scene, GameScene.Build);

@@ -59,12 +59,17 @@ public sealed class SampleAdView : View
     public ViewRect CloseButton => Kind switch
     {
         Look.FullScreenVideo or Look.Splash => new ViewRect(Bounds.Right - 150, Bounds.Y + 24, 126, CloseSize),
-        Look.Banner or Look.Native => new ViewRect(Bounds.Right - CloseSize - 6, Bounds.Y + 6, CloseSize, CloseSize),
+        Look.Banner => new ViewRect(Bounds.Right - CloseSize - 6, Bounds.Y + 6, CloseSize, CloseSize),
+        Look.Native => new ViewRect(Bounds.Right - CloseSize - 20, Bounds.Y + 8, CloseSize, CloseSize),
         _ => new ViewRect(Bounds.Right - CloseSize - 24, Bounds.Y + 24, CloseSize, CloseSize),
     };
 
     /// <summary>The close button's centre in the game's screen pixels (origin bottom left), where a finger presses it.</summary>
     public Vector2 CloseButtonOnScreen(int screenHeight) => new(CloseButton.Center.X, screenHeight - CloseButton.Center.Y);
+
+    public override ViewRect? DismissButton => CloseShown ? CloseButton : null;
+
+    public override bool PlaysOut => Seconds > 0;
 
     public override bool TakesTouch(Vector2 at) => true;
 

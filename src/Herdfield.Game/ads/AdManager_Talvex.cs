@@ -25,7 +25,8 @@ public class AdManager_Talvex : Behaviour
     /// <summary>The heights of "_MainSystem" that tell the match director a video paid: extra time, double gold.</summary>
     public static readonly Vector3 ExtraTimeSignal = new(0, 1, 0), DoubleGoldSignal = new(0, 5, 0);
 
-    private const string SdkClass = "com.qelmar.pravex.PravexSDK";
+    /// <summary>The package of the publisher's SDK, which the game's build must carry for any advert to show.</summary>
+    public const string SdkPackage = "com.qelmar.pravex";
 
     public string bannerId = "";
     public string InterId = "";
@@ -115,7 +116,7 @@ public class AdManager_Talvex : Behaviour
     public virtual void InitSDK()
     {
         Log.Write("======InitSDK=========");
-        sdkMissing = !JavaVm.IsClass(SdkClass);
+        sdkMissing = !Device.JavaPackages.Contains(SdkPackage);
         if (sdkMissing)
         {
             Log.Write("ads: this build has no advertising SDK; no advert will show");
@@ -140,6 +141,7 @@ public class AdManager_Talvex : Behaviour
     {
         if (sdkMissing || !IsShowBanner) return;
         Log.Write("=====加载Banner======");
+        Engine.Report.Section<AdReport>().Banners++;
         Bridge("loading a banner", () =>
         {
             banner = new PravexBanner(bannerId);
@@ -162,6 +164,7 @@ public class AdManager_Talvex : Behaviour
         var ad = interstitial;
         if (ad != null)
         {
+            Engine.Report.Section<AdReport>().Interstitials++;
             Bridge("showing the interstitial", ad.show);
             return;
         }
@@ -179,6 +182,7 @@ public class AdManager_Talvex : Behaviour
             Bridge("telling the player", () => ToastUtils.showToast("请先初始化"));
             return;
         }
+        AdReport.Count(Engine.Report.Section<AdReport>().Asked, VideoType);
         // Only the latest request is paid, once per completion: each request replaces the handlers.
         VideoShowSuccess.RemoveAllListeners();
         VideoShowSuccess.AddListener(() => watched.Enqueue(VideoType));
@@ -190,6 +194,7 @@ public class AdManager_Talvex : Behaviour
     /// <summary>Applies the reward of a watched video, on the main thread; a missing object skips its step only.</summary>
     private void ShowVideoSuccessReward(string VideoType)
     {
+        AdReport.Count(Engine.Report.Section<AdReport>().Paid, VideoType);
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
@@ -211,9 +216,9 @@ public class AdManager_Talvex : Behaviour
     }
 
     /// <summary>
-    /// A call into the SDK: without the SDK it is skipped (the manager then changes nothing, so games that share a
-    /// process without an SDK, as tests do, cannot see each other through <see cref="Instence_"/>); when Java
-    /// throws, the game goes on and the log says why.
+    /// A call into the SDK: in a build without the SDK it is skipped (the manager then changes nothing, so games
+    /// that share a process without it, as tests do, cannot see each other through <see cref="Instence_"/>); when
+    /// Java throws, the game goes on and the log says why.
     /// </summary>
     private void Bridge(string what, Action call)
     {

@@ -15,6 +15,7 @@ public static class GameSounds
     private static readonly Lazy<Sound> defeat = Make("defeat", BuildDefeat);
     private static readonly Lazy<Sound> fanfare = Make("fanfare", BuildFanfare);
     private static readonly Lazy<Sound> music = Make("music", BuildMusic);
+    private static readonly Lazy<Sound> coins = Make("coins", BuildCoins);
     private static readonly Lazy<Sound[]> voices = new(BuildVoices, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A button tap.</summary>
@@ -31,6 +32,8 @@ public static class GameSounds
     public static Sound Fanfare => fanfare.Value;
     /// <summary>The match music, made to loop seamlessly.</summary>
     public static Sound Music => music.Value;
+    /// <summary>The menu's gold and skin bursts: a quick run of bright chimes.</summary>
+    public static Sound Coins => coins.Value;
     /// <summary>Eleven short shouts of the bots.</summary>
     public static IReadOnlyList<Sound> Voices => voices.Value;
 
@@ -45,6 +48,19 @@ public static class GameSounds
 
     private static float[] BuildClick() =>
         new SoundSynth(0.07f).Tone(0, 0.06, 1400, 900, 0.6f, SoundSynth.Wave.Sine, 0.001, 0.04).Noise(0, 0.015, 0.2f, 0.2, 0.01).Normalized(0.7f);
+
+    private static float[] BuildCoins()
+    {
+        var s = new SoundSynth(0.75f);
+        int[] steps = [7, 11, 14, 19, 23];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var hz = SoundSynth.Note(steps[i] + 12);
+            s.Tone(i * 0.075, 0.32, hz, hz, 0.5f, SoundSynth.Wave.Triangle, 0.003, 0.25);
+            s.Tone(i * 0.075, 0.2, hz * 2, hz * 2, 0.15f, SoundSynth.Wave.Sine, 0.002, 0.15);
+        }
+        return s.Normalized(0.75f);
+    }
 
     private static float[] BuildKnockOut() =>
         new SoundSynth(0.45f)

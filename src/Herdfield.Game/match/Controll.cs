@@ -182,16 +182,7 @@ public sealed class Controll : Behaviour
     }
 
     /// <summary>Turns about the vertical axis towards <paramref name="point"/>, at most speed × 10 degrees a second.</summary>
-    public void LookAtXZ(Vector3 point, float speed)
-    {
-        var toPoint = point - Transform.Position;
-        if (toPoint.LengthSquared() < 1e-12f) return;
-        var direction = Vector3.Normalize(toPoint);
-        var flat = new Vector3(direction.X, 0f, direction.Z);
-        if (flat.LengthSquared() < 1e-12f) return;
-        var wanted = Rotation.LookRotation(flat, Rotation.Up);
-        Transform.Rotation = Rotation.RotateTowards(Transform.Rotation, wanted, Time.Delta * speed * 10f);
-    }
+    public void LookAtXZ(Vector3 point, float speed) => Steering.TurnTowardsXZ(Transform, point, Time.Delta * speed * 10f);
 
     // ---- bot steering ------------------------------------------------------------------------------
 

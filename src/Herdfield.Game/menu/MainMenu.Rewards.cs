@@ -18,7 +18,7 @@ public sealed partial class MainMenu
     {
         if (tile < 1 || tile > WeekReward.Tiles.Length) return;
         var reward = WeekReward.Tiles[tile - 1];
-        Prefs.SetInt(ProfileKeys.WeekDay, tile == WeekReward.Tiles.Length ? 1 : Prefs.GetInt(ProfileKeys.WeekDay) + 1);
+        Prefs.SetInt(ProfileKeys.WeekDay, tile == WeekReward.Tiles.Length ? 1 : WeekReward.NextTile(Prefs) + 1);
         var gui = Find(MenuNames.GUI);
         if (reward.IsSkin)
         {

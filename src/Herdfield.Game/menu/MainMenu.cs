@@ -64,7 +64,8 @@ public sealed partial class MainMenu : Behaviour
         informerUpdate();
         SkillSet(0);
         nicknameField = Find(MenuNames.InputField)?.Get<TextInputField>();
-        if (nicknameField != null) nicknameField.Text = Prefs.GetString(ProfileKeys.Nickname);
+        // A stored name the field could not hold (an edited profile) shows as the field holds it, and is stored so.
+        nicknameField?.SetText(Prefs.GetString(ProfileKeys.Nickname));
         SetText(MenuNames.t_score, Prefs.GetInt(ProfileKeys.MaxPet).ToString());
         SetGold(0);
         if (showSkin < 0 || showSkin >= SkinCount())

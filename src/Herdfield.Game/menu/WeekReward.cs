@@ -30,9 +30,19 @@ public sealed class WeekReward : Behaviour
     public static readonly Color Waiting = new(1, 1, 1, 0.3f);
     public static readonly Color Collected = new(0, 0, 0, 0.3f);
 
+    /// <summary>
+    /// The tile that can be collected next. A stored value outside 1 to 7 (an old or edited profile) counts as
+    /// tile 1: otherwise no tile could ever be collected again and the week would be stuck for good.
+    /// </summary>
+    public static int NextTile(Prefs prefs)
+    {
+        var weekDay = prefs.GetInt(ProfileKeys.WeekDay);
+        return weekDay >= 1 && weekDay <= Tiles.Length ? weekDay : 1;
+    }
+
     public override void OnStart()
     {
-        var weekDay = Prefs.GetInt(ProfileKeys.WeekDay);
+        var weekDay = NextTile(Prefs);
         var sprite = Object.Get<Sprite>();
         if (Object.Name == MenuNames.b_day(weekDay))
         {

@@ -9,8 +9,9 @@ namespace Herdfield.Game;
 /// afford one, now and then pages through the skins and buys one, and presses play. In the match it taps to
 /// start, steers the hero with the joystick towards rival pets, food and weaker rivals and away from
 /// stronger rivals and farmers, taps through half time, takes or declines the extra-time offer, and
-/// leaves the end panel with or without the doubled gold. A request that leaves the screen unchanged for
-/// a few seconds (no advert answered) is given up for the other way. It draws from its own generator,
+/// leaves the end panel with or without the doubled gold. An advert over the screen is answered first: a
+/// video it asked for is watched to the end, anything else closed once it can be. A request that leaves the
+/// screen unchanged for a few seconds (no advert answered) is given up for the other way. It draws from its own generator,
 /// so the game's chance runs as it would without it.
 /// </summary>
 public sealed class AutoPilot(int seed) : IPilot
@@ -40,6 +41,7 @@ public sealed class AutoPilot(int seed) : IPilot
     private double panelSince;
     private string choice = "";
     private double askedAt = -1;
+    private double advertSince = -1;
 
     public void Drive(Engine engine, ScriptedInput input)
     {
@@ -56,6 +58,7 @@ public sealed class AutoPilot(int seed) : IPilot
             input.HoldAxes(0, 0);
             menu.NewVisit(random);
         }
+        if (AnswerAdvert(engine, input, now)) return;
         switch (current.Name)
         {
             case MenuNames.Scene:
@@ -65,6 +68,43 @@ public sealed class AutoPilot(int seed) : IPilot
                 PlayMatch(engine, input, current, now);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A view over the whole screen is an advert: while it is up the request it answers stays open; a video plays
+    /// out, so its reward is earned, and anything else is closed once its button shows and has been read.
+    /// </summary>
+    private bool AnswerAdvert(Engine engine, ScriptedInput input, double now)
+    {
+        var advert = FullScreenView(engine);
+        if (advert == null)
+        {
+            advertSince = -1;
+            return false;
+        }
+        if (advertSince < 0) advertSince = now;
+        if (askedAt >= 0) askedAt = now;
+        input.HoldAxes(0, 0);
+        if (!advert.PlaysOut && advert.DismissButton is { } close && now - advertSince > ReadDelay)
+        {
+            input.Tap(close.Center.X, engine.Screen.Height - close.Center.Y);
+            advertSince = now;
+        }
+        return true;
+    }
+
+    /// <summary>The topmost view over the game that fills the screen, looking inside holders such as the splash's.</summary>
+    private static View? FullScreenView(Engine engine)
+    {
+        if (Android.Host != engine) return null;
+        var content = Android.Activity.Content;
+        for (var i = content.getChildCount() - 1; i >= 1; i--)
+        {
+            var view = content.getChildAt(i);
+            while (view is FrameLayout holder && holder.getChildCount() > 0) view = holder.getChildAt(holder.getChildCount() - 1);
+            if (view != null && view.Bounds.Width >= engine.Screen.Width && view.Bounds.Height >= engine.Screen.Height) return view;
+        }
+        return null;
     }
 
     private void PlayMatch(Engine engine, ScriptedInput input, Scene s, double now)

@@ -36,16 +36,6 @@ public static class JavaVm
         }
     }
 
-    /// <summary>Forgets classes and interfaces, as a build without them would have none.</summary>
-    public static void Unregister(params Type[] types)
-    {
-        foreach (var type in types)
-        {
-            if (type.GetCustomAttribute<JavaClassAttribute>() is { } c) classes.TryRemove(c.Name, out _);
-            if (type.GetCustomAttribute<JavaInterfaceAttribute>() is { } i) interfaces.TryRemove(i.Name, out _);
-        }
-    }
-
     public static bool IsClass(string name) => classes.ContainsKey(name);
 
     /// <summary>The interface registered under a Java name, or null.</summary>

@@ -34,6 +34,12 @@ public class View : JavaObject
     /// <summary>Whether a touch at a screen point (Android pixels) belongs to this view; asked on the main thread under the view lock.</summary>
     public virtual bool TakesTouch(Vector2 at) => false;
 
+    /// <summary>Where a finger dismisses the view now (a close or skip button that shows), or null while it cannot be dismissed.</summary>
+    public virtual ViewRect? DismissButton => null;
+
+    /// <summary>True for a view that plays something and then goes by itself, such as a video.</summary>
+    public virtual bool PlaysOut => false;
+
     /// <summary>A touch this view took, on the UI thread.</summary>
     public virtual void OnTouch(Vector2 at) { }
 

@@ -18,6 +18,12 @@ public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
     /// <summary>The game runs as on an Android phone: the window plays the phone, Esc its back key. Tests turn it off.</summary>
     public bool IsAndroid = true;
 
+    /// <summary>
+    /// The Java packages this build of the game carries (an advertising SDK, say). The Java classes live in the
+    /// process; whether this game may use them is the build's, so games side by side in one process (tests) differ.
+    /// </summary>
+    public readonly HashSet<string> JavaPackages = new(StringComparer.Ordinal);
+
     public int DayOfMonth => Clock().Day;
 
     public DateTime Now => Clock();

@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
     public readonly ScriptedInput Script = new();
     public readonly RecordingAudio? RecordedAudio;
     public readonly RecordingBrowser? RecordedBrowser;
+    private readonly RecordingInput? recorder;
     private bool shutDown;
 
     public GameHost(HostOptions options, Action<Engine> registerContent)
@@ -43,6 +44,8 @@ public sealed class GameHost : IDisposable
             InputSource = options.Pilot != null ? null : options.Input ?? Script,
         };
         if (options.Pilot != null) Engine.InputSource = Script;
+        if (options.Replay != null) Engine.InputSource = options.Replay;
+        if (options.Record is { } record) Engine.InputSource = recorder = new RecordingInput(Engine.InputSource, record.To, record.Header);
         Android.Attach(Engine);
         registerContent(Engine);
         // The game declares its profile keys while it registers, so the file is judged against them.
@@ -63,7 +66,13 @@ public sealed class GameHost : IDisposable
     /// <summary>One frame; the pilot, if any, scripts its input first.</summary>
     public void Frame(float unscaledDelta = FixedStep)
     {
-        if (Options.Pilot != null)
+        if (Options.Replay is { } replay)
+        {
+            // A replay runs each frame for the time it ran when it was recorded, whatever the clock says now.
+            if (replay.Finished) return;
+            unscaledDelta = replay.NextDelta;
+        }
+        else if (Options.Pilot != null)
         {
             try { Options.Pilot.Drive(Engine, Script); }
             catch (Exception e) { Engine.ReportError(null, "pilot", e); }
@@ -81,7 +90,7 @@ public sealed class GameHost : IDisposable
     public void Run(double seconds) => Step((int)Math.Round(seconds / FixedStep));
 
     public bool ShouldStop =>
-        Engine.App.QuitRequested || (Options.Seconds is { } s && Engine.Time.UnscaledElapsed >= s - 1e-6);
+        Engine.App.QuitRequested || Options.Replay is { Finished: true } || (Options.Seconds is { } s && Engine.Time.UnscaledElapsed >= s - 1e-6);
 
     /// <summary>The headless loop: fixed frames until quit or the time limit.</summary>
     public void RunHeadless()
@@ -96,6 +105,7 @@ public sealed class GameHost : IDisposable
         Engine.Scenes.UnloadAll();
         Android.Detach(Engine);
         Engine.Prefs.Save();
+        recorder?.Finish();
         if (Options.ReportPath != null) WriteReport(Options.ReportPath);
         Engine.Analytics.Dispose();
         Engine.Log.Dispose();

@@ -17,6 +17,10 @@ public sealed class HostOptions
     public IBrowser? Browser;
     public IInputSource? Input;
     public IPilot? Pilot;
+    /// <summary>Writes every frame's input, after the header, to this stream (closed at shutdown).</summary>
+    public (Stream To, RecordHeader Header)? Record;
+    /// <summary>Plays a recording back: its frames are the input and the frame times, and the run ends with them.</summary>
+    public ReplayInput? Replay;
     /// <summary>Opens the profile's temporary file for writing (tests make it fail).</summary>
     public Func<string, Stream>? OpenProfileTemp;
 }

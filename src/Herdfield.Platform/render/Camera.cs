@@ -18,5 +18,8 @@ public sealed class Camera : Component
     /// Tangent of half the vertical field of view, with the angle held between 1 and 179 degrees as the picture
     /// is drawn, so taps, the visibility pass and the window agree even for an odd setting.
     /// </summary>
-    public float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Rotation.Deg2Rad);
+    public float TanHalfFieldOfView => TanHalf(FieldOfView);
+
+    /// <summary>Tangent of half a vertical field of view in degrees, held between 1 and 179 degrees as a camera draws it.</summary>
+    public static float TanHalf(float fieldOfView) => MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * Rotation.Deg2Rad);
 }

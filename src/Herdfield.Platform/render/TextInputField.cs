@@ -50,6 +50,22 @@ public sealed class TextInputField : Renderer
         if (enter) EndEdit();
     }
 
+    /// <summary>Puts a text in the field under the same rules as typing: no control characters, at most <see cref="CharacterLimit"/> characters.</summary>
+    public void SetText(string? text)
+    {
+        var kept = new System.Text.StringBuilder();
+        var count = 0;
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(text ?? "");
+        while (elements.MoveNext() && count < CharacterLimit)
+        {
+            var element = (string)elements.Current;
+            if (element.Length == 1 && char.IsControl(element[0])) continue;
+            kept.Append(element);
+            count++;
+        }
+        Text = kept.ToString();
+    }
+
     public void EndEdit()
     {
         if (!Focused) return;

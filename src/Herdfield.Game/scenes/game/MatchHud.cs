@@ -45,6 +45,8 @@ public static class MatchHud
     private const float ArrowHalfWidth = 236f, ArrowTop = 236f, ArrowBottom = 250f;
     private const float ArrowPixels = 38f;
     private const int ArrowOrder = Gui.OrderBackdrop - 20;
+    /// <summary>The white arrowhead on the disc: its tip above the centre, its strokes and how far each leans in.</summary>
+    private const float ArrowheadTip = 8f, ArrowheadStroke = 17f, ArrowheadHalfAngle = 35f;
 
     // ---- the effects ------------------------------------------------------------------------------
 
@@ -130,12 +132,16 @@ public static class MatchHud
         };
     }
 
-    /// <summary>One stroke of the arrowhead, leaning in from one side towards the tip.</summary>
-    private static SceneObject Chevron(float side) =>
-        new("chevron", at: new Vector3(Gui.U(side * 5.5f), Gui.U(1f), -0.001f), rotation: Rotation.Euler(0, 0, side * 45f))
+    /// <summary>One stroke of the arrowhead, leaning in from one side so that both meet at the tip.</summary>
+    private static SceneObject Chevron(float side)
+    {
+        var lean = ArrowheadHalfAngle * Rotation.Deg2Rad;
+        var centre = new Vector2(side * MathF.Sin(lean), -MathF.Cos(lean)) * (ArrowheadStroke / 2) + new Vector2(0f, ArrowheadTip);
+        return new("chevron", at: new Vector3(Gui.U(centre.X), Gui.U(centre.Y), -0.001f), rotation: Rotation.Euler(0, 0, side * ArrowheadHalfAngle))
         {
-            new Sprite { Size = new Vector2(Gui.U(5f), Gui.U(17f)), Color = Gui.Cream, Shape = SpriteShape.RoundedRectangle, Order = ArrowOrder + 1 },
+            new Sprite { Size = new Vector2(Gui.U(5f), Gui.U(ArrowheadStroke)), Color = Gui.Cream, Shape = SpriteShape.RoundedRectangle, Order = ArrowOrder + 1 },
         };
+    }
 
     /// <summary>The effect templates, in the order the spawner numbers them.</summary>
     public static List<SceneObject?> Particles()

@@ -12,13 +12,14 @@ public static class MenuEffects
     private const float RingPx = 60;
     private const int Order = Gui.OrderText + 10;
 
-    public static SceneObject Coins() => Burst("goldEffect", MenuNames.goldIco, Gui.Gold, SpriteShape.Circle, px: 34);
+    public static SceneObject Coins() => Burst("goldEffect", MenuNames.goldIco, Gui.Gold, SpriteShape.Circle, px: 34, pitch: 1f);
 
-    public static SceneObject Stars() => Burst("skinEffect", MenuNames.b_skinmode, Color.FromHex(0xFFF27A), SpriteShape.RoundedRectangle, px: 28);
+    public static SceneObject Stars() => Burst("skinEffect", MenuNames.b_skinmode, Color.FromHex(0xFFF27A), SpriteShape.RoundedRectangle, px: 28, pitch: 1.26f);
 
-    private static SceneObject Burst(string name, string target, Color color, SpriteShape shape, float px)
+    /// <summary>A ring of pieces that fly to <paramref name="target"/>, with a chime as it appears.</summary>
+    private static SceneObject Burst(string name, string target, Color color, SpriteShape shape, float px, float pitch)
     {
-        var burst = new SceneObject(name);
+        var burst = new SceneObject(name) { new AudioSource { Clip = GameSounds.Coins, Pitch = pitch, PlayOnStart = true } };
         for (var i = 0; i < Pieces; i++)
         {
             var angle = i * MathF.Tau / Pieces;

@@ -27,7 +27,7 @@ public static class SkinsPanel
         new Button(MenuNames.b_left, "<", at: new(-205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
         new Button(MenuNames.b_right, ">", at: new(205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
 
-        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44),
+        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, rus: "НАДЕТЬ"),
         new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
         {
             new Panel(MenuNames.buyPlane, size: new(380, 200), color: MenuLayout.Card, order: PlateOrder)
@@ -43,7 +43,7 @@ public static class SkinsPanel
                 {
                     new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
                     {
-                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder),
+                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder, rus: "КУПИТЬ"),
                     },
                 },
             },

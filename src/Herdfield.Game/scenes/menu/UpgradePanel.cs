@@ -38,7 +38,7 @@ public static class UpgradePanel
         new Label("t_skill", skill.Title, at: new(-200, 36), px: 30, color: skill.Color, align: TextAlign.Left) { new translateLanguages { rus = skill.RusTitle } },
         new Label("t_effect", skill.Effect, at: new(-200, 0), px: 22, color: Gui.Ink, align: TextAlign.Left) { new translateLanguages { rus = skill.RusEffect } },
         new Label("t_now", "now", at: new(-200, -38), px: 22, color: Gui.Ink.WithAlpha(0.6f), align: TextAlign.Left) { new translateLanguages { rus = "сейчас" } },
-        new Label(MenuNames.t_lvl(number), "", at: new(-145, -38), px: 28, color: Gui.Ink, align: TextAlign.Left),
+        new Label(MenuNames.t_lvl(number), "", at: new(-100, -38), px: 28, color: Gui.Ink, align: TextAlign.Left),
         new Button(skill.Button, "", at: new(150, -30), size: new(150, 58), color: Gui.Green)
         {
             MenuLayout.Coin("coin", at: new(-45, 0), px: 34, order: Gui.OrderButton + 2),

@@ -16,7 +16,7 @@ public static class Gui
     public const float FieldOfView = 50f;
 
     /// <summary>Screen pixels per GUI unit at <see cref="Depth"/> (960 pixels span the vertical field of view).</summary>
-    public static readonly float PixelsPerUnit = Screen.DefaultHeight / (2f * Depth * MathF.Tan(FieldOfView * 0.5f * Rotation.Deg2Rad));
+    public static readonly float PixelsPerUnit = Screen.DefaultHeight / (2f * Depth * Camera.TanHalf(FieldOfView));
 
     public static float U(float pixels) => pixels / PixelsPerUnit;
 

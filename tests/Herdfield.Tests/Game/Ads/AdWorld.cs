@@ -18,7 +18,7 @@ public sealed class AdWorld : IDisposable
     public AdWorld(PravexSdkSettings? settings = null)
     {
         AdManager_Talvex.Instence_ = null;
-        PravexSdk.Register(settings ?? PravexSdkSettings.Instant);
+        PravexSdk.Register(Host.Engine, settings ?? PravexSdkSettings.Instant);
     }
 
     public Engine Engine => Host.Engine;
@@ -63,8 +63,6 @@ public sealed class AdWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        // Tests that run whole games side by side need a process without the SDK: one ad manager instance serves all.
-        PravexSdk.Unregister();
         AdManager_Talvex.Instence_ = null;
     }
 }

@@ -17,9 +17,7 @@ public static class FieldFixture
 
     public static void World(Scene s)
     {
-        var camera = s.Create("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Add(new Camera { FieldOfView = 60, Far = 100 });
+        var camera = CameraFixture.MainCamera(s, at: Vector3.Zero, far: 100).Object;
         camera.Add(new AudioSource { Clip = MatchFixture.Clip("pick-up", 0.2f) });
         var main = s.Create("_MainSystem");
         main.Add(new MessageSink());

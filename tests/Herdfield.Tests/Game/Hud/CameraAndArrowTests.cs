@@ -22,8 +22,7 @@ public class CameraAndArrowTests
         {
             hero = s.Create("Hero");
             hero.Transform.Position = new Vector3(3, 0, 4);
-            camera = s.Create("Main Camera");
-            camera.Add(new Camera());
+            camera = CameraFixture.MainCamera(s, at: Vector3.Zero).Object;
             camera.Add(new CameraMovement { speed = 2f });
         });
         var rotation = camera.Transform.Rotation;
@@ -60,10 +59,7 @@ public class CameraAndArrowTests
         arrow.Add(new ArrowGUI { metka = marker, sprite = sprite });
         t.Load(s =>
         {
-            camera = s.Create("Main Camera");
-            camera.Tag = Camera.MainTag;
-            camera.Transform.Position = new Vector3(0, 18, -15.5f);
-            camera.Add(new Camera());
+            camera = CameraFixture.MainCamera(s, at: new Vector3(0, 18, -15.5f)).Object;
             s.Create("Hero");
             bot = s.Create("3");
             bot.Transform.Position = botAt;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Hud;
 
@@ -21,18 +22,18 @@ public class RankBoardTests
                 System = board.Add(new guiRankSystem());
                 for (var i = 0; i < 6; i++)
                 {
-                    var actor = s.Create(i == 0 ? "Hero" : i.ToString());
-                    Actors.Add(actor.Add(new Controll
+                    var actor = MatchFixture.IdleActor(s, i == 0 ? "Hero" : i.ToString(), new Controll
                     {
-                        Enabled = false, countPet = counts[i], names = "actor" + i, colorPlayer = new Color(0.1f * i, 0.5f, 0.5f, 1.7f),
-                    }));
+                        countPet = counts[i], names = "actor" + i, colorPlayer = new Color(0.1f * i, 0.5f, 0.5f, 1.7f),
+                    });
+                    Actors.Add(actor);
                     var row = s.Create(i == 0 ? GameNames.numHero : "row" + i, board);
                     row.Transform.LocalPosition = new Vector3(0, 3, 0);
                     s.Create(GameNames.bgCount, row).Add(new Sprite());
                     s.Create(GameNames.RankName, row).Add(new TextLabel { Text = "?" });
                     s.Create(GameNames.RankCount, row).Add(new TextLabel { Text = "?" });
                     Rows.Add(row);
-                    System.units.Add(actor);
+                    System.units.Add(actor.Object);
                     System.unitsGUI.Add(row);
                 }
             });

@@ -28,13 +28,19 @@ public class BotSteeringTests
     }
 
     [Theory]
-    [InlineData(5, 10, true)]
-    [InlineData(10, 10, false)]
-    [InlineData(14, 10, false)]
-    public void A_bot_seven_units_from_the_hero_flees_when_weaker_and_chases_otherwise(int botPets, int heroPets, bool flees)
+    [InlineData(5, 10, true, 0f)]
+    [InlineData(10, 10, false, 0f)]
+    [InlineData(14, 10, false, 0f)]
+    // Far out on the field the flight still leads away from the hero, not back towards the field's origin.
+    [InlineData(5, 10, true, 300f)]
+    [InlineData(14, 10, false, -300f)]
+    public void A_bot_seven_units_from_the_hero_flees_when_weaker_and_chases_otherwise(int botPets, int heroPets, bool flees, float outAt)
     {
         using var t = new TestHost();
         var (hero, bot) = HeroAndBot(t, new Vector3(7, 0, 0));
+        var offset = new Vector3(outAt, 0, outAt / 2);
+        hero.Transform.Position += offset;
+        bot.Transform.Position += offset;
         hero.countPet = heroPets;
         bot.countPet = botPets;
         bot.gradkaCount = 4;
@@ -44,7 +50,7 @@ public class BotSteeringTests
         bot.Decide();
 
         // Fleeing heads five times its distance straight away from the hero; chasing heads for the hero.
-        Assert.Equal(flees ? new Vector3(42, 0, 0) : Vector3.Zero, bot.target);
+        Assert.Equal(offset + (flees ? new Vector3(42, 0, 0) : Vector3.Zero), bot.target);
         Assert.Equal(0, bot.gradkaCount);
         Assert.Equal(7f, bot.voiceTimer);
         Assert.Equal(voicesBefore + 1, t.Audio.Plays.Count(p => p.Object.StartsWith("voice")));
@@ -123,11 +129,13 @@ public class BotSteeringTests
     public void Only_an_obstacle_right_ahead_turns_the_bot_pets_actors_and_food_do_not(string tag, bool turns)
     {
         using var t = new TestHost();
-        var (_, bot) = HeroAndBot(t, Vector3.Zero, withHero: false, markers: false);
+        var (_, bot) = HeroAndBot(t, new Vector3(200, 0, -80), withHero: false, markers: false);
         var thing = t.Scene.Create("thing");
         thing.Tag = tag;
-        thing.Transform.Position = new Vector3(0, 0.5f, 1.5f);
+        thing.Transform.Position = new Vector3(200, 0.5f, -78.5f);
         thing.Add(new BoxCollider { Size = new Vector3(1f, 1f, 0.4f) });
+        bot.Transform.Heading = 0f;
+        bot.target = bot.Transform.Position + Vector3.UnitZ * 10f;
         t.Step();
         bot.target = new Vector3(5, 0, 5);
         var heading = bot.Transform.Rotation;

@@ -32,6 +32,8 @@ public class ContactRuleTests
             Hero = hero;
             Bot = bot;
             Host.Step(3);
+            // The bot stands as it is put: no steering decision turns it or lets its far count drift.
+            bot.timer2 = -1000f;
         }
 
         public Scene Scene => Host.Scene;
@@ -130,7 +132,8 @@ public class ContactRuleTests
     {
         using var a = new Arena();
         a.Counts(1, 10);
-        a.Bot.Transform.Position = new Vector3(-30, 0, 30); // far behind the hero: only its pet is in the way
+        // Behind the hero, yet near enough that the bot plays out its pets instead of drifting its count.
+        a.Bot.Transform.Position = new Vector3(-18, 0, 30);
         var pet = Clone(a, a.Bot, new Vector3(4, 0, 30));
         a.Host.Run(1.1);
         Assert.Equal(Tags.Minion, pet.Tag);

@@ -124,6 +124,16 @@ public static class MatchFixture
         for (var i = 0; i < skins; i++) collector.skins.Add(Template("skin" + i));
     }
 
+    /// <summary>
+    /// An actor that only holds its values for others to read: a bare object with its <see cref="Controll"/>
+    /// switched off, so nothing moves, scores or sets it up.
+    /// </summary>
+    public static Controll IdleActor(Scene s, string name, Controll values)
+    {
+        values.Enabled = false;
+        return s.Create(name).Add(values);
+    }
+
     /// <summary>A player actor: the hero ("Hero") or a bot named by a number, with a body, a collider and a pet-count box.</summary>
     public static Controll Actor(Scene s, string name, Vector3 at, bool bot, float speed = 0f, float heading = 0f)
     {

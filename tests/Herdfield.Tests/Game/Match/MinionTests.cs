@@ -20,9 +20,9 @@ public class MinionTests
             Host.Load(s =>
             {
                 ActorWorld(s);
-                Owner = s.Create("Owner");
+                OwnerActor = IdleActor(s, "Owner", new Controll { speed = ownerSpeed, bot = true, StartedGame = false });
+                Owner = OwnerActor.Object;
                 Owner.Tag = Tags.MainMinion;
-                OwnerActor = Owner.Add(new Controll { speed = ownerSpeed, bot = true, StartedGame = false, Enabled = false });
                 var pet = s.Create("OwnerMinion");
                 pet.Transform.Position = petAt;
                 pet.Transform.Heading = petHeading;

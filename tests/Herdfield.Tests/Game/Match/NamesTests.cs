@@ -15,10 +15,10 @@ public class NamesTests
         {
             for (var i = 0; i < 3000; i++)
             {
-                var o = s.Create((i + 1).ToString(CultureInfo.InvariantCulture));
                 // Switched off, so only the naming runs.
-                bots.Add(o.Add(new Controll { bot = true, Enabled = false }));
-                o.Add(new Names());
+                var bot = MatchFixture.IdleActor(s, (i + 1).ToString(CultureInfo.InvariantCulture), new Controll { bot = true });
+                bots.Add(bot);
+                bot.Object.Add(new Names());
             }
         });
         t.Step();

@@ -160,6 +160,17 @@ public class MainMenuTests
         Assert.Equal("Bob-the-great-he", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
     }
 
+    [Fact]
+    public void A_stored_name_too_long_for_the_field_is_cut_to_what_the_field_holds()
+    {
+        using var t = new TestHost();
+        ReturningPlayer(t);
+        t.Engine.Prefs.SetString(ProfileKeys.Nickname, "Bob\u0007 the Great Herder of All Fields");
+        t.Load(s => Build(s));
+        t.Step();
+        Assert.Equal("Bob the Great He", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
+    }
+
     public static TheoryData<string, string?> Reported => new()
     {
         { MenuNames.b_info, "mn_b_info" },

@@ -27,10 +27,7 @@ public static class MenuFixture
     public static MainMenu Build(Scene s, Options? options = null)
     {
         options ??= new Options();
-        var camera = s.Create("Main Camera");
-        camera.Tag = Camera.MainTag;
-        camera.Add(new Camera { FieldOfView = 60f });
-        camera.Transform.Position = MainMenu.CameraAt(MainMenu.MainPanelX);
+        var camera = CameraFixture.MainCamera(s, MainMenu.CameraAt(MainMenu.MainPanelX)).Object;
 
         // what hangs on the camera, 10 units in front of it
         var hud = s.Create("hud", camera);

@@ -71,6 +71,19 @@ public class RewardsTests
         Assert.Equal(weekDay, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void A_stored_week_day_outside_the_week_starts_it_again_instead_of_locking_every_tile(int stored)
+    {
+        using var t = Player(Twelfth, weekDay: stored);
+        Visit(t);
+        Assert.Equal(WeekReward.Current, t.Scene.Find(MenuNames.b_day(1))!.Get<Sprite>()!.Color);
+        Press(t, MenuNames.b_day(1));
+        Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.WeekDay));
+    }
+
     [Fact]
     public void Tile_7_pays_the_big_prize_with_two_bursts_and_starts_the_week_again()
     {

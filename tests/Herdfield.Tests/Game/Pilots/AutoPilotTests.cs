@@ -1,8 +1,10 @@
 using Herdfield.Game;
 using Herdfield.Platform;
+using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 
+[Collection(nameof(AndroidProcess))]
 public class AutoPilotTests
 {
     /// <summary>Ten minutes of play from the match, the way `--headless --autoplay --scene game --seconds 600` runs.</summary>

@@ -1,5 +1,8 @@
+using Herdfield.Tests.Platform.Android;
+
 namespace Herdfield.Tests.Game.Pilots;
 
+[Collection(nameof(AndroidProcess))]
 public class FuzzPilotTests
 {
     [Fact]

@@ -1,18 +1,26 @@
+using Herdfield.Tests.Platform.Android;
+
 namespace Herdfield.Tests.Game.Pilots;
 
+[Collection(nameof(AndroidProcess))]
 public class SeededRunTests
 {
+    /// <summary>
+    /// From the start-up scene through the menu into a match and back to the menu. The runs go one after the other:
+    /// the phone around the game is one per process, hosted by one engine at a time.
+    /// </summary>
     [Fact]
-    public async Task Two_runs_with_one_seed_give_the_same_report()
+    public void Two_runs_with_one_seed_give_the_same_report()
     {
-        // From the start-up scene through the menu into a match and back, both runs at once.
-        var reports = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(() =>
+        string Run()
         {
-            using var host = PilotRun.Play(autoplay: true, fuzz: false, seed: 4, seconds: 200);
+            using var host = PilotRun.Play(autoplay: true, fuzz: false, seed: 4, seconds: 170);
             return host.BuildReport();
-        })));
+        }
 
-        Assert.Equal(reports[0], reports[1]);
-        Assert.Contains("\"matches\": [\n    {", reports[0].ReplaceLineEndings("\n"));
+        var first = Run();
+
+        Assert.Equal(first, Run());
+        Assert.Contains("\"matches\": [\n    {", first.ReplaceLineEndings("\n"));
     }
 }

@@ -25,7 +25,7 @@ public class ContentTests
         Assert.Equal(meshes.Count, SkinModels.CreateTemplates().Count);
     }
 
-    public static TheoryData<string> Clips => new() { "click", "knockout", "wohoo", "ouch", "defeat", "fanfare", "music", "voice1", "voice11" };
+    public static TheoryData<string> Clips => new() { "click", "knockout", "wohoo", "ouch", "defeat", "fanfare", "music", "coins", "voice1", "voice11" };
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -40,6 +40,7 @@ public class ContentTests
             "defeat" => GameSounds.Defeat,
             "fanfare" => GameSounds.Fanfare,
             "music" => GameSounds.Music,
+            "coins" => GameSounds.Coins,
             _ => GameSounds.Voices[int.Parse(name["voice".Length..]) - 1],
         };
         Assert.Equal(name, clip.Name);

@@ -125,11 +125,11 @@ public class GameFieldTests
         hero.Get<RigidBody>()!.IsKinematic = true;
         hero.Tag = Tags.Untagged;
         var direction = Vector3.Normalize(new Vector3(1f, 0f, 2f));
-        const float speed = 20f; // over three times a hero's speed: a match and its extra time in a third of the frames
+        const float speed = 30f; // five times a hero's speed: a match and its extra time in a fifth of the frames
         var beds = All<Gradka>(t.Scene);
         var nearFood = 0;
         var samples = 0;
-        for (var second = 1; second <= 60; second++)
+        for (var second = 1; second <= 40; second++)
         {
             for (var f = 0; f < 60; f++)
             {

@@ -1,0 +1,116 @@
+using Herdfield.AdSdk;
+using Herdfield.Platform;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// The clock of a recorded or replayed run: the wall clock at launch plus the run's own unscaled time, so the
+/// day of month, the analytics' times and the names of set-aside files come out the same when played again.
+/// </summary>
+public sealed class RunClock
+{
+    public DateTime Start = DateTime.Now;
+    public Engine? Engine;
+
+    public DateTime Now() => Start.AddSeconds(Engine?.Time.UnscaledElapsed ?? 0);
+}
+
+/// <summary>Sets a launch up to record its input (<c>--record</c>) or to play a recording back (<c>--replay</c>).</summary>
+public static class Replays
+{
+    /// <summary>The files of the profile folder the game reads at launch; a recording keeps them as they were.</summary>
+    public static readonly string[] LaunchFiles = [Prefs.FileName, PravexSdkSettings.FileName];
+
+    public static bool StartRecording(string path, LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
+    {
+        var header = new RecordHeader
+        {
+            Seed = hostOptions.Seed,
+            FirstScene = hostOptions.FirstScene,
+            Seconds = hostOptions.Seconds,
+            Clock = clock.Start,
+            Options = o.Describe(),
+        };
+        foreach (var name in LaunchFiles)
+            if (hostOptions.ProfileFolder != null && ReadLaunchFile(Path.Combine(hostOptions.ProfileFolder, name)) is { } bytes)
+                header.Files[name] = bytes;
+        FileStream file;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error.WriteLine($"herdfield: cannot write the recording {path}: {e.Message}");
+            return false;
+        }
+        hostOptions.Record = (file, header);
+        hostOptions.Clock = clock.Now;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a recording and sets the run up as it was: seed, first scene, time limit, clock, no pilot, and a
+    /// profile folder (the one given, else a fresh one) holding the files as they were at the recorded launch.
+    /// </summary>
+    public static bool Prepare(string path, HostOptions hostOptions, RunClock clock, TextWriter error)
+    {
+        RecordHeader header;
+        List<RecordedFrame> frames;
+        try { (header, frames) = InputRecord.Read(path); }
+        catch (RecordException e)
+        {
+            error.WriteLine($"herdfield: cannot replay {path}: {e.Message}");
+            return false;
+        }
+        var folder = hostOptions.ProfileFolder;
+        if (folder == null || folder == ProfileFolder.Default())
+            folder = Path.Combine(Path.GetTempPath(), "herdfield-replay", Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var name in LaunchFiles)
+            {
+                var at = Path.Combine(folder, name);
+                if (header.Files.TryGetValue(Path.GetFileName(name), out var bytes)) File.WriteAllBytes(at, bytes);
+                else if (File.Exists(at)) File.Delete(at);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"herdfield: cannot set up the profile folder {folder} for the replay: {e.Message}");
+            return false;
+        }
+        error.WriteLine($"herdfield: replaying {frames.Count} frames of \"{header.Options}\" in the profile folder {folder}");
+        hostOptions.ProfileFolder = folder;
+        hostOptions.Seed = header.Seed;
+        hostOptions.FirstScene = header.FirstScene;
+        hostOptions.Seconds = header.Seconds;
+        hostOptions.Pilot = null;
+        hostOptions.Replay = new ReplayInput(header, frames);
+        clock.Start = header.Clock;
+        hostOptions.Clock = clock.Now;
+        return true;
+    }
+
+    /// <summary>A launch file's bytes as the game would read them; a profile too large to be one is kept only as far as the game reads.</summary>
+    private static byte[]? ReadLaunchFile(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[Prefs.MaxFileBytes + 1];
+            var filled = 0;
+            int n;
+            while (filled < buffer.Length && (n = s.Read(buffer, filled, buffer.Length - filled)) > 0) filled += n;
+            return buffer[..filled];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

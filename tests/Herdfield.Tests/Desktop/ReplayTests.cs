@@ -1,0 +1,127 @@
+using System.Numerics;
+using Herdfield.Desktop;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Desktop;
+
+/// <summary>One recorded fuzz run, made once for the tests of this class.</summary>
+public sealed class RecordedFuzzRun
+{
+    public readonly string Folder = TestHost.NewFolder();
+    public string Recording => Path.Combine(Folder, "run.hfrec");
+    public string Report => Path.Combine(Folder, "recorded.json");
+    public readonly (int Code, string Output, string Error) Result;
+
+    public RecordedFuzzRun()
+    {
+        // A player's profile with some history, so the replay has to bring it along.
+        var profile = Path.Combine(Folder, "profile");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, Prefs.FileName), "{\"firstStart\": 1, \"gold\": 777, \"Nickname\": \"Зина\", \"skill1\": 3, \"skin0\": 1, \"weekDay\": 2, \"giftDay\": 999, \"newDay\": 999}");
+        Result = GameProcess.Run(60, "--headless", "--fuzz", "--seed", "11", "--seconds", "75", "--profile", profile, "--record", Recording, "--report", Report);
+    }
+}
+
+public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuzzRun>
+{
+    [Fact]
+    public void A_recorded_fuzz_run_replays_to_the_same_report()
+    {
+        Assert.Equal(0, run.Result.Code);
+        var replayed = Path.Combine(run.Folder, "replayed.json");
+        // No profile folder given: the replay plays in a fresh one that holds the profile as it was at the recorded launch.
+        var (code, _, error) = GameProcess.Run(60, "--headless", "--replay", run.Recording, "--report", replayed);
+
+        Assert.Equal(0, code);
+        Assert.Contains("replaying", error);
+        var recorded = File.ReadAllText(run.Report);
+        Assert.Contains("\"gold\"", recorded);
+        Assert.Contains("\"game\"", recorded);
+        Assert.Equal(recorded, File.ReadAllText(replayed));
+        // The player's own profile was never touched by the replay.
+        Assert.DoesNotContain("replay", Directory.GetFiles(Path.Combine(run.Folder, "profile")).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "cut", "damaged" },
+        { "flip", "checksum does not match" },
+        { "version", "another version" },
+        { "random", "not a Herdfield recording" },
+        { "empty", "not a Herdfield recording" },
+        { "missing", "cannot read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_recording_or_one_from_another_version_is_refused_with_exit_code_2(string damage, string message)
+    {
+        var bytes = File.ReadAllBytes(run.Recording);
+        var path = Path.Combine(TestHost.NewFolder(), "bad.hfrec");
+        switch (damage)
+        {
+            case "cut": bytes = bytes[..(bytes.Length * 2 / 3)]; break;
+            case "flip": bytes[bytes.Length / 2] ^= 0x20; break;
+            case "version": bytes[5] = 9; break;
+            case "random": new Random(3).NextBytes(bytes); break;
+            case "empty": bytes = []; break;
+        }
+        if (damage != "missing") File.WriteAllBytes(path, bytes);
+        var error = new StringWriter();
+        var (options, _) = CommandLine.Parse(["--headless", "--replay", path], TextWriter.Null, error);
+
+        Assert.Equal(CommandLine.UsageError, Launcher.Run(options!, error));
+        Assert.Contains($"cannot replay {path}: ", error.ToString());
+        Assert.Contains(message, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--seed", "3")]
+    [InlineData("--autoplay")]
+    [InlineData("--scene", "game")]
+    [InlineData("--record", "x.hfrec")]
+    public void A_replay_takes_no_option_that_would_change_its_run(params string[] extra)
+    {
+        var error = new StringWriter();
+        var (options, code) = CommandLine.Parse(["--replay", "a.hfrec", .. extra], TextWriter.Null, error);
+        Assert.Null(options);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Contains($"{extra[0]} cannot be used with it", error.ToString());
+    }
+
+    [Fact]
+    public void Every_kind_of_input_comes_back_frame_for_frame()
+    {
+        var file = new MemoryStream();
+        var header = new RecordHeader { Seed = 5, FirstScene = "fixture", Clock = TestHost.DefaultClock, Files = { ["profile.json"] = "{}"u8.ToArray() } };
+        var host = new GameHost(new HostOptions { Seed = 5, Record = (file, header) }, e => e.Scenes.Register("fixture", _ => { }));
+        host.Start("fixture");
+        host.Script.Tap(10, 20);
+        host.Step();
+        host.Script.Press(new Vector2(100, 200));
+        host.Step();
+        host.Script.MoveTo(new Vector2(101.5f, 203));
+        host.Script.HoldAxes(0.5f, -1);
+        host.Script.Type("Зина 小姐");
+        host.Script.PressKey(Key.Back);
+        host.Script.PressKey(Key.Enter);
+        host.Frame(0.05f);
+        host.Step(300); // held and still: runs of quiet frames
+        host.Script.Release();
+        host.Step();
+        host.Shutdown();
+
+        var (read, frames) = InputRecord.Read(file.ToArray());
+        Assert.Equal((5, "fixture", TestHost.DefaultClock, "{}"), (read.Seed, read.FirstScene, read.Clock, System.Text.Encoding.UTF8.GetString(read.Files["profile.json"])));
+        Assert.Equal(304, frames.Count);
+        Assert.True(frames[0] is { Pressed: true, Held: true, Position: { X: 10, Y: 20 } }, frames[0].ToString());
+        Assert.True(frames[1] is { Pressed: true, Held: true, Position: { X: 100, Y: 200 } }, frames[1].ToString());
+        var typed = frames[2];
+        Assert.Equal((0.05f, false, true, new Vector2(101.5f, 203), new Vector2(0.5f, -1), "Зина 小姐"), (typed.Delta, typed.Pressed, typed.Held, typed.Position, typed.Axes, typed.Typed));
+        Assert.Equal([Key.Back, Key.Enter], typed.Keys!.Order());
+        Assert.All(frames.Skip(3).Take(300), f => Assert.True(f is { Pressed: false, Held: true, Keys: null, Typed: null, Delta: GameHost.FixedStep } && f.Axes == new Vector2(0.5f, -1)));
+        Assert.False(frames[^1].Held);
+        // A quiet frame costs next to nothing.
+        Assert.True(file.ToArray().Length < 200 + 60, $"{file.ToArray().Length} bytes");
+    }
+}

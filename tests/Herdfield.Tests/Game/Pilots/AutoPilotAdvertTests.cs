@@ -1,0 +1,45 @@
+using Herdfield.AdSdk;
+using Herdfield.Game;
+using Herdfield.Platform;
+using Herdfield.Tests.Platform.Android;
+
+namespace Herdfield.Tests.Game.Pilots;
+
+/// <summary>The pilot with the advertising SDK in: it watches the videos it asks for to the end, so their rewards are paid.</summary>
+[Collection(nameof(AndroidProcess))]
+public sealed class AutoPilotAdvertTests
+{
+    /// <summary>Matches this long still bring half time, the extra-time offer and the end panel.</summary>
+    private const float ShortMatch = 16f;
+
+    [Fact]
+    public void The_pilot_watches_its_videos_to_the_end_and_earns_extra_time_and_double_gold()
+    {
+        AdManager_Talvex.Instence_ = null;
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = 5,
+            FirstScene = StartNames.Scene,
+            Pilot = new AutoPilot(5),
+            Clock = () => TestHost.DefaultClock,
+        }, e =>
+        {
+            GameContent.Register(e);
+            PravexSdk.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = 3 });
+        });
+        host.Start();
+        var paid = host.Engine.Report.Section<AdReport>().Paid;
+        for (var frame = 0; frame < 600 / GameHost.FixedStep && !(paid.ContainsKey(AdManager_Talvex.AddTimer_1) && paid.ContainsKey(AdManager_Talvex.DoubleGold_2)); frame++)
+        {
+            if (host.Scene.Find(GameNames._MainSystem)?.Get<MainSystem>() is { halfTime: 0f } director) director.gameTimer = ShortMatch;
+            host.Frame();
+        }
+
+        Assert.Empty(host.Engine.Errors);
+        var report = host.Engine.Report.Section<AdReport>();
+        Assert.True(report.Paid.GetValueOrDefault(AdManager_Talvex.AddTimer_1) > 0, "no extra time was earned: " + string.Join(" ", host.Engine.Analytics.Events));
+        Assert.True(report.Paid.GetValueOrDefault(AdManager_Talvex.DoubleGold_2) > 0, "no double gold was earned");
+        Assert.Equal(1, report.Banners);
+        Assert.Contains(host.Engine.Log.Lines, l => l == "=====视频失败====AddTimer_1");
+    }
+}
