@@ -7,7 +7,7 @@ namespace Herdfield.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE] [--record FILE | --replay FILE]";
+        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game|adtest] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE] [--record FILE | --replay FILE]";
 
     public const int UsageError = 2;
 
@@ -19,7 +19,7 @@ public static class CommandLine
         CustomParser = r => int.TryParse(r.Tokens.Single().Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
             ? n : Fail<int?>(r, $"--seed takes a whole number, not \"{r.Tokens.Single().Value}\""),
     };
-    private static readonly Option<string> scene = new("--scene") { Description = "First scene: start, menu or game", HelpName = "NAME", DefaultValueFactory = _ => "start" };
+    private static readonly Option<string> scene = new("--scene") { Description = "First scene: start, menu, game or adtest (the advertising SDK's test screen)", HelpName = "NAME", DefaultValueFactory = _ => "start" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "A pilot plays: it presses play, steers the hero and taps through the match, round after round" };
     private static readonly Option<bool> fuzz = new("--fuzz") { Description = "A seeded random-input pilot: taps anywhere, drags, keys, typing" };
     private static readonly Option<bool> headless = new("--headless") { Description = "No window and no audio device: the real frame loop at a fixed 1/60 s, as fast as it runs" };

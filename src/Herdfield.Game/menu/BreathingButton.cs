@@ -51,15 +51,3 @@ public abstract class BreathingButton : Behaviour
         }
     }
 }
-
-/// <summary>Breathes in real time: it goes on while the game is paused.</summary>
-public sealed class ButtonZ : BreathingButton
-{
-    protected override float FrameTime => Time.Unscaled;
-}
-
-/// <summary>Breathes in game time: it stands still while the game is paused and goes on where it was.</summary>
-public sealed class ButtonZfix : BreathingButton
-{
-    protected override float FrameTime => Time.Delta;
-}

@@ -7,9 +7,10 @@ namespace Herdfield.Platform;
 /// frame clock they time their delayed work by. The engine that runs the game hosts it: that engine's frames
 /// advance the clock (unscaled time, so a video plays out at the same pace headless and in the window), its log
 /// gets the lines the Java side writes, and a press on a view over the game goes to the view instead of the game.
-/// At the start of each frame the hosting engine waits, a bounded time, until the Java side has done all the work
-/// that is due: what the game asked of it in the frame before, and what the clock has made due. Runs repeat
-/// exactly however the threads are scheduled.
+/// What the game posts to the Java side during a frame is queued at the frame's end, and the engine waits, a
+/// bounded time, until the Java side has done it; at the start of the next frame it waits again for what the
+/// clock has made due. So the Java side never runs beside the game's own code, and runs repeat exactly however
+/// the threads are scheduled.
 /// </summary>
 public static class Android
 {
@@ -23,6 +24,8 @@ public static class Android
     private static double clock;
     private static Engine? host;
     private static bool reportedSlow;
+    private static Thread? frameThread;
+    private static readonly List<(Looper Looper, Action Work)> deferred = [];
 
     /// <summary>Guards every view tree: the UI thread changes it, the window draws it and hit-tests it from the main thread.</summary>
     public static readonly object ViewLock = new();
@@ -49,6 +52,7 @@ public static class Android
             foreach (var l in loopers) l.DropWaiting();
         Volatile.Write(ref host, engine);
         reportedSlow = false;
+        frameThread = null;
         var content = Activity.Content;
         lock (ViewLock) content.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
         Activity.UiThread.Post(() => content.RemoveAllBut(Activity.GameView));
@@ -66,6 +70,30 @@ public static class Android
         lock (ViewLock) Activity.Content.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
         lock (loopers)
             foreach (var l in loopers) l.ReleaseDue(clock);
+        WaitForJava(engine);
+        frameThread = Thread.CurrentThread;
+    }
+
+    /// <summary>The end of the hosting engine's frame: what the game posted during it is queued, in order, and done.</summary>
+    public static void EndFrame(Engine engine)
+    {
+        if (Host != engine) return;
+        frameThread = null;
+        foreach (var (looper, work) in deferred) looper.Queue(work);
+        deferred.Clear();
+        WaitForJava(engine);
+    }
+
+    /// <summary>Keeps work the game posts during a frame for the frame's end; false on any other thread or outside a frame.</summary>
+    internal static bool Defer(Looper looper, Action work)
+    {
+        if (!ReferenceEquals(Thread.CurrentThread, frameThread)) return false;
+        deferred.Add((looper, work));
+        return true;
+    }
+
+    private static void WaitForJava(Engine engine)
+    {
         if (Volatile.Read(ref busy) == 0 || WaitIdle(MaxFrameWait) || reportedSlow) return;
         reportedSlow = true;
         engine.Log.Write($"android: the UI thread or an SDK thread is still busy after {MaxFrameWait.TotalSeconds:0} s; the game goes on without waiting");

@@ -28,8 +28,14 @@ public sealed class Looper
 
     public bool IsCurrentThread => ReferenceEquals(Thread.CurrentThread, thread);
 
-    /// <summary>Queues work; it runs after everything queued before it.</summary>
+    /// <summary>Queues work; it runs after everything queued before it. Posted by the game during a frame, it is queued at the frame's end.</summary>
     public void Post(Action work)
+    {
+        if (Android.Defer(this, work)) return;
+        Queue(work);
+    }
+
+    internal void Queue(Action work)
     {
         lock (gate)
         {
@@ -44,12 +50,6 @@ public sealed class Looper
     {
         if (seconds <= 0) { Post(work); return; }
         lock (gate) timed.Add(new Timed(Android.Clock + seconds, sequence++, work));
-    }
-
-    /// <summary>Delayed work still waiting for its time.</summary>
-    public int WaitingCount
-    {
-        get { lock (gate) return timed.Count; }
     }
 
     internal void ReleaseDue(double now)

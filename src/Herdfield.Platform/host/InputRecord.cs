@@ -5,26 +5,6 @@ using System.Text.Json;
 namespace Herdfield.Platform;
 
 /// <summary>
-/// What a recorded run needs to run again exactly: the seed, the first scene, the time limit, the clock at
-/// launch, the options it was started with (for the reader) and the files of the profile folder that the
-/// game read at launch.
-/// </summary>
-public sealed class RecordHeader
-{
-    public int Seed;
-    public string FirstScene = "start";
-    public double? Seconds;
-    public DateTime Clock;
-    /// <summary>The command line's options as given, for whoever looks at the recording.</summary>
-    public string Options = "";
-    /// <summary>Files of the profile folder as they were at launch, by name (the profile, the advert settings).</summary>
-    public Dictionary<string, byte[]> Files = [];
-}
-
-/// <summary>A recording that cannot be played back: damaged, cut short, or written by another version.</summary>
-public sealed class RecordException(string message) : Exception(message);
-
-/// <summary>
 /// The recording file: "HFREC", a version, the header as length-prefixed JSON, then one entry per frame and
 /// an end mark with the frame count and a CRC-32 of everything before it. A frame is a flag byte and only
 /// what changed since the frame before (frame time, pointer position, axes) or happened in it (keys, typed
@@ -170,43 +150,4 @@ public static class InputRecord
         public string? options { get; set; }
         public Dictionary<string, string>? files { get; set; }
     }
-}
-
-/// <summary>One frame of a recording: how long it ran and what the input source reported.</summary>
-public readonly record struct RecordedFrame
-{
-    public float Delta { get; init; }
-    public bool Held { get; init; }
-    public bool Pressed { get; init; }
-    public Vector2 Position { get; init; }
-    public Vector2 Axes { get; init; }
-    public Key[]? Keys { get; init; }
-    public string? Typed { get; init; }
-}
-
-/// <summary>The CRC-32 of zip and PNG files.</summary>
-internal static class Crc32
-{
-    private static readonly uint[] Table = Build();
-
-    private static uint[] Build()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    public static uint Update(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        crc = ~crc;
-        foreach (var b in bytes) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return ~crc;
-    }
-
-    public static uint Of(ReadOnlySpan<byte> bytes) => Update(0, bytes);
 }

@@ -29,8 +29,6 @@ public sealed class RecordingInput : IInputSource, IDisposable
         InputRecord.WriteHeader(writer, header);
     }
 
-    public IInputSource? Inner => inner;
-
     public void Sample(RawInput raw, Engine engine)
     {
         inner?.Sample(raw, engine);

@@ -61,6 +61,7 @@ public sealed class Engine
             scene.ApplyRemovals(Time.Delta);
         }
         Scenes.ApplyPending();
+        Android.EndFrame(this);
         Audio.Backend.Update(unscaledDelta);
         Prefs.SaveIfDirty();
         // Lines written this frame reach the disk now, so a crash never eats the log that explains it.

@@ -8,7 +8,6 @@ namespace Herdfield.Game;
 public static class MenuLayout
 {
     public static readonly Color Card = Color.FromHex(0xFFF8E7);
-    public static readonly Color CardShade = Color.FromHex(0xE9DCC0);
     public static readonly Color Sea = Color.FromHex(0x3D8BFF);
     public static readonly Color Berry = Color.FromHex(0xE8416B);
     public static readonly Color Violet = Color.FromHex(0x8A5CF6);

@@ -234,8 +234,8 @@ public sealed class AdManagerTests : IDisposable
         Assert.False(world.Engine.App.QuitRequested);
     }
 
-    [Fact]
-    public void A_watched_extra_time_video_gives_the_match_its_extra_time()
+    /// <summary>A match with the real ad manager, as the menu hands over to it.</summary>
+    private MainSystem Match()
     {
         MainSystem director = null!;
         world.Engine.Scenes.Register(MenuNames.Scene, _ => { });
@@ -247,6 +247,32 @@ public sealed class AdManagerTests : IDisposable
             Actor(s, GameNames.Hero, new Vector3(0, 0, 40), bot: false);
         }, GameNames.Scene);
         world.Host.Step();
+        world.Settle();
+        return director;
+    }
+
+    [Fact]
+    public void The_third_return_to_the_menu_shows_a_sample_interstitial_over_it()
+    {
+        var director = Match();
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Banner));
+        ads.InterCountShow = 2;
+        director.GameFinished();
+        world.Host.Step();
+        world.Host.TapAt(ToMenuAt);
+        world.Host.Step();
+        world.Settle();
+
+        Assert.Equal(0, ads.InterCountShow);
+        Assert.Equal(MenuNames.Scene, world.Engine.Scenes.History[^1]);
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Same(ads, AdManager_Talvex.Instence_);
+    }
+
+    [Fact]
+    public void A_watched_extra_time_video_gives_the_match_its_extra_time()
+    {
+        var director = Match();
         while (director.gameTimer >= 60f) world.Host.Step();
         world.Host.Tap(5, 5);
         while (director.gameTimer >= 0f) world.Host.Step();
