@@ -8,7 +8,7 @@ namespace Herdfield.Bench;
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
 /// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
 /// bots (a match played by the autopilot: frame cost and pet objects),
-/// render (the window's renderer; needs a display).
+/// render (the window's renderer; needs a display), window (the game scene with a big crowd in the window; needs a display).
 /// </summary>
 public static class Program
 {
@@ -19,6 +19,7 @@ public static class Program
         ["messages"] = args => { BenchmarkRunner.Run<MessageBench>(args: args); return 0; },
         ["physics"] = PhysicsBench.Run,
         ["crowd"] = CrowdBench.Run,
+        ["window"] = WindowBench.Run,
         ["clone"] = CloneBench.Run,
         ["bots"] = BotsBench.Run,
     };

@@ -63,6 +63,8 @@ public sealed unsafe class MeshInstancer : IDisposable
     public bool Instanced = true;
     public int DrawCalls { get; private set; }
     public int CopiesDrawn { get; private set; }
+    /// <summary>Triangles sent to the card this frame: what the software renderer's time follows.</summary>
+    public int TrianglesDrawn { get; private set; }
 
     private readonly struct Locations(Shader s)
     {
@@ -95,6 +97,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         lastMesh = null;
         DrawCalls = 0;
         CopiesDrawn = 0;
+        TrianglesDrawn = 0;
     }
 
     /// <summary>Adds one copy of a mesh at a world pose (scale, rotation, translation) unless the frustum shows it cannot be seen.</summary>
@@ -105,6 +108,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         if (!frustum.Touches(pose.Translation, batch.Gpu.Radius * largestScale)) return;
         batch.Copies.Add(pose);
         CopiesDrawn++;
+        TrianglesDrawn += batch.Gpu.Mesh.TriangleCount;
     }
 
     private Batch? Find(Mesh mesh, Color tint)

@@ -39,6 +39,20 @@ public sealed class SceneRenderer : IDisposable
     public readonly GlyphAtlas Atlas;
     public readonly FlatPainter Painter;
     public readonly MeshInstancer Meshes = new();
+
+    /// <summary>
+    /// A mesh with a light version is drawn light once it shows less than this across on the screen (pixels of the
+    /// game's 960-high picture, its bounding sphere's width), and at full detail again only once it shows more than
+    /// <see cref="FullAbovePixels"/>. In the match camera a pet shows 45 pixels at the top of the picture and 95 at the
+    /// bottom edge, an actor about 90: actors stay at full detail, a crowd draws light, and the few pets that come
+    /// right down to the bottom edge switch there once, not back and forth.
+    /// </summary>
+    public const float LightBelowPixels = 80f;
+    public const float FullAbovePixels = 96f;
+    /// <summary>Levels of detail on (the game); off draws every mesh at full detail, for comparison in the benchmark.</summary>
+    public bool LevelsOfDetail = true;
+    /// <summary>Meshes drawn in their light version in the last frame (before culling).</summary>
+    public int LightChosen { get; private set; }
     /// <summary>Drawn last, over everything, in the order listed (the Android content layout's views).</summary>
     public readonly List<IScreenOverlay> Overlays = [];
 
@@ -70,13 +84,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(x, frameH - y - h, w, h);
 
         var projection = camera != null ? Projection.Of(camera, screenW, screenH) : default;
-        var frustum = camera != null ? projection.Frustum : default;
 
         Light? light = null;
         Meshes.Begin();
+        LightChosen = 0;
         worldFlat.Clear();
         screenFlat.Clear();
-        if (scene != null) Gather(scene, camera != null, frustum, ref light);
+        if (scene != null) Gather(scene, camera != null, projection, ref light);
         RequireTexts(worldFlat);
         RequireTexts(screenFlat);
         Atlas.Commit();
@@ -106,8 +120,10 @@ public sealed class SceneRenderer : IDisposable
         RestoreDefaults(frameW, frameH);
     }
 
-    private void Gather(Scene scene, bool hasCamera, in Frustum frustum, ref Light? light)
+    private void Gather(Scene scene, bool hasCamera, in Projection projection, ref Light? light)
     {
+        var frustum = hasCamera ? projection.Frustum : default;
+        var forward = hasCamera ? projection.Forward : Vector3.UnitZ;
         var objects = scene.Objects;
         var sequence = 0;
         for (var i = 0; i < objects.Count; i++)
@@ -129,7 +145,8 @@ public sealed class SceneRenderer : IDisposable
                 {
                     if (m.Mesh == null) continue;
                     var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                    Meshes.Add(m.Mesh, m.Tint, pose, frustum, largest);
+                    var mesh = LevelsOfDetail && m.Mesh.Light != null ? Detail(m, projection, forward, t.Position, largest) : m.Mesh;
+                    Meshes.Add(mesh, m.Tint, pose, frustum, largest);
                     continue;
                 }
                 var item = new FlatItem { Renderer = r, Pose = pose, Order = r.Order, Sequence = sequence++ };
@@ -138,6 +155,20 @@ public sealed class SceneRenderer : IDisposable
         }
         worldFlat.Sort(ByOrder);
         screenFlat.Sort(ByOrder);
+    }
+
+    /// <summary>The full or the light mesh, by the size the mesh shows on screen, with the renderer's last choice as the tie-break.</summary>
+    private Herdfield.Platform.Mesh Detail(MeshRenderer m, in Projection projection, Vector3 forward, Vector3 position, float largestScale)
+    {
+        var mesh = m.Mesh!;
+        var depth = Vector3.Dot(position - projection.Position, forward);
+        var (min, max) = mesh.Bounds;
+        var across = depth <= projection.Near ? float.MaxValue
+            : (max - min).Length() * largestScale / (2f * depth * projection.TanHalfHeight) * projection.Height;
+        m.ShowsLight = m.ShowsLight ? across < FullAbovePixels : across < LightBelowPixels;
+        if (!m.ShowsLight) return mesh;
+        LightChosen++;
+        return mesh.Light!;
     }
 
     private void RequireTexts(List<FlatItem> items)

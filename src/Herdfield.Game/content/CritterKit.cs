@@ -21,12 +21,58 @@ internal sealed class CritterKit
 
     private static readonly Quaternion PointForward = Rotation.Euler(90, 0, 0);
 
-    public readonly MeshBuilder B = new();
+    /// <summary>Full detail: the critter as the menu shows it big, and as actors and near pets are drawn.</summary>
+    public const float Full = 1f;
+    /// <summary>
+    /// The light version drawn where a critter shows small (a crowd of pets): every part with about two fifths of
+    /// its segments, at least three round and two rings, cylinders without the bottom cap hidden in what they grow
+    /// from, and the smallest bits (nostrils, antenna stalks) left out: the critter's colours and outline in about a
+    /// sixth of the triangles.
+    /// </summary>
+    public const float Light = 0.4f;
+    /// <summary>Round parts at least this big across (bodies, heads) keep a rounder outline in a light version.</summary>
+    public const float BigPart = 0.55f;
+    /// <summary>Parts smaller than this across are left out of a light version.</summary>
+    public const float SmallestLightPart = 0.08f;
 
-    public CritterKit()
+    public readonly MeshBuilder B = new();
+    private readonly float detail;
+
+    /// <param name="detail"><see cref="Full"/>, <see cref="Light"/>, or anything between: the share of each part's segments kept.</param>
+    public CritterKit(float detail = Full)
     {
-        // A soft shadow disc under every critter grounds it on the grass.
-        B.Cylinder(new Vector3(0, 0.015f, 0), 0.55f, 0.55f, 0.01f, Shadow, 12);
+        this.detail = Math.Clamp(detail, 0.1f, 1f);
+        // A soft shadow disc under every critter grounds it on the grass; a light one is a flat cone, no rim.
+        if (this.detail >= Full) B.Cylinder(new Vector3(0, 0.015f, 0), 0.55f, 0.55f, 0.01f, Shadow, 12);
+        else B.Cylinder(new Vector3(0, 0.01f, 0), 0.55f, 0f, 0.01f, Shadow, Segments(12), bottomCap: false);
+    }
+
+    private int Segments(int full) => detail >= Full ? full : Math.Max(3, (int)MathF.Round(full * detail));
+
+    private int Rings(int full) => detail >= Full ? full : Math.Max(2, (int)MathF.Round(full * detail));
+
+    private bool Dropped(float across) => detail < Full && across < SmallestLightPart;
+
+    private void Ball(Vector3 at, Vector3 size, Color color, int segments, int rings, Quaternion? rotation = null)
+    {
+        var across = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        if (Dropped(across)) return;
+        // Body and head make the outline: they keep six sides round and three rings even in a light version.
+        var big = detail < Full && across >= BigPart;
+        B.Sphere(at, size, color, big ? Math.Max(6, Segments(segments)) : Segments(segments), big ? Math.Max(3, Rings(rings)) : Rings(rings), rotation);
+    }
+
+    private void Tube(Vector3 at, float bottom, float top, float height, Color color, int segments, Quaternion? rotation = null)
+    {
+        if (Dropped(MathF.Max(2f * MathF.Max(bottom, top), height))) return;
+        // A light part's foot sits inside the body or head it grows from: its bottom cap is never seen.
+        B.Cylinder(at, bottom, top, height, color, Segments(segments), rotation, bottomCap: detail >= Full);
+    }
+
+    private void Block(Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        if (Dropped(MathF.Max(size.X, MathF.Max(size.Y, size.Z)))) return;
+        B.Box(at, size, color, rotation);
     }
 
     public Mesh Build(string name) => B.Build(name);
@@ -34,19 +80,19 @@ internal sealed class CritterKit
     public CritterKit Body(Color color, float width = 0.9f, float height = 0.75f, float length = 0.95f)
     {
         // Tall bodies sit higher, so that none sinks into the ground.
-        B.Sphere(new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f), new Vector3(width, height, length), color, 10, 7);
+        Ball(new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f), new Vector3(width, height, length), color, 10, 7);
         return this;
     }
 
     public CritterKit Belly(Color color)
     {
-        B.Sphere(new Vector3(0, 0.36f, 0.18f), new Vector3(0.62f, 0.5f, 0.55f), color, 8, 6);
+        Ball(new Vector3(0, 0.36f, 0.18f), new Vector3(0.62f, 0.5f, 0.55f), color, 8, 6);
         return this;
     }
 
     public CritterKit Head(Color color, float size = HeadSize)
     {
-        B.Sphere(HeadCenter, new Vector3(size, size * 0.92f, size * 0.9f), color, 10, 7);
+        Ball(HeadCenter, new Vector3(size, size * 0.92f, size * 0.9f), color, 10, 7);
         return this;
     }
 
@@ -56,15 +102,15 @@ internal sealed class CritterKit
         foreach (var side in Sides)
         {
             var at = HeadCenter + new Vector3(side * spacing, height, 0.29f);
-            B.Sphere(at, new Vector3(size), EyeWhite, 6, 4);
-            B.Sphere(at + new Vector3(0, 0.01f, size * 0.4f), new Vector3(size * 0.6f), Eye, 6, 4);
+            Ball(at, new Vector3(size), EyeWhite, 6, 4);
+            Ball(at + new Vector3(0, 0.01f, size * 0.4f), new Vector3(size * 0.6f), Eye, 6, 4);
         }
         return this;
     }
 
     public CritterKit Snout(Color color, float width = 0.34f, float height = 0.24f, float depth = 0.2f, float drop = -0.1f)
     {
-        B.Sphere(HeadCenter + new Vector3(0, drop, 0.34f), new Vector3(width, height, depth), color, 8, 5);
+        Ball(HeadCenter + new Vector3(0, drop, 0.34f), new Vector3(width, height, depth), color, 8, 5);
         return this;
     }
 
@@ -72,21 +118,21 @@ internal sealed class CritterKit
     public CritterKit PigNose(Color color, Color nostril)
     {
         var at = HeadCenter + new Vector3(0, -0.08f, 0.36f);
-        B.Cylinder(at, 0.14f, 0.14f, 0.12f, color, 10, PointForward);
-        foreach (var side in Sides) B.Sphere(at + new Vector3(side * 0.05f, 0, 0.06f), new Vector3(0.05f), nostril, 4, 3);
+        Tube(at, 0.14f, 0.14f, 0.12f, color, 10, PointForward);
+        foreach (var side in Sides) Ball(at + new Vector3(side * 0.05f, 0, 0.06f), new Vector3(0.05f), nostril, 4, 3);
         return this;
     }
 
     public CritterKit Beak(Color color, float length = 0.26f, float width = 0.12f, float drop = -0.06f)
     {
-        B.Cylinder(HeadCenter + new Vector3(0, drop, 0.33f + length * 0.5f), width, 0f, length, color, 6, PointForward);
+        Tube(HeadCenter + new Vector3(0, drop, 0.33f + length * 0.5f), width, 0f, length, color, 6, PointForward);
         return this;
     }
 
     /// <summary>A flat duck's bill.</summary>
     public CritterKit Bill(Color color)
     {
-        B.Box(HeadCenter + new Vector3(0, -0.08f, 0.42f), new Vector3(0.3f, 0.08f, 0.26f), color);
+        Block(HeadCenter + new Vector3(0, -0.08f, 0.42f), new Vector3(0.3f, 0.08f, 0.26f), color);
         return this;
     }
 
@@ -95,8 +141,8 @@ internal sealed class CritterKit
         foreach (var side in Sides)
         {
             var at = HeadCenter + new Vector3(side * spread, lift, -0.02f);
-            B.Sphere(at, new Vector3(size, size, size * 0.45f), outer, 8, 5);
-            B.Sphere(at + new Vector3(0, 0, 0.04f), new Vector3(size * 0.6f, size * 0.6f, size * 0.3f), inner, 6, 4);
+            Ball(at, new Vector3(size, size, size * 0.45f), outer, 8, 5);
+            Ball(at + new Vector3(0, 0, 0.04f), new Vector3(size * 0.6f, size * 0.6f, size * 0.3f), inner, 6, 4);
         }
         return this;
     }
@@ -104,7 +150,7 @@ internal sealed class CritterKit
     public CritterKit PointyEars(Color color, float height = 0.28f, float radius = 0.11f, float spread = 0.22f, float tilt = 18f)
     {
         foreach (var side in Sides)
-            B.Cylinder(HeadCenter + new Vector3(side * spread, 0.38f, -0.02f), radius, 0f, height, color, 5, Rotation.Euler(0, 0, -side * tilt));
+            Tube(HeadCenter + new Vector3(side * spread, 0.38f, -0.02f), radius, 0f, height, color, 5, Rotation.Euler(0, 0, -side * tilt));
         return this;
     }
 
@@ -114,8 +160,8 @@ internal sealed class CritterKit
         {
             var at = HeadCenter + new Vector3(side * 0.13f, 0.32f + length * 0.5f, -0.06f);
             var tilt = Rotation.Euler(-8, 0, -side * 8);
-            B.Sphere(at, new Vector3(0.16f, length, 0.1f), outer, 8, 5, tilt);
-            B.Sphere(at + new Vector3(0, 0, 0.03f), new Vector3(0.09f, length * 0.8f, 0.06f), inner, 6, 4, tilt);
+            Ball(at, new Vector3(0.16f, length, 0.1f), outer, 8, 5, tilt);
+            Ball(at + new Vector3(0, 0, 0.03f), new Vector3(0.09f, length * 0.8f, 0.06f), inner, 6, 4, tilt);
         }
         return this;
     }
@@ -124,14 +170,14 @@ internal sealed class CritterKit
     public CritterKit FloppyEars(Color color, float length = 0.34f, float width = 0.16f, float spread = 0.36f)
     {
         foreach (var side in Sides)
-            B.Sphere(HeadCenter + new Vector3(side * spread, 0.02f, -0.04f), new Vector3(width, length, width * 1.6f), color, 8, 5, Rotation.Euler(0, 0, side * 25));
+            Ball(HeadCenter + new Vector3(side * spread, 0.02f, -0.04f), new Vector3(width, length, width * 1.6f), color, 8, 5, Rotation.Euler(0, 0, side * 25));
         return this;
     }
 
     public CritterKit Horns(Color color, float length = 0.26f, float spread = 0.2f, float outward = 30f)
     {
         foreach (var side in Sides)
-            B.Cylinder(HeadCenter + new Vector3(side * spread, 0.38f, -0.04f), 0.06f, 0f, length, color, 6, Rotation.Euler(-15, 0, -side * outward));
+            Tube(HeadCenter + new Vector3(side * spread, 0.38f, -0.04f), 0.06f, 0f, length, color, 6, Rotation.Euler(-15, 0, -side * outward));
         return this;
     }
 
@@ -142,15 +188,15 @@ internal sealed class CritterKit
             var rot = Rotation.Euler(-20, 0, -side * 25);
             var baseAt = HeadCenter + new Vector3(side * 0.12f, 0.32f, 0.02f);
             var dir = Vector3.Transform(Vector3.UnitY, rot);
-            B.Cylinder(baseAt + dir * length * 0.5f, 0.025f, 0.025f, length, stalk, 4, rot);
-            B.Sphere(baseAt + dir * length, new Vector3(0.1f), tip, 6, 4);
+            Tube(baseAt + dir * length * 0.5f, 0.025f, 0.025f, length, stalk, 4, rot);
+            Ball(baseAt + dir * length, new Vector3(0.1f), tip, 6, 4);
         }
         return this;
     }
 
     public CritterKit Cheeks(Color color)
     {
-        foreach (var side in Sides) B.Sphere(HeadCenter + new Vector3(side * 0.23f, -0.1f, 0.25f), new Vector3(0.11f, 0.07f, 0.05f), color, 6, 4);
+        foreach (var side in Sides) Ball(HeadCenter + new Vector3(side * 0.23f, -0.1f, 0.25f), new Vector3(0.11f, 0.07f, 0.05f), color, 6, 4);
         return this;
     }
 
@@ -158,8 +204,8 @@ internal sealed class CritterKit
     {
         foreach (var side in Sides)
         {
-            B.Sphere(new Vector3(side * 0.25f, 0.08f, 0.25f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
-            B.Sphere(new Vector3(side * 0.25f, 0.08f, -0.32f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
+            Ball(new Vector3(side * 0.25f, 0.08f, 0.25f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
+            Ball(new Vector3(side * 0.25f, 0.08f, -0.32f), new Vector3(size, size * 0.75f, size * 1.2f), color, 6, 4);
         }
         return this;
     }
@@ -167,14 +213,14 @@ internal sealed class CritterKit
     /// <summary>Two webbed bird feet in front.</summary>
     public CritterKit BirdFeet(Color color)
     {
-        foreach (var side in Sides) B.Box(new Vector3(side * 0.17f, 0.03f, 0.22f), new Vector3(0.16f, 0.05f, 0.22f), color);
+        foreach (var side in Sides) Block(new Vector3(side * 0.17f, 0.03f, 0.22f), new Vector3(0.16f, 0.05f, 0.22f), color);
         return this;
     }
 
     public CritterKit Wings(Color color, float size = 0.42f)
     {
         foreach (var side in Sides)
-            B.Sphere(new Vector3(side * 0.44f, 0.45f, -0.08f), new Vector3(0.14f, size, size * 1.2f), color, 8, 5, Rotation.Euler(0, 0, side * 20));
+            Ball(new Vector3(side * 0.44f, 0.45f, -0.08f), new Vector3(0.14f, size, size * 1.2f), color, 8, 5, Rotation.Euler(0, 0, side * 20));
         return this;
     }
 
@@ -182,13 +228,13 @@ internal sealed class CritterKit
     public CritterKit BigWings(Color color, float span = 0.7f)
     {
         foreach (var side in Sides)
-            B.Cylinder(new Vector3(side * (0.35f + span * 0.5f), 0.62f, -0.15f), 0.22f, 0f, span, color, 3, Rotation.Euler(0, 0, side * 75));
+            Tube(new Vector3(side * (0.35f + span * 0.5f), 0.62f, -0.15f), 0.22f, 0f, span, color, 3, Rotation.Euler(0, 0, side * 75));
         return this;
     }
 
     public CritterKit BallTail(Color color, float size = 0.24f)
     {
-        B.Sphere(new Vector3(0, 0.45f, -0.55f), new Vector3(size), color, 6, 4);
+        Ball(new Vector3(0, 0.45f, -0.55f), new Vector3(size), color, 6, 4);
         return this;
     }
 
@@ -198,15 +244,15 @@ internal sealed class CritterKit
         // Turning the cylinder's up axis back by (90 - rise) degrees points it backwards and up.
         var rot = Rotation.Euler(rise - 90f, 0, 0);
         var dir = Vector3.Transform(Vector3.UnitY, rot);
-        B.Cylinder(new Vector3(0, 0.45f, -0.45f) + dir * length * 0.5f, radius, radius * 0.7f, length, color, 5, rot);
+        Tube(new Vector3(0, 0.45f, -0.45f) + dir * length * 0.5f, radius, radius * 0.7f, length, color, 5, rot);
         return this;
     }
 
     /// <summary>A big bushy tail (foxes, squirrels), optionally tipped.</summary>
     public CritterKit BushyTail(Color color, Color tip, float size = 0.5f)
     {
-        B.Sphere(new Vector3(0, 0.55f, -0.62f), new Vector3(size * 0.6f, size * 0.7f, size), color, 8, 5, Rotation.Euler(-35, 0, 0));
-        B.Sphere(new Vector3(0, 0.78f, -0.84f), new Vector3(size * 0.36f), tip, 6, 4);
+        Ball(new Vector3(0, 0.55f, -0.62f), new Vector3(size * 0.6f, size * 0.7f, size), color, 8, 5, Rotation.Euler(-35, 0, 0));
+        Ball(new Vector3(0, 0.78f, -0.84f), new Vector3(size * 0.36f), tip, 6, 4);
         return this;
     }
 
@@ -217,7 +263,7 @@ internal sealed class CritterKit
             var a = seedAngle + i * 2.4f;
             var y = 0.35f + 0.25f * MathF.Sin(a * 1.7f);
             var at = new Vector3(MathF.Sin(a) * 0.4f, y, MathF.Cos(a) * 0.42f - 0.05f);
-            B.Sphere(at, new Vector3(0.2f, 0.18f, 0.2f), color, 6, 4);
+            Ball(at, new Vector3(0.2f, 0.18f, 0.2f), color, 6, 4);
         }
         return this;
     }
@@ -229,25 +275,25 @@ internal sealed class CritterKit
         {
             var z = 0.28f - i * (0.7f / Math.Max(1, count - 1));
             var r = 0.46f * MathF.Sqrt(MathF.Max(0.2f, 1 - MathF.Pow((z + 0.05f) / 0.5f, 2)));
-            B.Cylinder(new Vector3(0, 0.42f, z), r, r, thickness, color, 10, PointForward);
+            Tube(new Vector3(0, 0.42f, z), r, r, thickness, color, 10, PointForward);
         }
         return this;
     }
 
     public CritterKit Mane(Color color, float size = 1.0f)
     {
-        B.Cylinder(HeadCenter + new Vector3(0, 0, -0.08f), 0.5f * size, 0.5f * size, 0.22f, color, 10, PointForward);
+        Tube(HeadCenter + new Vector3(0, 0, -0.08f), 0.5f * size, 0.5f * size, 0.22f, color, 10, PointForward);
         return this;
     }
 
     public CritterKit Crown(Color color)
     {
         var at = HeadCenter + new Vector3(0, 0.42f, 0);
-        B.Cylinder(at, 0.2f, 0.2f, 0.12f, color, 8);
+        Tube(at, 0.2f, 0.2f, 0.12f, color, 8);
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5;
-            B.Cylinder(at + new Vector3(MathF.Sin(a) * 0.17f, 0.12f, MathF.Cos(a) * 0.17f), 0.05f, 0f, 0.14f, color, 4);
+            Tube(at + new Vector3(MathF.Sin(a) * 0.17f, 0.12f, MathF.Cos(a) * 0.17f), 0.05f, 0f, 0.14f, color, 4);
         }
         return this;
     }
@@ -255,26 +301,26 @@ internal sealed class CritterKit
     public CritterKit Hat(Color brim, Color top)
     {
         var at = HeadCenter + new Vector3(0, 0.33f, -0.02f);
-        B.Cylinder(at, 0.36f, 0.36f, 0.04f, brim, 12);
-        B.Cylinder(at + new Vector3(0, 0.14f, 0), 0.2f, 0.18f, 0.26f, top, 10);
+        Tube(at, 0.36f, 0.36f, 0.04f, brim, 12);
+        Tube(at + new Vector3(0, 0.14f, 0), 0.2f, 0.18f, 0.26f, top, 10);
         return this;
     }
 
     public CritterKit Sphere(Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
     {
-        B.Sphere(at, size, color, 8, 5, rotation);
+        Ball(at, size, color, 8, 5, rotation);
         return this;
     }
 
     public CritterKit Box(Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
     {
-        B.Box(at, size, color, rotation);
+        Block(at, size, color, rotation);
         return this;
     }
 
     public CritterKit Cylinder(Vector3 at, float bottom, float top, float height, Color color, Quaternion? rotation = null, int segments = 8)
     {
-        B.Cylinder(at, bottom, top, height, color, segments, rotation);
+        Tube(at, bottom, top, height, color, segments, rotation);
         return this;
     }
 

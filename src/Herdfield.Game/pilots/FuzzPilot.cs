@@ -4,17 +4,26 @@ using Herdfield.Platform;
 namespace Herdfield.Game;
 
 /// <summary>
-/// A seeded random player: taps anywhere, drags, holds axes, presses the back key now and then outside the
-/// menu, and types. The home key, and back in the menu, quit the game, which would end the run: it leaves them to a person. It draws from its own generator so the game's chance stays the same as without it.
+/// A seeded random player: taps anywhere, drags the joystick, holds the keys' axes, taps the nickname field and
+/// types into it, and now and then presses the back and home keys. Back in the menu and home anywhere quit the
+/// game, as on the phone: a run under this pilot ends there, and whoever runs it relaunches, as a player would.
+/// It draws from its own generator so the game's chance stays the same as without it.
 /// </summary>
 public sealed class FuzzPilot(int seed) : IPilot
 {
-    private static readonly string[] Words = ["a", "Zed", "ёж", "小姐", "999", " ", "Ω"];
+    private static readonly string[] Words = ["a", "Zed", "ёж", "小姐", "999", " ", "Ω", "Player1321", "😀", "\t", "龘龘龘龘龘龘龘龘龘龘龘龘龘龘龘龘龘"];
+
+    /// <summary>Chance per frame of each action; what is left of a frame's roll does nothing.</summary>
+    public double TapChance = 0.08, DragChance = 0.02, AxesChance = 0.02, TypeChance = 0.01, EditKeyChance = 0.005;
+    /// <summary>Chance per frame of a tap on the nickname field while it shows.</summary>
+    public double NicknameChance = 0.004;
+    /// <summary>Chance per frame of the back key: it leaves a match, and in the menu it quits, so it stays rare.</summary>
+    public double BackChance = 0.001;
+    /// <summary>Chance per frame of the home key: it quits from anywhere.</summary>
+    public double HomeChance = 0.0002;
+
     private readonly Random random = new(seed);
     private int dragFrames;
-
-    /// <summary>Chance per frame of a back key press; it leaves a match, so it stays rare.</summary>
-    public double KeyChance = 0.002;
 
     public void Drive(Engine engine, ScriptedInput input)
     {
@@ -28,18 +37,17 @@ public sealed class FuzzPilot(int seed) : IPilot
             return;
         }
         var roll = random.NextDouble();
-        if (roll < 0.08) input.Tap(random.Next(0, w + 1), random.Next(0, h + 1));
-        else if (roll < 0.10)
+        if ((roll -= TapChance) < 0) input.Tap(random.Next(0, w + 1), random.Next(0, h + 1));
+        else if ((roll -= DragChance) < 0)
         {
             input.Press(new Vector2(random.Next(0, w + 1), random.Next(0, h + 1)));
             dragFrames = random.Next(10, 90);
         }
-        else if (roll < 0.12) input.HoldAxes(random.Next(-1, 2), random.Next(-1, 2));
-        else if (roll < 0.13) input.Type(Words[random.Next(Words.Length)]);
-        else if (roll < 0.13 + KeyChance)
-        {
-            if (engine.Scenes.Current?.Name != MenuNames.Scene) input.PressKey(Key.Back);
-        }
-        else if (roll < 0.135) input.PressKey(random.Next(2) == 0 ? Key.Enter : Key.Backspace);
+        else if ((roll -= AxesChance) < 0) input.HoldAxes(random.Next(-1, 2), random.Next(-1, 2));
+        else if ((roll -= TypeChance) < 0) input.Type(Words[random.Next(Words.Length)]);
+        else if ((roll -= EditKeyChance) < 0) input.PressKey(random.Next(2) == 0 ? Key.Enter : Key.Backspace);
+        else if ((roll -= NicknameChance) < 0) AutoPilot.TapObject(engine, input, MenuNames.InputField);
+        else if ((roll -= BackChance) < 0) input.PressKey(Key.Back);
+        else if ((roll -= HomeChance) < 0) input.PressKey(Key.Home);
     }
 }

@@ -19,6 +19,12 @@ internal sealed class CrowdPass
     /// <summary>Relaxation passes per step: enough to spread a heap within a few frames without jitter.</summary>
     public const int Relaxations = 4;
 
+    /// <summary>
+    /// Members stand this close, as a share of their two radii: a crowd packs a little into itself, as soft bodies
+    /// do, rather than standing apart like marbles.
+    /// </summary>
+    public const float Closeness = 0.85f;
+
     /// <summary>How far a member is left inside an obstacle: enough for the physics to see the touch.</summary>
     public const float Touch = 0.02f;
 
@@ -158,6 +164,7 @@ internal sealed class CrowdPass
         var squared = d.LengthSquared();
         if (squared >= apart * apart || MathF.Abs(height[j] - height[i]) >= apart || !physics.LayersCollide(layer[i], layer[j])) return;
         if (wi == 0f || wj == 0f) apart -= Touch;
+        else apart *= Closeness;
         Vector2 normal;
         float distance;
         if (squared > Epsilon)

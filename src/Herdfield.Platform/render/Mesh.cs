@@ -11,6 +11,12 @@ public sealed class Mesh(string name, Vector3[] positions, Vector3[] normals, Co
     public readonly Color[] Colors = colors;
     public readonly int[] Indices = indices;
 
+    /// <summary>
+    /// A light version of this mesh (fewer triangles, the same colours and outline), drawn instead where the mesh
+    /// shows small on screen; null draws this one at every size.
+    /// </summary>
+    public Mesh? Light;
+
     /// <summary>A backend may keep its uploaded copy of the mesh here.</summary>
     public object? BackendData;
 

@@ -73,8 +73,11 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A cylinder along the local up axis; a top radius of zero makes a cone.</summary>
-    public MeshBuilder Cylinder(Vector3 center, float bottomRadius, float topRadius, float height, Color color, int segments = 8, Quaternion? rotation = null)
+    /// <summary>
+    /// A cylinder along the local up axis; a top radius of zero makes a cone. Without <paramref name="bottomCap"/> its
+    /// bottom stays open, for a part whose foot is hidden inside another (a light model's ears, snout, bands).
+    /// </summary>
+    public MeshBuilder Cylinder(Vector3 center, float bottomRadius, float topRadius, float height, Color color, int segments = 8, Quaternion? rotation = null, bool bottomCap = true)
     {
         var m = Pose(center, rotation ?? Quaternion.Identity, Vector3.One);
         Vector3 P(float r, int seg, float y)
@@ -95,7 +98,7 @@ public sealed class MeshBuilder
                 Triangle(t0, t1, top, color);
             }
             else Triangle(b0, b1, top, color);
-            Triangle(b1, b0, bottom, color);
+            if (bottomCap) Triangle(b1, b0, bottom, color);
         }
         return this;
     }

@@ -7,6 +7,11 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh;
     public Color Tint = Color.White;
+    /// <summary>
+    /// The window's renderer drew the mesh's light version last frame. Kept with the renderer so that the choice
+    /// holds from frame to frame: it changes back only well past the size on screen at which it changed.
+    /// </summary>
+    public bool ShowsLight;
 
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {

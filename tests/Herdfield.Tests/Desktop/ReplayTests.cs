@@ -37,10 +37,14 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         var recorded = File.ReadAllText(run.Report);
         Assert.Contains("\"gold\"", recorded);
         Assert.Contains("\"game\"", recorded);
-        Assert.Equal(recorded, File.ReadAllText(replayed));
+        // Everything but the log's line count, which counts lines the advertising SDK's own threads write: one of
+        // them may land after the last frame or not, as those threads are scheduled.
+        Assert.Equal(WithoutLogCount(recorded), WithoutLogCount(File.ReadAllText(replayed)));
         // The player's own profile was never touched by the replay.
         Assert.DoesNotContain("replay", Directory.GetFiles(Path.Combine(run.Folder, "profile")).Select(Path.GetFileName));
     }
+
+    private static string WithoutLogCount(string report) => System.Text.RegularExpressions.Regex.Replace(report, "\"log\": \\d+", "\"log\": _");
 
     public static TheoryData<string, string> Damages => new()
     {

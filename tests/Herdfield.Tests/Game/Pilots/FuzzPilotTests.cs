@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Herdfield.Game;
+using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
@@ -5,13 +8,39 @@ namespace Herdfield.Tests.Game.Pilots;
 [Collection(nameof(AndroidProcess))]
 public class FuzzPilotTests
 {
-    [Fact]
-    public void A_seeded_fuzz_run_goes_through_the_start_the_menu_and_a_match_without_an_error()
-    {
-        using var host = PilotRun.Play(autoplay: false, fuzz: true, seed: 4, seconds: 60);
+    /// <summary>Ten minutes of game time of random taps, drags, keys and typing from each scene, relaunching after every quit.</summary>
+    public const double Minutes = 10;
 
-        Assert.Empty(host.Engine.Errors);
-        var scenes = host.Engine.Scenes.History;
-        Assert.True(scenes.Take(3).SequenceEqual(["start", "menu", "game"]), string.Join(" ", scenes));
+    [Theory]
+    [InlineData(StartNames.Scene, 4)]
+    [InlineData(MenuNames.Scene, 5)]
+    [InlineData(GameNames.Scene, 6)]
+    [InlineData(AdTestNames.Scene, 7)]
+    public void Mashing_every_scene_for_ten_minutes_raises_no_error_never_sticks_and_leaves_a_profile_that_loads(string scene, int seed)
+    {
+        // The advert test scene speaks to the SDK and means nothing without it.
+        var session = FuzzSession.Play(scene, seed, Minutes * 60, withSdk: scene == AdTestNames.Scene);
+
+        Assert.Empty(session.Errors);
+        Assert.True(session.LongestUnplayable < FuzzSession.StuckAfter, $"nothing to play for {session.LongestUnplayable:0.0} s: {session.UnplayableWhere}");
+        // The keys that quit were pressed (they are the start-up scene's ad manager's: a launch straight into
+        // another scene has none), and the relaunched game went on into matches (the advert test scene has no way out).
+        if (scene == StartNames.Scene) Assert.True(session.Launches > 1, "the game never quit");
+        if (scene != AdTestNames.Scene) Assert.Contains(GameNames.Scene, session.Scenes);
+        Assert.DoesNotContain(session.LogLines, l => l.Contains("could not be read"));
+
+        // The profile the mashing left behind loads whole, and a player gets from the start-up scene into a match.
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(session.Folder, Prefs.FileName))).RootElement;
+        using var after = new GameHost(new HostOptions
+        {
+            ProfileFolder = session.Folder, Seed = seed, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
+        }, GameContent.Register);
+        Assert.Equal(saved.EnumerateObject().Count(), after.Engine.Prefs.All.Count());
+        foreach (var p in saved.EnumerateObject())
+            Assert.Equal(p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetInt32() : p.Value.GetString(), after.Engine.Prefs.All.First(kv => kv.Key == p.Name).Value);
+        after.Start(StartNames.Scene);
+        for (var frame = 0; frame < 90 * 60 && after.Engine.Scenes.Current?.Name != GameNames.Scene; frame++) after.Frame();
+        Assert.Equal(GameNames.Scene, after.Engine.Scenes.Current?.Name);
+        Assert.Empty(after.Engine.Errors);
     }
 }

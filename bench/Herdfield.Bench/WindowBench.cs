@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Herdfield.Desktop;
+using Herdfield.Game;
+using Herdfield.Platform;
+using Raylib_cs;
+
+namespace Herdfield.Bench;
+
+/// <summary>
+/// The real "game" scene in the window at 540×960 with the hero given N pets (as the crowd benchmark gives them,
+/// and with its script), the real skins, uncapped. Whole frames (the simulation and the drawing) are timed with
+/// levels of detail on and then with every mesh at full detail, in the same run, so the gain is a ratio.
+/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. Needs a display.
+/// `window [PETS] [--frames N] [--msaa] [--screenshot FILE]`
+/// </summary>
+public static class WindowBench
+{
+    public static int Run(string[] args)
+    {
+        var pets = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1500;
+        var frames = 300;
+        var msaa = args.Contains("--msaa");
+        string? screenshot = null;
+        for (var i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--screenshot") screenshot = Path.GetFullPath(args[i + 1]);
+        }
+        if (!DesktopWindow.DisplayAvailable)
+        {
+            Console.Error.WriteLine("window: needs a display; run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 1;
+        }
+
+        using var host = new GameHost(new HostOptions { Seed = 5, FirstScene = "game", Audio = new SilentAudio() }, GameContent.Register);
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill2, pets - 1);
+        using var window = DesktopWindow.Open(host, new WindowInput(default), antialias: msaa);
+        if (window == null) return 1;
+        Raylib.SetTargetFPS(0); // measure the game, not the display's refresh
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Engine.Screen.Width, host.Engine.Screen.Height);
+        host.Start();
+        // The starting pets come out one a frame; draw now and then only, so that the window stays alive.
+        for (var i = 0; i < pets + 240; i++)
+        {
+            CrowdBench.Frame(host);
+            if (i % 30 == 0) Draw(host, window, box, null);
+        }
+        Console.WriteLine($"window: {pets} pets, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
+        Console.WriteLine("| renderer | fps | frame ms | simulation ms | meshes drawn | light ones | triangles drawn | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
+        var full = Measure("full detail", false, frames, host, window, box, null);
+        Console.WriteLine($"ratio levels of detail / full detail: {light / full:0.00}");
+        return 0;
+    }
+
+    private static double Measure(string name, bool levels, int frames, GameHost host, DesktopWindow window, Letterbox box, string? screenshot)
+    {
+        window.Renderer.LevelsOfDetail = levels;
+        for (var i = 0; i < 30; i++) Draw(host, window, box, null, simulate: true);
+        var simulation = 0.0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            CrowdBench.Frame(host);
+            simulation += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Draw(host, window, box, i == frames - 1 ? screenshot : null);
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        var fps = frames / seconds;
+        var m = window.Renderer.Meshes;
+        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {simulation / frames:0.0} | {m.CopiesDrawn:N0} | {window.Renderer.LightChosen:N0} | {m.TrianglesDrawn:N0} | {perFrame:0} |");
+        return fps;
+    }
+
+    private static void Draw(GameHost host, DesktopWindow window, Letterbox box, string? screenshot, bool simulate = false)
+    {
+        if (simulate) CrowdBench.Frame(host);
+        Raylib.BeginDrawing();
+        window.Renderer.Draw(host.Engine, box);
+        if (screenshot != null) window.SaveFrame(screenshot);
+        Raylib.EndDrawing();
+    }
+}
