@@ -83,6 +83,12 @@ public sealed class SampleAdView : View
         Clicked?.Invoke();
     }
 
+    /// <summary>Back does what the close button does, and only once that shows.</summary>
+    public override void OnBackPressed()
+    {
+        if (CloseShown) OnTouch(CloseButton.Center);
+    }
+
     protected override void OnAttachedToWindow()
     {
         shownAt = Android.Clock;

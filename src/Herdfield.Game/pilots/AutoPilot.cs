@@ -76,7 +76,7 @@ public sealed class AutoPilot(int seed) : IPilot
     /// </summary>
     private bool AnswerAdvert(Engine engine, ScriptedInput input, double now)
     {
-        var advert = FullScreenView(engine);
+        var advert = Android.CoveringView(engine);
         if (advert == null)
         {
             advertSince = -1;
@@ -91,20 +91,6 @@ public sealed class AutoPilot(int seed) : IPilot
             advertSince = now;
         }
         return true;
-    }
-
-    /// <summary>The topmost view over the game that fills the screen, looking inside holders such as the splash's.</summary>
-    private static View? FullScreenView(Engine engine)
-    {
-        if (Android.Host != engine) return null;
-        var content = Android.Activity.Content;
-        for (var i = content.getChildCount() - 1; i >= 1; i--)
-        {
-            var view = content.getChildAt(i);
-            while (view is FrameLayout holder && holder.getChildCount() > 0) view = holder.getChildAt(holder.getChildCount() - 1);
-            if (view != null && view.Bounds.Width >= engine.Screen.Width && view.Bounds.Height >= engine.Screen.Height) return view;
-        }
-        return null;
     }
 
     private void PlayMatch(Engine engine, ScriptedInput input, Scene s, double now)

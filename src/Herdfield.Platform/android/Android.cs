@@ -133,6 +133,24 @@ public static class Android
         return true;
     }
 
+    /// <summary>
+    /// The back key went down: while a view covers the whole screen (a full-screen advert), the key is that view's,
+    /// as a phone gives it to the advert's own screen, and the game never sees it.
+    /// </summary>
+    public static bool TakeBack(Engine engine)
+    {
+        if (CoveringView(engine) is not { } cover) return false;
+        Activity.UiThread.Post(cover.OnBackPressed);
+        return true;
+    }
+
+    /// <summary>The topmost view over the game that fills the screen (a full-screen advert), or null.</summary>
+    public static View? CoveringView(Engine engine)
+    {
+        if (Host != engine) return null;
+        lock (ViewLock) return Activity.Content.Cover(skip: Activity.GameView);
+    }
+
     internal static void Register(Looper looper)
     {
         lock (loopers) loopers.Add(looper);

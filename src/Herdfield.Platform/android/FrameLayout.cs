@@ -105,6 +105,19 @@ public class FrameLayout : View
         return null;
     }
 
+    /// <summary>The topmost view that fills this layout, looking inside holders (a splash's container); null when none does.</summary>
+    internal View? Cover(View? skip)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (child == skip || child.Bounds.Width < Bounds.Width || child.Bounds.Height < Bounds.Height) continue;
+            if (child is FrameLayout group) { if (group.Cover(skip) is { } inner) return inner; continue; }
+            return child;
+        }
+        return null;
+    }
+
     /// <summary>Draws the children in order, leaving out <paramref name="skip"/>; call under the view lock.</summary>
     public void DrawChildren(ViewCanvas canvas, View? skip = null)
     {

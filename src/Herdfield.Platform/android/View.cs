@@ -40,6 +40,9 @@ public class View : JavaObject
     /// <summary>True for a view that plays something and then goes by itself, such as a video.</summary>
     public virtual bool PlaysOut => false;
 
+    /// <summary>The back key while this view covers the screen, on the UI thread: a view that can be dismissed goes.</summary>
+    public virtual void OnBackPressed() { }
+
     /// <summary>A touch this view took, on the UI thread.</summary>
     public virtual void OnTouch(Vector2 at) { }
 

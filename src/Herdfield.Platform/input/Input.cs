@@ -41,6 +41,7 @@ public sealed class Input
         raw.Clear();
         source?.Sample(raw, engine);
         TakeViewPress(engine);
+        if (raw.KeysPressed.Contains(Key.Back) && Android.TakeBack(engine)) raw.KeysPressed.Remove(Key.Back);
         PointerReleased = pointerWasHeld && !raw.PointerHeld;
         pointerWasHeld = raw.PointerHeld;
         Typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();

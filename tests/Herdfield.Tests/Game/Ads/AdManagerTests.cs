@@ -223,6 +223,33 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void Back_over_a_full_screen_advert_is_the_adverts_and_closes_it_once_it_can_be_closed()
+    {
+        Start(PravexSdkSettings.Instant with { RewardVideoSeconds = 5, InterstitialCloseAfterSeconds = 1 }, next: GameNames.Scene);
+        ads.ShowInterstitial();
+        world.Host.Step(2);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.NotNull(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Equal(GameNames.Scene, world.Engine.Scenes.History[^1]);
+
+        world.Host.Run(1);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.Null(world.AdOnScreen(SampleAdView.Look.Interstitial));
+        Assert.Equal(GameNames.Scene, world.Engine.Scenes.History[^1]);
+
+        ads.ShowRewardVideo(AdManager_Talvex.AddTimer_1);
+        world.Host.Step(2);
+        world.Host.Input.PressKey(Key.Back);
+        world.Host.Step(2);
+        Assert.Null(world.AdOnScreen(SampleAdView.Look.RewardVideo));
+        world.Host.Run(6);
+        Assert.Equal(Vector3.Zero, world.Host.Scene.Find(GameNames._MainSystem)!.Transform.Position);
+        Assert.False(world.Engine.App.QuitRequested);
+    }
+
+    [Fact]
     public void Off_the_phone_the_keys_are_left_alone()
     {
         Start(next: "game");
