@@ -15,6 +15,7 @@ public static class GameSounds
     private static readonly Lazy<Sound> defeat = Make("defeat", BuildDefeat);
     private static readonly Lazy<Sound> fanfare = Make("fanfare", BuildFanfare);
     private static readonly Lazy<Sound> music = Make("music", BuildMusic);
+    private static readonly Lazy<Sound> menuMusic = Make("menumusic", BuildMenuMusic);
     private static readonly Lazy<Sound> coins = Make("coins", BuildCoins);
     private static readonly Lazy<Sound[]> voices = new(BuildVoices, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -32,6 +33,8 @@ public static class GameSounds
     public static Sound Fanfare => fanfare.Value;
     /// <summary>The match music, made to loop seamlessly.</summary>
     public static Sound Music => music.Value;
+    /// <summary>The menu's calmer music, a marimba tune made to loop seamlessly.</summary>
+    public static Sound MenuMusic => menuMusic.Value;
     /// <summary>The menu's gold and skin bursts: a quick run of bright chimes.</summary>
     public static Sound Coins => coins.Value;
     /// <summary>Eleven short shouts of the bots.</summary>
@@ -40,6 +43,12 @@ public static class GameSounds
     private static Lazy<Sound> Make(string name, Func<float[]> build) =>
         new(() => new Sound(name, build(), SoundSynth.Rate), LazyThreadSafetyMode.ExecutionAndPublication);
 
+    // Loudness (root mean square level) per kind of clip: effects and voices sit at one level so none jumps
+    // out, taps and music a little under it; the music's source volume lowers it further under the effects.
+    private const float EffectLoudness = 0.2f;
+    private const float TapLoudness = 0.14f;
+    private const float MusicLoudness = 0.17f;
+
     private static readonly (double, double) VowelA = (800, 1200);
     private static readonly (double, double) VowelO = (500, 900);
     private static readonly (double, double) VowelU = (320, 800);
@@ -47,7 +56,7 @@ public static class GameSounds
     private static readonly (double, double) VowelI = (300, 2300);
 
     private static float[] BuildClick() =>
-        new SoundSynth(0.07f).Tone(0, 0.06, 1400, 900, 0.6f, SoundSynth.Wave.Sine, 0.001, 0.04).Noise(0, 0.015, 0.2f, 0.2, 0.01).Normalized(0.7f);
+        new SoundSynth(0.07f).Tone(0, 0.06, 1400, 900, 0.6f, SoundSynth.Wave.Sine, 0.001, 0.04).Noise(0, 0.015, 0.2f, 0.2, 0.01).Balanced(TapLoudness);
 
     private static float[] BuildCoins()
     {
@@ -59,7 +68,7 @@ public static class GameSounds
             s.Tone(i * 0.075, 0.32, hz, hz, 0.5f, SoundSynth.Wave.Triangle, 0.003, 0.25);
             s.Tone(i * 0.075, 0.2, hz * 2, hz * 2, 0.15f, SoundSynth.Wave.Sine, 0.002, 0.15);
         }
-        return s.Normalized(0.75f);
+        return s.Balanced(TapLoudness);
     }
 
     private static float[] BuildKnockOut() =>
@@ -68,20 +77,20 @@ public static class GameSounds
             .Tone(0, 0.3, 700, 110, 0.5f, SoundSynth.Wave.Square, 0.002, 0.15)
             .Kick(0, 0.9f)
             .Tone(0.12, 0.3, 1200, 1600, 0.25f, SoundSynth.Wave.Triangle, 0.01, 0.2)
-            .Normalized();
+            .Balanced(EffectLoudness);
 
     private static float[] BuildWohoo() =>
         new SoundSynth(0.95f)
             .Voice(0.0, 0.3, 250, 330, VowelU, VowelO, 1f)
             .Noise(0.3, 0.06, 0.12f, 0.5, 0.04)
             .Voice(0.34, 0.58, 360, 640, VowelO, VowelU, 1f)
-            .Normalized(0.8f);
+            .Balanced(EffectLoudness);
 
     private static float[] BuildOuch() =>
         new SoundSynth(0.6f)
             .Voice(0.0, 0.42, 440, 250, VowelA, VowelU, 1f)
             .Noise(0.4, 0.14, 0.3f, 0.0, 0.1)
-            .Normalized(0.8f);
+            .Balanced(EffectLoudness);
 
     private static float[] BuildDefeat()
     {
@@ -96,7 +105,7 @@ public static class GameSounds
             s.Tone(starts[i], last ? 1.0 : 0.34, hz, last ? hz * 0.97 : hz, 0.6f, SoundSynth.Wave.Saw, 0.02, last ? 0.4 : 0.08, last ? 6 : 0, 0.02);
             s.Tone(starts[i], last ? 1.0 : 0.34, hz * 2, last ? hz * 1.94 : hz * 2, 0.15f, SoundSynth.Wave.Sine, 0.02, 0.08);
         }
-        return s.Normalized(0.75f);
+        return s.Balanced(EffectLoudness);
     }
 
     private static float[] BuildFanfare()
@@ -111,7 +120,7 @@ public static class GameSounds
             s.Tone(at, len, SoundSynth.Note(notes[i] - 12), SoundSynth.Note(notes[i] - 12), 0.3f, SoundSynth.Wave.Triangle, 0.005, 0.1);
         }
         s.Noise(0.39, 0.5, 0.15f, 0.2, 0.4);
-        return s.Normalized(0.8f);
+        return s.Balanced(EffectLoudness);
     }
 
     private static float[] BuildMusic()
@@ -155,7 +164,53 @@ public static class GameSounds
                 s.Tone(t, beat * 0.45, hz, hz, 0.16f, SoundSynth.Wave.Square, 0.004, 0.06, 6, 0.004);
             }
         }
-        return s.Normalized(0.6f);
+        return s.Balanced(MusicLoudness);
+    }
+
+    private static float[] BuildMenuMusic()
+    {
+        // A relaxed loop in G major at 100 beats a minute: G - Em - C - D, twice, 32 beats in all, on a soft
+        // marimba over a round bass and a light shaker, calmer than the match so the menu feels like a rest.
+        const double beat = 60.0 / 100.0;
+        const int bars = 8;
+        var s = new SoundSynth((float)(bars * 4 * beat));
+        int[] roots = [-14, -17, -21, -19]; // G3, E3, C3, D3 as semitones from A4
+        int[][] chords = [[0, 4, 7], [0, 3, 7], [0, 4, 7], [0, 4, 7]];
+        // The tune in eighth notes, semitones above G4; 99 is a rest.
+        int[] tune =
+        [
+            0, 99, 4, 7, 12, 99, 7, 4,     3, 99, 7, 10, 7, 99, 3, 99,
+            -3, 0, 4, 99, 9, 7, 4, 0,      2, 99, 6, 9, 14, 12, 9, 99,
+            12, 99, 11, 7, 4, 99, 7, 99,   10, 7, 3, 99, 7, 99, 99, 99,
+            4, 7, 9, 12, 16, 99, 12, 9,    6, 9, 2, 99, 7, 99, 99, 99,
+        ];
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var chord = bar % 4;
+            var root = roots[chord];
+            for (var b = 0; b < 4; b++)
+            {
+                var t = (bar * 4 + b) * beat;
+                if (b % 2 == 0) s.Tone(t, beat * 1.6, SoundSynth.Note(root - 12), SoundSynth.Note(root - 12), 0.4f, SoundSynth.Wave.Sine, 0.01, 0.5);
+                s.Noise(t + beat * 0.5, 0.05, 0.06f, 0.2, 0.045);
+                // A soft chord on the second and fourth beats.
+                if (b % 2 == 1)
+                    foreach (var iv in chords[chord]) Marimba(s, t, SoundSynth.Note(root + 12 + iv), 0.07f);
+            }
+            for (var e = 0; e < 8; e++)
+            {
+                var n = tune[bar * 8 + e];
+                if (n != 99) Marimba(s, (bar * 8 + e) * beat * 0.5, SoundSynth.Note(n - 2), 0.22f);
+            }
+        }
+        return s.Balanced(MusicLoudness);
+    }
+
+    /// <summary>A struck wooden bar: a sine with a quickly fading bright overtone.</summary>
+    private static void Marimba(SoundSynth s, double at, double hz, float volume)
+    {
+        s.Tone(at, 0.5, hz, hz, volume, SoundSynth.Wave.Sine, 0.002, 0.45);
+        s.Tone(at, 0.08, hz * 4, hz * 4, volume * 0.3f, SoundSynth.Wave.Sine, 0.001, 0.07);
     }
 
     private static Sound[] BuildVoices()
@@ -172,7 +227,7 @@ public static class GameSounds
         for (var i = 0; i < shouts.Length; i++)
         {
             var (from, to, v1, v2, length) = shouts[i];
-            var samples = new SoundSynth((float)length + 0.05f).Voice(0, length, from, to, v1, v2, 1f).Normalized(0.75f);
+            var samples = new SoundSynth((float)length + 0.05f).Voice(0, length, from, to, v1, v2, 1f).Balanced(EffectLoudness);
             list[i] = new Sound("voice" + (i + 1), samples, SoundSynth.Rate);
         }
         return list;

@@ -143,6 +143,30 @@ internal sealed class SoundSynth
         return Samples;
     }
 
+    /// <summary>
+    /// Scales the mix to a loudness (its root mean square level), so that clips of different shapes sound
+    /// about as loud as each other, but never lets the loudest sample pass <paramref name="ceiling"/>: a
+    /// spiky clip ends a little quieter rather than clipping.
+    /// </summary>
+    public float[] Balanced(float loudness, float ceiling = Ceiling)
+    {
+        double sum = 0;
+        var max = 0f;
+        foreach (var s in Samples)
+        {
+            sum += s * s;
+            max = Math.Max(max, Math.Abs(s));
+        }
+        if (max <= 0f) return Samples;
+        var rms = (float)Math.Sqrt(sum / Samples.Length);
+        var k = Math.Min(loudness / rms, ceiling / max);
+        for (var i = 0; i < Samples.Length; i++) Samples[i] *= k;
+        return Samples;
+    }
+
+    /// <summary>The highest a sample may reach, about 1 dB below full scale, so that no clip ever clips.</summary>
+    public const float Ceiling = 0.89f;
+
     /// <summary>Frequency of a note: semitones from A4 (440 Hz).</summary>
     public static double Note(int semitonesFromA4) => 440.0 * Math.Pow(2, semitonesFromA4 / 12.0);
 }

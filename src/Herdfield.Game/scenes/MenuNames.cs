@@ -11,6 +11,8 @@ public static class MenuNames
     /// <summary>The menu controller with the click sound; gold bursts start from it.</summary>
     public const string GUI = "GUI";
     public const string SkinCollector = "SkinCollector";
+    /// <summary>The menu's music loop, heard until the match loads.</summary>
+    public const string MenuMusic = "MenuMusic";
     /// <summary>The nickname field.</summary>
     public const string InputField = "InputField";
     /// <summary>The best pet count.</summary>

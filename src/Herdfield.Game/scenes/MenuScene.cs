@@ -12,6 +12,8 @@ namespace Herdfield.Game;
 public static class MenuScene
 {
     public static readonly Color Sky = Color.FromHex(0x9AD7F5);
+    /// <summary>The music sits under the taps and coin bursts.</summary>
+    private const float MusicVolume = 0.4f;
 
     public static void Build(Scene scene)
     {
@@ -26,6 +28,10 @@ public static class MenuScene
         scene.Add(WeeklyPanel.Build());
         scene.Add(AchievementsPanel.Build());
         scene.Add(InfoPanel.Build());
+        scene.Add(new SceneObject(MenuNames.MenuMusic)
+        {
+            new AudioSource { Clip = GameSounds.MenuMusic, Volume = MusicVolume, Loop = true, PlayOnStart = true },
+        });
         scene.Add(new SceneObject(MenuNames.SkinCollector) { new SkinCollector { skins = SkinModels.CreateTemplates() } });
         // The camera with the controller comes last: the controller's set-up looks at every panel.
         scene.Add(new MainCamera(background: Sky, at: MainMenu.CameraAt(MainMenu.MainPanelX)) { MenuHud.Build() });

@@ -10,6 +10,8 @@ public sealed class RecordingAudio : IAudioBackend
 
     public readonly List<Played> Plays = [];
     public readonly List<string> Stops = [];
+    /// <summary>The global volume last passed on, which sources already playing follow.</summary>
+    public float Volume { get; private set; } = 1f;
 
     public void Play(AudioSource source, float volume)
     {
@@ -26,7 +28,7 @@ public sealed class RecordingAudio : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => playingUntil.TryGetValue(source, out var until) && until > clock;
 
-    public void VolumeChanged(float volume) { }
+    public void VolumeChanged(float volume) => Volume = volume;
 
     public void Update(float unscaledDelta) => clock += unscaledDelta;
 

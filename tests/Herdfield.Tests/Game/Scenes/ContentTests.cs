@@ -25,31 +25,49 @@ public class ContentTests
         Assert.Equal(meshes.Count, SkinModels.CreateTemplates().Count);
     }
 
-    public static TheoryData<string> Clips => new() { "click", "knockout", "wohoo", "ouch", "defeat", "fanfare", "music", "coins", "voice1", "voice11" };
+    /// <summary>Every clip the game plays, by the name it carries.</summary>
+    private static IEnumerable<Sound> AllClips() =>
+        new[] { GameSounds.Click, GameSounds.KnockOut, GameSounds.Wohoo, GameSounds.Ouch, GameSounds.Defeat, GameSounds.Fanfare, GameSounds.Music, GameSounds.MenuMusic, GameSounds.Coins }
+            .Concat(GameSounds.Voices);
 
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void Sounds_are_audible_and_never_clip(string name)
+    private static float Peak(Sound clip) => clip.Samples.Max(MathF.Abs);
+
+    private static float Loudness(Sound clip) => MathF.Sqrt(clip.Samples.Average(s => s * s));
+
+    [Fact]
+    public void Sounds_are_audible_never_clip_and_sit_at_about_one_loudness()
     {
-        Sound clip = name switch
+        var clips = AllClips().ToList();
+        Assert.Equal(9 + GameNames.VoiceCount, clips.Select(c => c.Name).Distinct().Count());
+        foreach (var clip in clips)
         {
-            "click" => GameSounds.Click,
-            "knockout" => GameSounds.KnockOut,
-            "wohoo" => GameSounds.Wohoo,
-            "ouch" => GameSounds.Ouch,
-            "defeat" => GameSounds.Defeat,
-            "fanfare" => GameSounds.Fanfare,
-            "music" => GameSounds.Music,
-            "coins" => GameSounds.Coins,
-            _ => GameSounds.Voices[int.Parse(name["voice".Length..]) - 1],
-        };
-        Assert.Equal(name, clip.Name);
-        Assert.True(clip.Duration > 0.03f);
-        var peak = clip.Samples.Max(MathF.Abs);
-        var rms = MathF.Sqrt(clip.Samples.Average(s => s * s));
-        Assert.InRange(peak, 0.3f, 1f);
-        Assert.True(rms > 0.02f, $"{name} is nearly silent");
-        Assert.DoesNotContain(clip.Samples, float.IsNaN);
+            Assert.True(clip.Duration > 0.03f, $"{clip.Name} is {clip.Duration} s long");
+            Assert.DoesNotContain(clip.Samples, float.IsNaN);
+            Assert.InRange(Peak(clip), 0.3f, 0.9f);
+            // Within a factor of two of one another (6 dB): no clip drowns the others or is lost under them.
+            Assert.InRange(Loudness(clip), 0.09f, 0.21f);
+        }
+    }
+
+    [Fact]
+    public void The_bot_voices_and_the_two_tunes_are_each_their_own()
+    {
+        // Two clips that differ only in volume or that start alike correlate near 1 over their shared start.
+        var clips = GameSounds.Voices.Append(GameSounds.Music).Append(GameSounds.MenuMusic).ToList();
+        for (var a = 0; a < clips.Count; a++)
+            for (var b = a + 1; b < clips.Count; b++)
+            {
+                var n = Math.Min(clips[a].Samples.Length, clips[b].Samples.Length);
+                double ab = 0, aa = 0, bb = 0;
+                for (var i = 0; i < n; i++)
+                {
+                    ab += clips[a].Samples[i] * clips[b].Samples[i];
+                    aa += clips[a].Samples[i] * clips[a].Samples[i];
+                    bb += clips[b].Samples[i] * clips[b].Samples[i];
+                }
+                var likeness = Math.Abs(ab) / Math.Sqrt(aa * bb);
+                Assert.True(likeness < 0.5, $"{clips[a].Name} and {clips[b].Name} sound alike ({likeness:0.00})");
+            }
     }
 
     [Fact]
@@ -57,5 +75,6 @@ public class ContentTests
     {
         // 8 bars of 4 beats at 128 beats a minute.
         Assert.Equal(8 * 4 * 60.0 / 128.0, GameSounds.Music.Duration, 2);
+        Assert.Equal(8 * 4 * 60.0 / 100.0, GameSounds.MenuMusic.Duration, 2);
     }
 }

@@ -46,6 +46,31 @@ public class MenuAndStartTests
         Assert.Empty(t.Engine.Errors);
     }
 
+    [Fact]
+    public void The_sound_switch_silences_the_menu_music_and_everything_the_match_then_plays()
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start(MenuNames.Scene);
+        t.Step();
+        Assert.True(t.Scene.Find(MenuNames.MenuMusic)!.Get<AudioSource>()!.IsPlaying);
+        Assert.Contains(t.Audio.Plays, p => p.Clip == GameSounds.MenuMusic.Name && p.Volume > 0);
+
+        t.TapAt(t.Scene.Find(MenuNames.b_sound)!.Transform.Position);
+        t.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal(0f, t.Audio.Volume);
+        var beforeMatch = t.Audio.Plays.Count;
+        t.TapAt(t.Scene.Find(MenuNames.b_play)!.Transform.Position);
+        t.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal(GameNames.Scene, t.Scene.Name);
+        t.Tap(270, 480);
+        t.Run(4);
+
+        var played = t.Audio.Plays.Skip(beforeMatch).ToList();
+        Assert.Contains(played, p => p.Clip == GameSounds.Music.Name);
+        Assert.All(played, p => Assert.Equal(0f, p.Volume));
+        Assert.Equal(0f, t.Audio.Volume);
+    }
+
     public static TheoryData<float, string[]> PanelButtons => new()
     {
         { MainMenu.MainPanelX, [MenuNames.b_play, MenuNames.b_daily, MenuNames.b_instagram, MenuNames.b_info, MenuNames.b_sound, MenuNames.b_skinchose, MenuNames.b_achiv, MenuNames.b_playmode, MenuNames.b_upgrademode, MenuNames.b_skinmode] },
