@@ -7,6 +7,9 @@ namespace Herdfield.Desktop;
 /// <summary>Builds the host from the launch options and runs it, headless or in the window.</summary>
 public static class Launcher
 {
+    /// <summary>Set to 1, the profile is saved at the end of every frame: the kill test stops the game mid-save.</summary>
+    public const string SaveEveryFrameVariable = "HERDFIELD_SAVE_EVERY_FRAME";
+
     public static HostOptions HostOptionsFor(LaunchOptions o)
     {
         var seed = o.Seed ?? Environment.TickCount;
@@ -19,6 +22,7 @@ public static class Launcher
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
             Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed),
+            SaveEveryFrame = Environment.GetEnvironmentVariable(SaveEveryFrameVariable) == "1",
         };
     }
 
@@ -82,7 +86,7 @@ public static class Launcher
     }
 
     /// <summary>The game's scenes, and the phone's advertising SDK with the settings a player may keep in the profile folder.</summary>
-    private static void RegisterContent(Engine engine, string? profileFolder)
+    internal static void RegisterContent(Engine engine, string? profileFolder)
     {
         GameContent.Register(engine);
         var settings = profileFolder != null
