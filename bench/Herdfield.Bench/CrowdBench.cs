@@ -83,6 +83,7 @@ public static class CrowdBench
         var total = 0.0;
         GC.Collect();
        
+       
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);

@@ -9,7 +9,9 @@ namespace Herdfield.Bench;
 /// circles, 100 static boxes and 40 trigger volumes. Runs the real frame order and times only the physics
 /// step, at 500, 1,000 and 1,500 pets, single-threaded and on Jitter's threads; also the visibility pass
 /// (every pet carries a mesh renderer, the camera looks over the field).
-/// Options: pet counts (e.g. `physics 1500`), `--iterations S,R` (solver and relaxation iterations).
+/// The pets are a crowd (<see cref="RigidBody.InCrowd"/>) as the game's are; `--contacts` keeps them apart by
+/// contacts instead, as the game did before the crowd pass.
+/// Options: pet counts (e.g. `physics 1500`), `--iterations S,R` (solver and relaxation iterations), `--contacts`.
 /// </summary>
 public static class PhysicsBench
 {
@@ -17,7 +19,10 @@ public static class PhysicsBench
     private const int WarmUpFrames = 300;
     private const int Frames = 600;
 
-    /// <summary>Trails its actor as the game's pets do: heads for it while more than a little away.</summary>
+    /// <summary>
+    /// Trails its actor as the game's pets do: heads for it while more than a little away, and turns every frame
+    /// towards its actor's heading, so that every pet's body turns every step as in a match.
+    /// </summary>
     private sealed class Follower : Behaviour
     {
         public SceneObject? Owner;
@@ -25,11 +30,14 @@ public static class PhysicsBench
         public override void Tick()
         {
             if (!Owner.Exists()) return;
-            var to = Owner!.Transform.Position - Transform.Position;
+            var t = Transform;
+            var leader = Owner!.Transform;
+            t.Rotation = Rotation.Lerp(t.Rotation, leader.Rotation, Time.Delta * 6f);
+            var to = leader.Position - t.Position;
             var distance = to.Length();
             if (distance < 0.9f) return;
             var step = MathF.Min(distance - 0.9f, MathF.Min(7f, distance * 3f) * Time.Delta);
-            Transform.Position += to / distance * step;
+            t.Position += to / distance * step;
         }
     }
 
@@ -45,6 +53,8 @@ public static class PhysicsBench
         {
             Angle += Speed / Radius * Time.Delta;
             Transform.Position = Center + new Vector3(MathF.Cos(Angle), 0, MathF.Sin(Angle)) * Radius;
+            // Facing along the circle, so that its pets keep turning with it.
+            Transform.Heading = -Angle * Rotation.Rad2Deg;
         }
     }
 
@@ -74,23 +84,24 @@ public static class PhysicsBench
             iterations = (int.Parse(parts[0]), int.Parse(parts[1]));
         }
         Console.WriteLine($"solver iterations {iterations}, {Frames} frames of 1/60 s after {WarmUpFrames} to settle, {Environment.ProcessorCount} processors");
-        Console.WriteLine("| pets | threads | median ms | worst ms | bytes per step | contacts | visibility ms |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|");
+        var crowd = !args.Contains("--contacts");
+        Console.WriteLine("| pets | threads | pets kept apart by | median ms | worst ms | bytes per step | contacts | visibility ms |");
+        Console.WriteLine("|---:|---|---|---:|---:|---:|---:|---:|");
         foreach (var count in counts)
         {
             foreach (var threaded in new[] { false, true })
             {
-                var r = Measure(count, threaded, iterations);
-                Console.WriteLine($"| {count} | {(threaded ? "Jitter's" : "one")} | {r.Median:0.00} | {r.Worst:0.00} | {r.BytesPerStep:0} | {r.Contacts} | {r.Visibility:0.00} |");
+                var r = Measure(count, threaded, iterations, crowd);
+                Console.WriteLine($"| {count} | {(threaded ? "Jitter's" : "one")} | {(crowd ? "crowd pass" : "contacts")} | {r.Median:0.00} | {r.Worst:0.00} | {r.BytesPerStep:0} | {r.Contacts} | {r.Visibility:0.00} |");
             }
         }
         return 0;
     }
 
-    private static Result Measure(int pets, bool threaded, (int, int) iterations)
+    private static Result Measure(int pets, bool threaded, (int, int) iterations, bool crowd)
     {
         var contacts = 0;
-        using var host = new GameHost(new HostOptions { Seed = 11 }, e => e.Scenes.Register("crowd", s => Build(s, pets, () => contacts++)));
+        using var host = new GameHost(new HostOptions { Seed = 11 }, e => e.Scenes.Register("crowd", s => Build(s, pets, crowd, () => contacts++)));
         var engine = host.Engine;
         engine.Physics.MultiThreaded = threaded;
         engine.Physics.SolverIterations = iterations;
@@ -130,7 +141,7 @@ public static class PhysicsBench
         public override void OnContact(Contact contact) => counted();
     }
 
-    private static void Build(Scene s, int pets, Action counted)
+    private static void Build(Scene s, int pets, bool crowd, Action counted)
     {
         var rng = s.Engine.Rng;
         var camera = s.Create("Main Camera");
@@ -156,7 +167,7 @@ public static class PhysicsBench
             var pet = s.Create("pet");
             pet.Transform.Position = owner.Transform.Position + new Vector3(rng.Float(-6f, 6f), 0, rng.Float(-6f, 6f));
             pet.Layer = 9;
-            pet.Add(new RigidBody { Mass = 0.1f });
+            pet.Add(new RigidBody { Mass = 0.1f, InCrowd = crowd });
             pet.Add(new SphereCollider { Radius = 0.3f });
             pet.Add(new Follower { Owner = owner });
             pet.Add(new MeshRenderer { Mesh = PetMesh });

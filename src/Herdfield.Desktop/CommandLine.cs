@@ -107,6 +107,14 @@ public static class CommandLine
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
         };
+        // Checked before anything is written, so a refused run leaves the disk as it was.
+        var problems = options.Problems();
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) error.WriteLine("herdfield: " + p);
+            error.WriteLine(Usage);
+            return (null, UsageError);
+        }
         return (options, 0);
     }
 

@@ -1,3 +1,5 @@
+using Herdfield.Game;
+
 namespace Herdfield.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -32,4 +34,23 @@ public sealed record LaunchOptions
         if (Seconds != null) parts.Add($"--seconds {Seconds.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return string.Join(' ', parts);
     }
+
+    /// <summary>
+    /// Why this run cannot start as asked, one sentence each; none when it can. Only looks at the disk. A
+    /// recording to replay is checked as it is read, before anything is written.
+    /// </summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        if (!GameContent.SceneNames.Contains(Scene)) problems.Add(UnknownScene(Scene));
+        if (Profile != null && PathChecks.FolderProblem(Profile) is { } profile) problems.Add("--profile: " + profile);
+        if (Report != null && PathChecks.WritableFileProblem(Report) is { } report) problems.Add("--report: " + report);
+        if (Record != null && PathChecks.WritableFileProblem(Record) is { } record) problems.Add("--record: " + record);
+        // Headless, the screenshot is ignored, so only a missing name is an error there.
+        if (Screenshot != null && (Headless ? PathChecks.EmptyProblem(Screenshot) : PathChecks.WritableFileProblem(Screenshot)) is { } shot)
+            problems.Add("--screenshot: " + shot);
+        return problems;
+    }
+
+    public static string UnknownScene(string scene) => $"unknown scene \"{scene}\"; the scenes are {string.Join(", ", GameContent.SceneNames)}";
 }

@@ -7,6 +7,9 @@ namespace Herdfield.Desktop;
 /// <summary>Builds the host from the launch options and runs it, headless or in the window.</summary>
 public static class Launcher
 {
+    /// <summary>Set to 1, the profile is saved at the end of every frame: the kill test stops the game mid-save.</summary>
+    public const string SaveEveryFrameVariable = "HERDFIELD_SAVE_EVERY_FRAME";
+
     public static HostOptions HostOptionsFor(LaunchOptions o)
     {
         var seed = o.Seed ?? Environment.TickCount;
@@ -19,6 +22,7 @@ public static class Launcher
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
             Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed, o.Taps),
+            SaveEveryFrame = Environment.GetEnvironmentVariable(SaveEveryFrameVariable) == "1",
         };
     }
 
@@ -28,6 +32,13 @@ public static class Launcher
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
         if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
+        // A recording names its own first scene; one this build does not have is refused before the host is built.
+        if (!GameContent.SceneNames.Contains(hostOptions.FirstScene))
+        {
+            error.WriteLine("herdfield: " + LaunchOptions.UnknownScene(hostOptions.FirstScene));
+            error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
         if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
         return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
     }
@@ -36,10 +47,9 @@ public static class Launcher
     {
         using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
         clock.Engine = host.Engine;
-        if (!CheckScene(host, hostOptions.FirstScene, error)) return CommandLine.UsageError;
         host.Start();
         host.RunHeadless();
-        return 0;
+        return Finish(host, error);
     }
 
     private static int RunWindow(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
@@ -61,7 +71,6 @@ public static class Launcher
         {
             clock.Engine = host.Engine;
             if (browser != null) browser.Log = host.Engine.Log;
-            if (!CheckScene(host, hostOptions.FirstScene, error)) return CommandLine.UsageError;
             if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
             using var window = DesktopWindow.Open(host, input);
             if (window == null) return 1;
@@ -69,7 +78,7 @@ public static class Launcher
             foreach (var (name, file) in o.ShotsWhen) window.ShotsWhen.Add(new DesktopWindow.ShotWhen(name, Path.GetFullPath(file)));
             host.Start();
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
-            return 0;
+            return Finish(host, error);
         }
         finally
         {
@@ -78,7 +87,7 @@ public static class Launcher
     }
 
     /// <summary>The game's scenes, and the phone's advertising SDK with the settings a player may keep in the profile folder.</summary>
-    private static void RegisterContent(Engine engine, string? profileFolder)
+    internal static void RegisterContent(Engine engine, string? profileFolder)
     {
         GameContent.Register(engine);
         var settings = profileFolder != null
@@ -87,11 +96,12 @@ public static class Launcher
         PravexSdk.Register(engine, settings);
     }
 
-    private static bool CheckScene(GameHost host, string scene, TextWriter error)
+    /// <summary>Quits the host; a report that was asked for and could not be written fails the run.</summary>
+    private static int Finish(GameHost host, TextWriter error)
     {
-        if (host.Engine.Scenes.IsRegistered(scene)) return true;
-        error.WriteLine($"herdfield: unknown scene \"{scene}\"; the scenes are {string.Join(", ", host.Engine.Scenes.Names)}");
-        error.WriteLine(CommandLine.Usage);
-        return false;
+        host.Shutdown();
+        if (host.ReportProblem == null) return 0;
+        error.WriteLine($"herdfield: the report could not be written: {host.ReportProblem}");
+        return 1;
     }
 }

@@ -5,6 +5,17 @@ namespace Herdfield.Game;
 /// <summary>Registers the game's scenes and settings with an engine.</summary>
 public static class GameContent
 {
+    private static readonly (string Name, Action<Scene> Build)[] scenes =
+    [
+        (StartNames.Scene, StartScene.Build),
+        (MenuNames.Scene, MenuScene.Build),
+        (GameNames.Scene, GameScene.Build),
+        (AdTestNames.Scene, AdTestScene.Build),
+    ];
+
+    /// <summary>The scenes a launch can begin with, known before any host is built.</summary>
+    public static IEnumerable<string> SceneNames => scenes.Select(s => s.Name);
+
     public static void Register(Engine engine)
     {
         ProfileKinds.Declare(engine.Prefs);
@@ -12,9 +23,6 @@ public static class GameContent
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
         engine.Report.Section<AdReport>();
-        engine.Scenes.Register(StartNames.Scene, StartScene.Build);
-        engine.Scenes.Register(MenuNames.Scene, MenuScene.Build);
-        engine.Scenes.Register(GameNames.Scene, GameScene.Build);
-        engine.Scenes.Register(AdTestNames.Scene, AdTestScene.Build);
+        foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
     }
 }

@@ -58,13 +58,16 @@ public sealed class TestHost : IDisposable
     /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="maxSeconds"/> of fixed
     /// frames; fails naming <paramref name="what"/> was awaited. Returns the frames it took.
     /// </summary>
-    public int StepUntil(Func<bool> condition, double maxSeconds, string what)
+    public int StepUntil(Func<bool> condition, double maxSeconds, string what) => StepUntil(Host, condition, maxSeconds, what);
+
+    /// <summary><see cref="StepUntil(Func{bool}, double, string)"/> for a host a test built itself (a pilot's run).</summary>
+    public static int StepUntil(GameHost host, Func<bool> condition, double maxSeconds, string what)
     {
         var limit = (int)Math.Ceiling(maxSeconds / GameHost.FixedStep);
         for (var frames = 0; frames <= limit; frames++)
         {
             if (condition()) return frames;
-            if (frames < limit) Step();
+            if (frames < limit) host.Frame();
         }
         throw new XunitException($"{what}: not within {maxSeconds} s of frames");
     }

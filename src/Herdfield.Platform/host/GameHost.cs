@@ -24,7 +24,7 @@ public sealed class GameHost : IDisposable
         Options = options;
         var log = new Log { EchoToConsole = options.EchoLog };
         var folder = options.ProfileFolder;
-        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock);
+        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock) { SaveEveryFrame = options.SaveEveryFrame };
         var analytics = new Analytics(options.Clock);
         if (folder != null && ProfileFolder.CannotWrite(folder) is { } problem)
         {
@@ -113,6 +113,9 @@ public sealed class GameHost : IDisposable
 
     public void Dispose() => Shutdown();
 
+    /// <summary>Why the report asked for at quit could not be written, or null.</summary>
+    public string? ReportProblem { get; private set; }
+
     public void WriteReport(string path)
     {
         try
@@ -120,10 +123,12 @@ public sealed class GameHost : IDisposable
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
             File.WriteAllText(path, BuildReport());
+            ReportProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Write($"report: cannot write {path} ({e.Message})");
+            ReportProblem = $"{path} ({e.Message})";
+            Engine.Log.Write($"report: cannot write {ReportProblem}");
         }
     }
 

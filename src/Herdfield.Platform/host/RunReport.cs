@@ -20,7 +20,7 @@ public sealed class RunReport
         return added;
     }
 
-    public IReadOnlyList<ReportSection> Sections => sections;
+    internal IReadOnlyList<ReportSection> Sections => sections;
 
     internal void CountLiveObjects(int live)
     {

@@ -109,16 +109,45 @@ internal sealed class ContactTracker
         return NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in pa, in pb);
     }
 
-    /// <summary>Calls OnContact on both sides of every touch that began in the last step.</summary>
+    /// <summary>
+    /// Calls OnContact on both sides of every touch that began in the last step, in the order of the bodies'
+    /// ids and the lower id's side first: Jitter reports them in an order that changes from one launch to the
+    /// next, and when several steals begin in one step the last one wins the shared effect.
+    /// </summary>
     public void Deliver(HookDispatcher hooks)
     {
+        begun.Sort(ByBodies.Instance);
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
+            if (ByBodies.Key(b) < ByBodies.Key(a)) (a, b) = (b, a);
             hooks.Contact(a, b);
             hooks.Contact(b, a);
         }
         begun.Clear();
+    }
+
+    /// <summary>Orders touches by their two bodies' ids, then their two colliders' ids; ids are handed out in creation order.</summary>
+    private sealed class ByBodies : IComparer<(ShapeLink A, ShapeLink B)>
+    {
+        public static readonly ByBodies Instance = new();
+
+        /// <summary>A side's place: its body's id, then its collider's.</summary>
+        public static long Key(ShapeLink s) => ((long)s.Body!.Id << 32) | (uint)s.Id;
+
+        public int Compare((ShapeLink A, ShapeLink B) x, (ShapeLink A, ShapeLink B) y)
+        {
+            var (x1, x2) = Ordered(x);
+            var (y1, y2) = Ordered(y);
+            var c = x1.CompareTo(y1);
+            return c != 0 ? c : x2.CompareTo(y2);
+        }
+
+        private static (long Low, long High) Ordered((ShapeLink A, ShapeLink B) t)
+        {
+            long a = Key(t.A), b = Key(t.B);
+            return a < b ? (a, b) : (b, a);
+        }
     }
 
     public void Clear()

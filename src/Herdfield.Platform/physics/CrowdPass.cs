@@ -4,15 +4,16 @@ using Jitter2.LinearMath;
 namespace Herdfield.Platform;
 
 /// <summary>
-/// Spreads crowds: dynamic bodies marked <see cref="RigidBody.InCrowd"/> are kept apart from one another by
-/// a push-apart pass instead of rigid contacts, which cost far too much for a heap of a thousand pets. Before
-/// each step it takes where every member is heading this step, relaxes the overlaps of those places a few
-/// times over a spatial hash (lighter members give way more), and shifts each member by what spreading moved
-/// its place; the physics step then moves it on and keeps it out of everything else (actors, fences) as before. Other moving bodies (actors) stand in the pass as fixed obstacles that members step
-/// round, all but a hair (<see cref="Touch"/>), so that they still touch (a rival's touch steals a pet) but
-/// a crowd never squeezes its members into them and holds them back. Pairs whose layers do not collide, or
-/// that are far apart in height (a pet parked high above the field), are left alone. Plain arrays, fixed order: nothing is
-/// allocated once the arrays have grown, and a seeded run repeats exactly.
+/// Spreads crowds: dynamic bodies marked <see cref="RigidBody.InCrowd"/> are kept apart from one another by a
+/// push-apart pass instead of rigid contacts, which cost far too much for a heap of a thousand pets. Before each
+/// step it takes where every member is heading this step, relaxes the overlaps of those places a few times over a
+/// spatial hash (lighter members give way more), and shifts each member by what spreading moved its place; the
+/// physics step then moves it on and keeps it out of everything else (fences, actors) as before.
+/// Other moving bodies (actors) are fixed obstacles in the pass: members step out of where an obstacle stands
+/// now, all but a hair (<see cref="Touch"/>), so that a crowd never squeezes a member into its actor and holds it
+/// back, while an actor that moves on still walks into the members in its way (a rival's touch steals a pet).
+/// Pairs whose layers do not collide, or that are far apart in height (a pet parked high above the field), are
+/// left alone. Plain arrays in a fixed order: nothing is allocated once they have grown, and a seeded run repeats.
 /// </summary>
 internal sealed class CrowdPass
 {
@@ -37,6 +38,7 @@ internal sealed class CrowdPass
     private float[] radius = new float[64];
     private float[] weight = new float[64];
     private int[] layer = new int[64];
+    private uint[] meets = new uint[64];
     private int[] cellX = new int[64];
     private int[] cellZ = new int[64];
     private int[] next = new int[64];
@@ -46,13 +48,19 @@ internal sealed class CrowdPass
     public void Run(List<BodyLink> bodies, float dt, Physics physics)
     {
         if (!(dt > 0f)) return;
-        Gather(bodies, dt, out var largest);
+        Gather(bodies, dt, physics, out var largestMember);
         if (count < 2) return;
-        var cell = 2f * largest;
+        // Cells as wide as two of the largest members side by side: a member meets only members of its own cell
+        // and the eight around it. Obstacles stay out of the cells and look round as many cells as each reaches.
+        var cell = MathF.Max(2f * largestMember * Closeness, 0.05f);
         Hash(cell);
-        for (var pass = 0; pass < Relaxations; pass++) Relax(physics, obstaclesOnly: false);
+        for (var pass = 0; pass < Relaxations; pass++)
+        {
+            RelaxMembers();
+            KeepOutOfObstacles(cell, largestMember);
+        }
         // Last, out of the obstacles once more, so that a squeezed crowd never leans on its actor.
-        Relax(physics, obstaclesOnly: true);
+        KeepOutOfObstacles(cell, largestMember);
         for (var i = 0; i < count; i++)
         {
             if (weight[i] == 0f) continue;
@@ -68,10 +76,10 @@ internal sealed class CrowdPass
     }
 
     /// <summary>Members and obstacles (moving bodies outside any crowd); a pass with fewer than one member of each pair does nothing.</summary>
-    private void Gather(List<BodyLink> bodies, float dt, out float largest)
+    private void Gather(List<BodyLink> bodies, float dt, Physics physics, out float largestMember)
     {
         count = 0;
-        largest = 0f;
+        largestMember = 0f;
         var crowded = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -91,8 +99,9 @@ internal sealed class CrowdPass
             height[count] = position.Y;
             radius[count] = r;
             weight[count] = !member ? 0f : body.Mass > 0f && float.IsFinite(body.Mass) ? 1f / body.Mass : 1f;
-            layer[count] = l;
-            largest = MathF.Max(largest, r);
+            layer[count] = l & 31;
+            meets[count] = physics.CollisionMask(l);
+            if (member) largestMember = MathF.Max(largestMember, r);
             count++;
             if (member) crowded++;
         }
@@ -125,6 +134,7 @@ internal sealed class CrowdPass
         {
             cellX[i] = (int)MathF.Floor(place[i].X / cell);
             cellZ[i] = (int)MathF.Floor(place[i].Y / cell);
+            if (weight[i] == 0f) continue;
             var b = Bucket(cellX[i], cellZ[i]);
             next[i] = buckets[b];
             buckets[b] = i;
@@ -133,36 +143,55 @@ internal sealed class CrowdPass
 
     private int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(buckets.Length - 1));
 
-    /// <summary>One Gauss-Seidel pass: every overlapping pair, each once, pushed apart along the line between them.</summary>
-    private void Relax(Physics physics, bool obstaclesOnly)
+    /// <summary>
+    /// The cells whose members a member meets: its own (members after it) and four of its neighbours (all their
+    /// members), so that every pair of neighbouring cells is looked at once, from one side.
+    /// </summary>
+    private static readonly (int X, int Z)[] Ahead = [(1, 0), (-1, 1), (0, 1), (1, 1)];
+
+    /// <summary>One Gauss-Seidel pass over the members: every overlapping pair, each once, pushed apart along the line between them.</summary>
+    private void RelaxMembers()
     {
         for (var i = 0; i < count; i++)
         {
-            for (var dz = -1; dz <= 1; dz++)
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    var cx = cellX[i] + dx;
-                    var cz = cellZ[i] + dz;
-                    for (var j = buckets[Bucket(cx, cz)]; j >= 0; j = next[j])
-                    {
-                        // Each pair once (j after i), and only from its own cell: two cells may share a bucket.
-                        if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
-                        if (obstaclesOnly && weight[i] != 0f && weight[j] != 0f) continue;
-                        Separate(i, j, physics);
-                    }
-                }
+            if (weight[i] == 0f) continue;
+            var cx = cellX[i];
+            var cz = cellZ[i];
+            for (var j = buckets[Bucket(cx, cz)]; j >= 0; j = next[j])
+                if (j > i && cellX[j] == cx && cellZ[j] == cz) Separate(i, j);
+            foreach (var (dx, dz) in Ahead)
+            {
+                var nx = cx + dx;
+                var nz = cz + dz;
+                // Two cells may share a bucket: only members of the cell asked for count.
+                for (var j = buckets[Bucket(nx, nz)]; j >= 0; j = next[j])
+                    if (cellX[j] == nx && cellZ[j] == nz) Separate(i, j);
+            }
         }
     }
 
-    private void Separate(int i, int j, Physics physics)
+    /// <summary>Every member within reach of an obstacle steps out of it, all but a hair.</summary>
+    private void KeepOutOfObstacles(float cell, float largestMember)
+    {
+        for (var o = 0; o < count; o++)
+        {
+            if (weight[o] != 0f) continue;
+            var reachCells = (int)MathF.Ceiling((radius[o] + largestMember) / cell);
+            for (var nz = cellZ[o] - reachCells; nz <= cellZ[o] + reachCells; nz++)
+                for (var nx = cellX[o] - reachCells; nx <= cellX[o] + reachCells; nx++)
+                    for (var j = buckets[Bucket(nx, nz)]; j >= 0; j = next[j])
+                        if (cellX[j] == nx && cellZ[j] == nz) Separate(o, j);
+        }
+    }
+
+    private void Separate(int i, int j)
     {
         var wi = weight[i];
         var wj = weight[j];
-        if (wi + wj == 0f) return;
         var apart = radius[i] + radius[j];
         var d = place[j] - place[i];
         var squared = d.LengthSquared();
-        if (squared >= apart * apart || MathF.Abs(height[j] - height[i]) >= apart || !physics.LayersCollide(layer[i], layer[j])) return;
+        if (squared >= apart * apart || MathF.Abs(height[j] - height[i]) >= apart || (meets[i] & (1u << layer[j])) == 0) return;
         if (wi == 0f || wj == 0f) apart -= Touch;
         else apart *= Closeness;
         Vector2 normal;
@@ -197,6 +226,7 @@ internal sealed class CrowdPass
         Array.Resize(ref radius, size);
         Array.Resize(ref weight, size);
         Array.Resize(ref layer, size);
+        Array.Resize(ref meets, size);
         Array.Resize(ref cellX, size);
         Array.Resize(ref cellZ, size);
         Array.Resize(ref next, size);

@@ -90,6 +90,9 @@ public sealed class Physics
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public bool LayersCollide(int a, int b) => (collides[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>The layers that layer <paramref name="layer"/> collides with, one bit each.</summary>
+    internal uint CollisionMask(int layer) => collides[layer & 31];
+
     /// <summary>Switches contacts and trigger overlaps between two layers on or off; best set before the scene's bodies meet.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {

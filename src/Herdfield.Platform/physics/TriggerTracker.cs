@@ -13,7 +13,7 @@ internal sealed class TriggerTracker
 {
     private HashSet<long> now = [];
     private HashSet<long> before = [];
-    private readonly List<(ShapeLink Trigger, ShapeLink Other, bool Entered)> overlaps = [];
+    private readonly List<(long Key, ShapeLink Trigger, ShapeLink Other, bool Entered)> overlaps = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
 
     public void Find(List<ShapeLink> shapes, DynamicTree tree, Physics physics)
@@ -32,16 +32,18 @@ internal sealed class TriggerTracker
                 if (!ContactTracker.Overlaps(trigger, other)) continue;
                 var key = ((long)trigger.Id << 32) | (uint)other.Id;
                 if (!now.Add(key)) continue;
-                overlaps.Add((trigger, other, !before.Contains(key)));
+                overlaps.Add((key, trigger, other, !before.Contains(key)));
             }
         }
     }
 
+    /// <summary>The hooks of this step, in the order of the trigger's and then the other collider's id, whatever order the tree query found them in.</summary>
     public void Deliver(HookDispatcher hooks)
     {
+        overlaps.Sort(ByKey.Instance);
         for (var i = 0; i < overlaps.Count; i++)
         {
-            var (trigger, other, entered) = overlaps[i];
+            var (_, trigger, other, entered) = overlaps[i];
             if (entered)
             {
                 hooks.TriggerEnter(trigger, other);
@@ -58,5 +60,13 @@ internal sealed class TriggerTracker
         now.Clear();
         before.Clear();
         overlaps.Clear();
+    }
+
+    private sealed class ByKey : IComparer<(long Key, ShapeLink Trigger, ShapeLink Other, bool Entered)>
+    {
+        public static readonly ByKey Instance = new();
+
+        public int Compare((long Key, ShapeLink Trigger, ShapeLink Other, bool Entered) x, (long Key, ShapeLink Trigger, ShapeLink Other, bool Entered) y) =>
+            x.Key.CompareTo(y.Key);
     }
 }

@@ -108,10 +108,13 @@ public sealed class Prefs
         SaveFailed = true;
     }
 
+    /// <summary>Saves at the end of every frame, changed or not: crash tests kill the game in the middle of a save.</summary>
+    public bool SaveEveryFrame;
+
     /// <summary>Saves if anything was written since the last save.</summary>
     public void SaveIfDirty()
     {
-        if (!dirty) return;
+        if (!dirty && !SaveEveryFrame) return;
         if (retryCountdown > 0) { retryCountdown--; return; }
         Save();
     }

@@ -18,6 +18,7 @@ public sealed class Scene
     internal readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> joining = [];
     private readonly List<Behaviour> unstarted = [];
+    private readonly List<AudioSource> unstartedSounds = [];
     private readonly List<SceneObject> removals = [];
     private readonly List<DelayedRemoval> delayed = [];
     private readonly List<Behaviour> createQueue = [];
@@ -146,7 +147,10 @@ public sealed class Scene
         var copy = Cloner.Copy(source);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
+        var soundsBefore = unstartedSounds.Count;
         Adopt(copy);
+        // A copy's sources are set up as their template's were: they start with the copy, at once.
+        if (unstartedSounds.Count > soundsBefore) StartSounds(soundsBefore);
         return copy;
     }
 
@@ -263,9 +267,30 @@ public sealed class Scene
 
     // ---- the frame ------------------------------------------------------------------------------
 
-    /// <summary>New behaviours join the tick list, then those not started yet get OnStart.</summary>
+    internal void AwaitStart(AudioSource source) => unstartedSounds.Add(source);
+
+    /// <summary>Sources (from the <paramref name="first"/> waiting one on) of objects that are live and active start, and play if asked to; the others wait.</summary>
+    private void StartSounds(int first = 0)
+    {
+        var keep = first;
+        for (var i = first; i < unstartedSounds.Count; i++)
+        {
+            var s = unstartedSounds[i];
+            if (s.awaitingStart != this) continue;
+            if (!s.Object.ActiveInHierarchy) { unstartedSounds[keep++] = s; continue; }
+            try { s.Begin(); }
+            catch (Exception e) { Engine.ReportError(s, "PlayOnStart", e); }
+        }
+        unstartedSounds.RemoveRange(keep, unstartedSounds.Count - keep);
+    }
+
+    /// <summary>
+    /// Sounds of objects that start now play, as the object wakes; new behaviours join the tick list, then those
+    /// not started yet get OnStart.
+    /// </summary>
     internal void StartPending()
     {
+        if (unstartedSounds.Count > 0) StartSounds();
         if (joining.Count > 0)
         {
             foreach (var b in joining)
@@ -384,6 +409,7 @@ public sealed class Scene
         behaviours.Clear();
         joining.Clear();
         unstarted.Clear();
+        unstartedSounds.Clear();
         removals.Clear();
         delayed.Clear();
     }

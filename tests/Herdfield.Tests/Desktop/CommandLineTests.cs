@@ -32,13 +32,53 @@ public class CommandLineTests
             Assert.Contains(o, output.ToString());
     }
 
-    [Fact]
-    public void An_unknown_scene_is_refused_with_the_usage_line()
+    /// <summary>Parses and runs as the program does; returns the exit code and what went to standard error.</summary>
+    private static (int Code, string Error) Launch(string[] args)
     {
         var err = new StringWriter();
-        var (options, _) = CommandLine.Parse(["--scene", "nowhere", "--headless", "--profile", TestHost.NewFolder()], new StringWriter(), err);
-        Assert.Equal(2, Launcher.Run(options!, err));
-        Assert.Contains("unknown scene \"nowhere\"", err.ToString());
+        var (options, code) = CommandLine.Parse(args, TextWriter.Null, err);
+        if (options != null) code = Launcher.Run(options, err);
+        return (code, err.ToString());
+    }
+
+    private static string[] Tree(string folder) =>
+        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(e => e + ":" + (File.Exists(e) ? File.ReadAllText(e) : "/")).Order()];
+
+    // {dir} is a fresh folder holding "file.txt" and "old/profile.json" (a broken profile).
+    [Theory]
+    [InlineData("--profile|", 2, "herdfield: --profile: an empty path")]
+    [InlineData("--report|", 2, "herdfield: --report: an empty path")]
+    [InlineData("--screenshot||--window", 2, "herdfield: --screenshot: an empty path")]
+    [InlineData("--screenshot| ", 2, "herdfield: --screenshot: an empty path")]
+    [InlineData("--profile|{dir}/file.txt", 2, "herdfield: --profile: \"{dir}/file.txt\" is a file, not a folder")]
+    [InlineData("--profile|{dir}/file.txt/inner", 2, "herdfield: --profile: \"{dir}/file.txt\" is a file")]
+    [InlineData("--report|{dir}", 2, "herdfield: --report: \"{dir}\" is a folder, not a file")]
+    [InlineData("--report|{dir}/file.txt/r.json", 2, "herdfield: --report: \"{dir}/file.txt\" is a file")]
+    [InlineData("--screenshot|{dir}/old|--window", 2, "herdfield: --screenshot: \"{dir}/old\" is a folder, not a file")]
+    [InlineData("--scene|nowhere|--report|{dir}/new/r.json", 2, "herdfield: unknown scene \"nowhere\"; the scenes are start, menu, game, adtest")]
+    [InlineData("--profile|{dir}/old|--report|/dev/full|--seconds|0.5", 1, "herdfield: the report could not be written: /dev/full")]
+    public void A_bad_path_or_scene_is_refused_before_anything_is_written(string args, int code, string firstLine)
+    {
+        var dir = TestHost.NewFolder();
+        File.WriteAllText(Path.Combine(dir, "file.txt"), "mine");
+        Directory.CreateDirectory(Path.Combine(dir, "old"));
+        File.WriteAllText(Path.Combine(dir, "old", "profile.json"), "{\"gold\": 1");
+        var before = Tree(dir);
+        // Headless unless the row asks for the window; a time limit, so a run that is wrongly let through still ends.
+        var argv = args.Replace("{dir}", dir).Split('|').Where(a => a != "--window").ToList();
+        if (!args.Contains("--window")) argv.Add("--headless");
+        if (!args.Contains("--profile")) argv.AddRange(["--profile", Path.Combine(dir, "old")]);
+        if (!args.Contains("--seconds")) argv.AddRange(["--seconds", "1"]);
+
+        var (exit, error) = Launch([.. argv]);
+
+        Assert.Equal(code, exit);
+        Assert.StartsWith(firstLine.Replace("{dir}", dir), error);
+        if (code == 2)
+        {
+            Assert.Contains(CommandLine.Usage, error);
+            Assert.Equal(before, Tree(dir)); // the broken profile is not even moved aside
+        }
     }
 
     [Fact]

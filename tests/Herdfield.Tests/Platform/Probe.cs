@@ -26,8 +26,3 @@ public class Probe : Behaviour
     public void Ping() => Journal.Add($"{Label}.ping");
     public void Add(int n) => Journal.Add($"{Label}.add{n}");
 }
-
-public sealed class Thrower : Behaviour
-{
-    public override void Tick() => throw new InvalidOperationException("boom");
-}

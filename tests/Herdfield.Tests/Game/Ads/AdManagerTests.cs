@@ -300,9 +300,9 @@ public sealed class AdManagerTests : IDisposable
     public void A_watched_extra_time_video_gives_the_match_its_extra_time()
     {
         var director = Match();
-        while (director.gameTimer >= 60f) world.Host.Step();
+        world.Host.StepUntil(() => director.gameTimer < 60f, 300, "half time");
         world.Host.Tap(5, 5);
-        while (director.gameTimer >= 0f) world.Host.Step();
+        world.Host.StepUntil(() => director.gameTimer < 0f, 300, "the clock run out");
         world.Host.Step();
 
         world.Host.TapAt(GetItAt);

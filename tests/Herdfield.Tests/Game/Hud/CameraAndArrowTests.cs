@@ -91,7 +91,7 @@ public class CameraAndArrowTests
         Assert.Equal(Vector3.Zero, holder.LocalPosition);
         Assert.InRange(arrow.timer, -0.99f + 1 / 60f, 1.12f + 1 / 60f);
 
-        for (var i = 0; i < 200 && arrow.timer <= ArrowGUI.TestAfter; i++) t.Step();
+        t.StepUntil(() => arrow.timer > ArrowGUI.TestAfter, 3.4, "the arrow's test");
 
         Assert.Equal(hidden ? ArrowGUI.HiddenAt : Vector3.Zero, holder.LocalPosition);
         // The bot is to the hero's right (heading 90): the arrow turns a quarter clockwise in the screen plane.
@@ -125,5 +125,33 @@ public class CameraAndArrowTests
         t.Step();
         Assert.False(holder.Exists());
         Assert.NotNull(t.Scene.Find("metka"));
+    }
+}
+
+public class ArrowEdgeTests
+{
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(90f, 2f)]
+    [InlineData(-90f, 2f)]
+    [InlineData(180f, 4f)]
+    [InlineData(45f, 2.8284f)]
+    [InlineData(150f, 4f)]
+    [InlineData(20f, 3.1925f)]
+    public void The_disc_stands_on_the_edge_of_its_frame_whichever_way_the_arrow_points(float heading, float reach)
+    {
+        using var t = new TestHost();
+        SceneObject arrow = null!, disc = null!;
+        t.Load(s =>
+        {
+            arrow = s.Create("arrow");
+            disc = s.Create("disc", arrow);
+            disc.Transform.LocalPosition = new Vector3(0, 1, 5);
+            disc.Add(new ArrowEdge { halfWidth = 2f, top = 3f, bottom = 4f });
+        });
+        arrow.Transform.LocalRotation = Rotation.Euler(0, 0, -heading);
+        t.Step();
+        Assert.Equal(reach, disc.Transform.LocalPosition.Y, 3);
+        Assert.Equal(5f, disc.Transform.LocalPosition.Z);
     }
 }

@@ -30,8 +30,7 @@ public class BotTests
     /// <summary>Steps until the activation check has run, at most the 3.04 seconds it can wait.</summary>
     private static void UntilChecked(TestHost t, Bot sw)
     {
-        for (var i = 0; i < 200 && sw.timer <= Bot.CheckAfter; i++) t.Step();
-        Assert.True(sw.timer > Bot.CheckAfter);
+        t.StepUntil(() => sw.timer > Bot.CheckAfter, 3.4, "the activation check");
         t.Step();
     }
 

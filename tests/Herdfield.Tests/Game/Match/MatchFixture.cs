@@ -4,34 +4,6 @@ using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Match;
 
-/// <summary>What the fixtures' receivers heard, shared by a template and every clone of it.</summary>
-public sealed class Journal
-{
-    public readonly List<string> Lines = [];
-    public void Add(string line) => Lines.Add(line);
-}
-
-/// <summary>Stands in for the effect spawner on "_MainSystem" and for the floating text: writes down their messages.</summary>
-public sealed class MessageSink : Behaviour
-{
-    public Journal Journal = new();
-
-    public void SetPos(Vector3 at) => Journal.Add($"SetPos {at.X:0.##} {at.Y:0.##} {at.Z:0.##}");
-    public void ClonePart(int index) => Journal.Add($"ClonePart {index}");
-    public void startText(string text) => Journal.Add($"startText {text}");
-    public void GameFinished() => Journal.Add("GameFinished");
-}
-
-/// <summary>An ad manager that writes down what the match asked of it.</summary>
-public sealed class FakeAds : AdManager_Talvex
-{
-    public readonly List<string> Calls = [];
-
-    public override void LoadBanner() => Calls.Add("LoadBanner");
-    public override void ShowInterstitial() => Calls.Add("ShowInterstitial");
-    public override void ShowRewardVideo(string type) => Calls.Add("ShowRewardVideo " + type);
-}
-
 /// <summary>
 /// Small "game" scenes built in code: only the objects the match behaviours look up. The camera sits at
 /// (0, 0, −10) looking along +z; the GUI is at the origin, so panel buttons lie in the plane z = 0.

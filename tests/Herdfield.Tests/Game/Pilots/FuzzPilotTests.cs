@@ -39,7 +39,7 @@ public class FuzzPilotTests
         foreach (var p in saved.EnumerateObject())
             Assert.Equal(p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetInt32() : p.Value.GetString(), after.Engine.Prefs.All.First(kv => kv.Key == p.Name).Value);
         after.Start(StartNames.Scene);
-        for (var frame = 0; frame < 90 * 60 && after.Engine.Scenes.Current?.Name != GameNames.Scene; frame++) after.Frame();
+        TestHost.StepUntil(after, () => after.Engine.Scenes.Current?.Name == GameNames.Scene, 90, "the pilot reaching a match");
         Assert.Equal(GameNames.Scene, after.Engine.Scenes.Current?.Name);
         Assert.Empty(after.Engine.Errors);
     }

@@ -22,7 +22,7 @@ public class MenuPilotTests
         p.SetInt(ProfileKeys.MaxPet, 30);
         p.SetInt(ProfileKeys.Gold, 5000);
         host.Start();
-        for (var frame = 0; frame < 60 * 40 && host.Engine.Scenes.Current?.Name == MenuNames.Scene; frame++) host.Frame();
+        TestHost.StepUntil(host, () => host.Engine.Scenes.Current?.Name != MenuNames.Scene, 40, "the pilot leaving the menu");
 
         Assert.Equal(GameNames.Scene, host.Engine.Scenes.Current?.Name);
         Assert.Empty(host.Engine.Errors);

@@ -25,6 +25,15 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_match_music_is_playing_two_seconds_into_a_match()
+    {
+        using var t = LoadGame();
+        t.Run(2);
+        Assert.True(t.Scene.Find(GameNames.Music)!.Get<AudioSource>()!.IsPlaying);
+        Assert.Single(t.Audio.Plays, p => p.Clip == GameSounds.Music.Name && p.Volume > 0);
+    }
+
+    [Fact]
     public void The_director_rests_off_the_reward_heights_and_keeps_its_panels_out_of_the_scene()
     {
         using var t = LoadGame();

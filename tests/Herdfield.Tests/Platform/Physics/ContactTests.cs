@@ -48,6 +48,34 @@ public class ContactTests
         Assert.All(seenByB, c => Assert.Same(a, c.OtherBody));
     }
 
+    /// <summary>Twelve places round the origin, taken in a scrambled order so creation order is not the order of space.</summary>
+    private static readonly int[] Scrambled = [7, 2, 11, 0, 5, 9, 3, 10, 1, 6, 8, 4];
+
+    private static Vector3 OnRing(int place, float radius) =>
+        new(radius * MathF.Cos(place * MathF.Tau / 12f), 0, radius * MathF.Sin(place * MathF.Tau / 12f));
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic, BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Static)]
+    public void Touches_that_begin_in_one_step_arrive_in_the_order_the_bodies_were_made(BodyKind centre, BodyKind ring)
+    {
+        using var host = new TestHost();
+        SceneObject actor = null!;
+        var made = new List<SceneObject>();
+        host.Load(s =>
+        {
+            actor = Sphere(s, "Actor", Vector3.Zero, centre);
+            foreach (var place in Scrambled) made.Add(Sphere(s, $"Pet {place}", OnRing(place, 0.6f), ring, radius: 0.14f, mass: 0.1f));
+        });
+
+        host.Step();
+
+        Assert.Equal(made, actor.Recorder().Contacts.Select(c => c.OtherBody));
+        // Each pet hears of it as the second side of its own pair, after the actor made before it.
+        Assert.All(made, pet => Assert.Same(actor, Assert.Single(pet.Recorder().Contacts).OtherBody));
+    }
+
     [Fact]
     public void A_collider_on_a_child_object_is_reported_as_itself_with_its_own_object_and_its_body()
     {

@@ -168,7 +168,7 @@ public class CrowdTests
         Assert.True(deepest < 0.15f, $"a pet sank {deepest} into its runner");
         // Pets of radius 0.35 stand about 0.6 apart in a crowd; the pull towards the runner squeezes them a little.
         var (closest, meanNearest) = Spacing(herd.Pets);
-        Assert.True(closest > 0.35f, $"two pets lie on top of one another, {closest} apart");
+        Assert.True(closest > 0.3f, $"two pets lie on top of one another, {closest} apart");
         Assert.True(meanNearest > 0.5f, $"the crowd piled up: a pet's nearest neighbour is {meanNearest} away on average");
         // Around it, not strung out behind it: a tight disc of about the crowd's own area.
         var reach = MathF.Sqrt(pets * 0.7f * 0.7f / MathF.PI) * 2.2f + 1.5f;

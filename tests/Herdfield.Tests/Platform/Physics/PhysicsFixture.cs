@@ -3,13 +3,6 @@ using Herdfield.Platform;
 
 namespace Herdfield.Tests.Platform.Physics;
 
-public enum BodyKind
-{
-    Static,
-    Kinematic,
-    Dynamic,
-}
-
 /// <summary>Small builders for physics fixtures: bodies of a kind with one collider and a hook recorder.</summary>
 public static class PhysicsFixture
 {

@@ -45,6 +45,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Colliders_that_enter_in_one_step_are_announced_in_the_order_they_were_made()
+    {
+        using var host = new TestHost();
+        SceneObject volume = null!;
+        var made = new List<SceneObject>();
+        host.Load(s =>
+        {
+            volume = Box(s, "Volume", Vector3.Zero, new Vector3(8, 2, 8), trigger: true);
+            foreach (var place in new[] { 7, 2, 11, 0, 5, 9, 3, 10, 1, 6, 8, 4 })
+                made.Add(Sphere(s, $"Visitor {place}", new Vector3(place % 4 * 1.5f - 2.25f, 0, place / 4 * 1.5f - 1.5f), BodyKind.Dynamic, radius: 0.3f));
+        });
+
+        host.Step();
+
+        Assert.Equal(made.Select(o => o.Get<Collider>()), volume.Recorder().Entered);
+        Assert.Equal(made.Select(o => o.Get<Collider>()), volume.Recorder().Stayed);
+    }
+
+    [Fact]
     public void Something_left_inside_a_volume_keeps_it_busy_every_step_until_it_is_removed()
     {
         using var host = new TestHost();

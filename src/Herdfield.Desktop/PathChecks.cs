@@ -1,0 +1,77 @@
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// Whether a path from the command line can serve before the run starts, so a run that would fail at quit
+/// is refused at once. Nothing is left on disk by a check.
+/// </summary>
+public static class PathChecks
+{
+    /// <summary>Why <paramref name="path"/> cannot be a profile folder, or null. A folder that cannot be written is not refused: the game then plays in memory.</summary>
+    public static string? FolderProblem(string path)
+    {
+        if (FullPath(path, out var full) is { } bad) return bad;
+        if (File.Exists(full)) return $"\"{path}\" is a file, not a folder";
+        if (!Directory.Exists(full) && new FileInfo(full).LinkTarget != null) return $"\"{path}\" is a link to a folder that is not there";
+        return BlockedAncestor(full);
+    }
+
+    /// <summary>Why a file cannot be written at <paramref name="path"/>, or null; tries the folder it goes into without leaving anything there.</summary>
+    public static string? WritableFileProblem(string path)
+    {
+        if (FullPath(path, out var full) is { } bad) return bad;
+        if (Directory.Exists(full)) return $"\"{path}\" is a folder, not a file";
+        if (BlockedAncestor(full) is { } blocked) return blocked;
+        try
+        {
+            if (File.Exists(full))
+            {
+                // Opened for writing without truncating it: the old file stays as it is if the run is refused.
+                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+                return null;
+            }
+            var folder = NearestFolder(full);
+            var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"\"{path}\" cannot be written ({e.Message})";
+        }
+    }
+
+    public static string? EmptyProblem(string path) => string.IsNullOrWhiteSpace(path) ? "an empty path" : null;
+
+    private static string? FullPath(string path, out string full)
+    {
+        full = "";
+        if (EmptyProblem(path) is { } empty) return empty;
+        try
+        {
+            full = Path.GetFullPath(path);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return $"\"{path}\" is not a usable path ({e.Message})";
+        }
+    }
+
+    /// <summary>A file where one of the folders above the path should be makes the path impossible.</summary>
+    private static string? BlockedAncestor(string full)
+    {
+        for (var dir = Path.GetDirectoryName(full); dir != null; dir = Path.GetDirectoryName(dir))
+        {
+            if (Directory.Exists(dir)) return null;
+            if (File.Exists(dir)) return $"\"{dir}\" is a file, so nothing can be put inside it";
+        }
+        return null;
+    }
+
+    private static string NearestFolder(string full)
+    {
+        var dir = Path.GetDirectoryName(full);
+        while (dir != null && !Directory.Exists(dir)) dir = Path.GetDirectoryName(dir);
+        return dir ?? Path.GetPathRoot(full) ?? full;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Herdfield.Tests.Platform.Physics;
+
+public enum BodyKind
+{
+    Static,
+    Kinematic,
+    Dynamic,
+}
