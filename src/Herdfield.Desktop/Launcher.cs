@@ -32,13 +32,6 @@ public static class Launcher
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
         if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
-        // A recording names its own first scene; one this build does not have is refused before the host is built.
-        if (!GameContent.SceneNames.Contains(hostOptions.FirstScene))
-        {
-            error.WriteLine("herdfield: " + LaunchOptions.UnknownScene(hostOptions.FirstScene));
-            error.WriteLine(CommandLine.Usage);
-            return CommandLine.UsageError;
-        }
         if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
         return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
     }

@@ -219,7 +219,11 @@ public sealed class Prefs
             if (bytes == null) return "it is larger than a profile can be";
             return Parse(strictUtf8.GetString(bytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
+        {
+            return $"it is not valid UTF-8 text: {e.Message}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"{e.GetType().Name}: {e.Message}";
         }
