@@ -7,6 +7,9 @@ namespace Herdfield.Desktop;
 /// <summary>Builds the host from the launch options and runs it, headless or in the window.</summary>
 public static class Launcher
 {
+    /// <summary>Set to 1, the profile is saved at the end of every frame: the kill test stops the game mid-save.</summary>
+    public const string SaveEveryFrameVariable = "HERDFIELD_SAVE_EVERY_FRAME";
+
     public static HostOptions HostOptionsFor(LaunchOptions o)
     {
         var seed = o.Seed ?? Environment.TickCount;
@@ -19,6 +22,7 @@ public static class Launcher
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
             Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed),
+            SaveEveryFrame = Environment.GetEnvironmentVariable(SaveEveryFrameVariable) == "1",
         };
     }
 
@@ -28,13 +32,6 @@ public static class Launcher
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
         if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
-        // A recording names its own first scene; one this build does not have is refused before the host is built.
-        if (!GameContent.SceneNames.Contains(hostOptions.FirstScene))
-        {
-            error.WriteLine("herdfield: " + LaunchOptions.UnknownScene(hostOptions.FirstScene));
-            error.WriteLine(CommandLine.Usage);
-            return CommandLine.UsageError;
-        }
         if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
         return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
     }
@@ -82,7 +79,7 @@ public static class Launcher
     }
 
     /// <summary>The game's scenes, and the phone's advertising SDK with the settings a player may keep in the profile folder.</summary>
-    private static void RegisterContent(Engine engine, string? profileFolder)
+    internal static void RegisterContent(Engine engine, string? profileFolder)
     {
         GameContent.Register(engine);
         var settings = profileFolder != null

@@ -1,3 +1,5 @@
+using Herdfield.Platform;
+
 namespace Herdfield.Desktop;
 
 /// <summary>
@@ -23,16 +25,15 @@ public static class PathChecks
         if (BlockedAncestor(full) is { } blocked) return blocked;
         try
         {
-            if (File.Exists(full))
+            var existing = new FileInfo(full);
+            if (existing.Exists)
             {
-                // Opened for writing without truncating it: the old file stays as it is if the run is refused.
-                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+                // Opened for writing without truncating it, so the old file stays as it is if the run is refused;
+                // an empty one may be a pipe, whose opening would wait for a reader, and is left to the end of the run.
+                if (existing.Length > 0) using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
                 return null;
             }
-            var folder = NearestFolder(full);
-            var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return null;
+            return ProfileFolder.CannotWriteIn(NearestFolder(full)) is { } problem ? $"\"{path}\" cannot be written ({problem})" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -1,4 +1,5 @@
 using Herdfield.AdSdk;
+using Herdfield.Game;
 using Herdfield.Platform;
 
 namespace Herdfield.Desktop;
@@ -53,9 +54,20 @@ public static class Replays
             error.WriteLine($"herdfield: cannot replay {path}: {e.Message}");
             return false;
         }
+        if (!GameContent.SceneNames.Contains(header.FirstScene))
+        {
+            error.WriteLine($"herdfield: cannot replay {path}: " + LaunchOptions.UnknownScene(header.FirstScene));
+            return false;
+        }
         var folder = hostOptions.ProfileFolder;
         if (folder == null || folder == ProfileFolder.Default())
             folder = Path.Combine(Path.GetTempPath(), "herdfield-replay", Guid.NewGuid().ToString("N"));
+        else if (HeldThere(folder, header) is { } own)
+        {
+            // A player's own progress is never written over by a replay.
+            error.WriteLine($"herdfield: cannot replay into {folder}: its {own} is not the recording's and the replay would replace it; give an empty folder, or leave --profile out");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(folder);
@@ -81,6 +93,20 @@ public static class Replays
         clock.Start = header.Clock;
         hostOptions.Clock = clock.Now;
         return true;
+    }
+
+    /// <summary>The first launch file in the folder that the recording would replace or delete, or null.</summary>
+    private static string? HeldThere(string folder, RecordHeader header)
+    {
+        foreach (var name in LaunchFiles)
+        {
+            var at = new FileInfo(Path.Combine(folder, name));
+            if (!at.Exists && at.LinkTarget == null) continue;
+            // Compared by length first, so a pipe or a device in the way is never read.
+            if (at.LinkTarget == null && header.Files.TryGetValue(name, out var bytes) && at.Length == bytes.Length && ReadLaunchFile(at.FullName) is { } held && held.AsSpan().SequenceEqual(bytes)) continue;
+            return name;
+        }
+        return null;
     }
 
     /// <summary>A launch file's bytes as the game would read them; a profile too large to be one is kept only as far as the game reads.</summary>

@@ -24,7 +24,7 @@ public sealed class GameHost : IDisposable
         Options = options;
         var log = new Log { EchoToConsole = options.EchoLog };
         var folder = options.ProfileFolder;
-        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock);
+        var prefs = new Prefs(folder, log, options.OpenProfileTemp, options.Clock) { SaveEveryFrame = options.SaveEveryFrame };
         var analytics = new Analytics(options.Clock);
         if (folder != null && ProfileFolder.CannotWrite(folder) is { } problem)
         {

@@ -21,6 +21,8 @@ public sealed class HostOptions
     public (Stream To, RecordHeader Header)? Record;
     /// <summary>Plays a recording back: its frames are the input and the frame times, and the run ends with them.</summary>
     public ReplayInput? Replay;
+    /// <summary>Saves the profile at the end of every frame, changed or not (crash tests).</summary>
+    public bool SaveEveryFrame;
     /// <summary>Opens the profile's temporary file for writing (tests make it fail).</summary>
     public Func<string, Stream>? OpenProfileTemp;
 }

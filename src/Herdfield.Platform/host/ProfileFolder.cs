@@ -15,9 +15,16 @@ public static class ProfileFolder
     /// <summary>Creates the folder if needed and tries a file in it; returns why it cannot be written, or null.</summary>
     public static string? CannotWrite(string folder)
     {
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return e.Message; }
+        return CannotWriteIn(folder);
+    }
+
+    /// <summary>Tries a file in an existing folder and leaves nothing behind; returns why it cannot be written, or null.</summary>
+    public static string? CannotWriteIn(string folder)
+    {
         try
         {
-            Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;

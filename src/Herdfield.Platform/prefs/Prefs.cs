@@ -108,10 +108,13 @@ public sealed class Prefs
         SaveFailed = true;
     }
 
+    /// <summary>Saves at the end of every frame, changed or not: crash tests kill the game in the middle of a save.</summary>
+    public bool SaveEveryFrame;
+
     /// <summary>Saves if anything was written since the last save.</summary>
     public void SaveIfDirty()
     {
-        if (!dirty) return;
+        if (!dirty && !SaveEveryFrame) return;
         if (retryCountdown > 0) { retryCountdown--; return; }
         Save();
     }
@@ -216,7 +219,11 @@ public sealed class Prefs
             if (bytes == null) return "it is larger than a profile can be";
             return Parse(strictUtf8.GetString(bytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
+        {
+            return $"it is not valid UTF-8 text: {e.Message}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"{e.GetType().Name}: {e.Message}";
         }

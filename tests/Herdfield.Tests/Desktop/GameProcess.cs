@@ -10,13 +10,15 @@ public static class GameProcess
 {
     public static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Herdfield.dll");
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Program);
         foreach (var a in args) info.ArgumentList.Add(a);
-        // No window by accident: a headless run never needs the display.
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        foreach (var (k, v) in environment) info.Environment[k] = v;
         return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
     }
 

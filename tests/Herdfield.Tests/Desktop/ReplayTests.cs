@@ -82,6 +82,25 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     }
 
     [Theory]
+    [InlineData("a profile of its own")]
+    [InlineData("a link to a profile")]
+    public void A_replay_never_writes_over_a_profile_that_is_not_the_recordings(string held)
+    {
+        var folder = TestHost.NewFolder();
+        var mine = Path.Combine(TestHost.NewFolder(), "mine.json");
+        File.WriteAllText(mine, "{\"gold\": 123456}");
+        if (held == "a link to a profile") File.CreateSymbolicLink(Path.Combine(folder, Prefs.FileName), mine);
+        else File.Copy(mine, Path.Combine(folder, Prefs.FileName));
+        var error = new StringWriter();
+        var (options, _) = CommandLine.Parse(["--headless", "--replay", run.Recording, "--profile", folder], TextWriter.Null, error);
+
+        Assert.Equal(CommandLine.UsageError, Launcher.Run(options!, error));
+        Assert.Contains($"cannot replay into {folder}: its {Prefs.FileName} is not the recording's", error.ToString());
+        Assert.Equal("{\"gold\": 123456}", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
+        Assert.Equal("{\"gold\": 123456}", File.ReadAllText(mine));
+    }
+
+    [Theory]
     [InlineData("--seed", "3")]
     [InlineData("--autoplay")]
     [InlineData("--scene", "game")]
