@@ -7,9 +7,11 @@ namespace Herdfield.Bench;
 /// <summary>
 /// The bots in a real match on the headless host, played by the autopilot from the "game" scene for 120 seconds
 /// of game time (or <c>--seconds S</c>): the cost of each whole frame (input, behaviours, physics and its hooks,
-/// visibility, removals), and over time the live pet objects and the bots near the hero, which alone hold pets.
+/// visibility, removals), and over time the live pet objects, the bots near the hero, which alone hold pets, and
+/// the field's live objects (what the generators made and the far-object remover takes away), which must stay bounded.
 /// <c>--seed N</c> picks the match; <c>--pets N</c> starts the hero with N pets (the starting-pets skill);
-/// <c>--threads</c> lets the physics use Jitter's threads.
+/// <c>--threads</c> lets the physics use Jitter's threads; <c>--no-field</c> removes the generators and the farmers
+/// at the start (the beds stay: the bots roam between them), to show what the field costs.
 /// </summary>
 public static class BotsBench
 {
@@ -21,26 +23,35 @@ public static class BotsBench
         var seconds = Option(args, "--seconds", 120);
         var pets = Option(args, "--pets", 1);
         var threads = args.Contains("--threads");
+        var noField = args.Contains("--no-field");
 
         using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed) }, GameContent.Register);
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, Math.Max(0, pets - 1));
         host.Engine.Physics.MultiThreaded = threads;
         host.Start();
+        if (noField) RemoveField(host.Scene);
 
         var frames = (int)(seconds / GameHost.FixedStep);
         var times = new List<double>(frames);
-        var samples = new List<(double At, int Pets, int Near, int Objects)>();
+        var samples = new List<(double At, int Pets, int Near, int Objects, int Field, int Bodies)>();
         var minions = new List<Minion>();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var gameTime = 0.0;
         var nextSample = 0.0;
+        var fieldPeak = 0;
+        var objectsPeak = 0;
         for (var i = 0; i < frames && host.Engine.Scenes.Current?.Name == GameNames.Scene; i++)
         {
             var t = Stopwatch.GetTimestamp();
             host.Frame();
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             gameTime += host.Engine.Time.Delta;
+            if (host.Engine.Scenes.Current is { } now)
+            {
+                fieldPeak = Math.Max(fieldPeak, FieldObjects(now));
+                objectsPeak = Math.Max(objectsPeak, now.Objects.Count);
+            }
             if (gameTime < nextSample) continue;
             nextSample += 10.0;
             var scene = host.Scene;
@@ -48,13 +59,13 @@ public static class BotsBench
             scene.FindComponents(minions);
             var live = minions.Count(m => m.Enabled);
             var near = GameActors.ActorNames.Skip(1).Count(n => scene.Find(n) is { } b && b.CompareTag(Tags.MainMinion));
-            samples.Add((gameTime, live, near, scene.Objects.Count));
+            samples.Add((gameTime, live, near, scene.Objects.Count, FieldObjects(scene), host.Engine.Physics.BodyCount));
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var gcs = GC.CollectionCount(0) - gcBefore;
 
         var sorted = times.OrderBy(x => x).ToArray();
-        Console.WriteLine($"seed {seed}, hero starts with {pets} pets, physics on {(threads ? "Jitter's threads" : "one thread")}");
+        Console.WriteLine($"seed {seed}, hero starts with {pets} pets, physics on {(threads ? "Jitter's threads" : "one thread")}{(noField ? ", no generators or farmers" : "")}");
         Console.WriteLine($"frames: {times.Count} ({gameTime:0} s of game time); matches finished: {host.Engine.Report.Section<MatchReport>().Matches.Count}");
         // The first second holds the scene's set-up and the first use of every code path.
         var settled = times.Skip(FirstSecond).Max();
@@ -63,9 +74,28 @@ public static class BotsBench
         Console.WriteLine($"allocated per frame: {allocated / (double)times.Count:0} bytes, gen-0 collections: {gcs}");
         var slowest = Enumerable.Range(FirstSecond, times.Count - FirstSecond).OrderByDescending(i => times[i]).Take(5);
         Console.WriteLine("slowest frames after the first second: " + string.Join(", ", slowest.Select(i => $"{times[i]:0.0} ms at frame {i}")));
-        Console.WriteLine("game time | live pets | bots near | scene objects");
-        foreach (var (at, live, near, objects) in samples) Console.WriteLine($"{at,9:0} | {live,9} | {near,9} | {objects,13}");
+        Console.WriteLine($"peak scene objects: {objectsPeak}, peak field objects: {fieldPeak}");
+        Console.WriteLine("game time | live pets | bots near | scene objects | field objects | bodies");
+        foreach (var (at, live, near, objects, field, bodies) in samples)
+            Console.WriteLine($"{at,9:0} | {live,9} | {near,9} | {objects,13} | {field,13} | {bodies,6}");
         return 0;
+    }
+
+    /// <summary>The field's recycled objects: what the generators made, which the far-object remover takes away.</summary>
+    private static int FieldObjects(Scene scene)
+    {
+        var n = 0;
+        foreach (var o in scene.Objects)
+            if (o.Get<DestroyFar>() != null) n++;
+        return n;
+    }
+
+    /// <summary>Takes the generator grids and the farmers out; the beds stay, since the bots roam between them.</summary>
+    private static void RemoveField(Scene scene)
+    {
+        foreach (var o in scene.Objects)
+            if (o.Parent == null && (o.Get<Farmer>() != null || o.Get<FieldFollower>() != null && o.Transform.Children.Count > 0))
+                scene.Destroy(o);
     }
 
     private static int Option(string[] args, string name, int fallback)

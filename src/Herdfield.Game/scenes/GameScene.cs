@@ -58,8 +58,8 @@ public static class GameScene
         SetUpLayers(scene.Engine.Physics);
 
         var joystick = GameWorld.Build(scene);
-        BedMarkers.Build(scene);
         GameActors.Build(scene, joystick, MatchHud.Arrow());
+        GameField.Build(scene);
         MatchGui.Build(scene);
         MatchHud.Build(scene);
     }

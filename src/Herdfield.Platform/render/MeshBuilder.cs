@@ -66,9 +66,9 @@ public sealed class MeshBuilder
             for (var s = 0; s < segments; s++)
             {
                 var a = P(r, s); var b = P(r, s + 1); var c = P(r + 1, s + 1); var d = P(r + 1, s);
-                if (r == 0) Triangle(a, c, d, color);
-                else if (r == rings - 1) Triangle(a, b, d, color);
-                else Quad(a, b, c, d, color);
+                if (r == 0) Triangle(a, d, c, color);
+                else if (r == rings - 1) Triangle(a, d, b, color);
+                else Quad(a, d, c, b, color);
             }
         return this;
     }
@@ -94,11 +94,11 @@ public sealed class MeshBuilder
             if (topRadius > 0)
             {
                 var t0 = P(topRadius, s, h); var t1 = P(topRadius, s + 1, h);
-                Quad(b0, t0, t1, b1, color);
-                Triangle(t0, top, t1, color);
+                Quad(b0, b1, t1, t0, color);
+                Triangle(t0, t1, top, color);
             }
-            else Triangle(b0, top, b1, color);
-            if (bottomCap) Triangle(b1, bottom, b0, color);
+            else Triangle(b0, b1, top, color);
+            if (bottomCap) Triangle(b1, b0, bottom, color);
         }
         return this;
     }

@@ -22,9 +22,4 @@ public static class BedMarkers
         new(-37.5f, 0, 16f), new(-23.5f, 0, 19f), new(-13f, 0, 15.5f), new(3f, 0, 16f), new(16.5f, 0, 20.5f), new(30f, 0, 17.5f), new(45f, 0, 18.5f),
         new(-42f, 0, 38.5f), new(-26.5f, 0, 42f), new(-15f, 0, 36.5f), new(-6f, 0, 41.5f), new(13f, 0, 39.5f), new(23.5f, 0, 36.5f), new(39.5f, 0, 39f),
     ];
-
-    public static void Build(Scene scene)
-    {
-        for (var k = 0; k < Positions.Length; k++) scene.Add(new SceneObject(GameNames.BedMarkers[k], at: Positions[k]));
-    }
 }

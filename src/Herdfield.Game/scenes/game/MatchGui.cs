@@ -53,6 +53,8 @@ public static class MatchGui
                 },
             },
             new CameraMovement { speed = CameraEase },
+            // Food picked up anywhere is heard here.
+            new AudioSource { Clip = FieldSounds.PickUp },
         });
     }
 }
