@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Herdfield.Game;
 
 namespace Herdfield.Desktop;
 
@@ -7,7 +8,7 @@ namespace Herdfield.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game|adtest] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--report FILE] [--record FILE | --replay FILE]";
+        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game|adtest] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--shot-when NAME=FILE]... [--tap NAME@S]... [--report FILE] [--record FILE | --replay FILE]";
 
     public const int UsageError = 2;
 
@@ -37,6 +38,21 @@ public static class CommandLine
         return default;
     }
     private static readonly Option<string> screenshot = new("--screenshot") { Description = "Save the last frame as PNG before quitting (window only)", HelpName = "FILE" };
+    private static readonly Option<(string, string)[]> shotWhen = new("--shot-when")
+    {
+        Description = "Save a PNG to FILE once the scene object NAME has shown for half a second (window only; may be given again)",
+        HelpName = "NAME=FILE",
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = r => r.Tokens.Select(t => t.Value.IndexOf('=') is var eq and > 0 && eq < t.Value.Length - 1
+            ? (t.Value[..eq], t.Value[(eq + 1)..])
+            : Fail<(string, string)>(r, $"--shot-when takes NAME=FILE, not \"{t.Value}\"")).ToArray(),
+    };
+    private static readonly Option<TapScript.Step[]> tap = new("--tap")
+    {
+        Description = "Tap the scene object NAME where it shows, once S seconds have passed (may be given again; not with --autoplay or --fuzz)",
+        HelpName = "NAME@S",
+        CustomParser = r => r.Tokens.Select(t => TapScript.Parse(t.Value) ?? Fail<TapScript.Step>(r, $"--tap takes NAME@SECONDS, not \"{t.Value}\"")).ToArray(),
+    };
     private static readonly Option<string> record = new("--record") { Description = "Keep the seed, the options and every frame's input in FILE, so the run can be played again exactly", HelpName = "FILE" };
     private static readonly Option<string> replay = new("--replay") { Description = "Play a recording back to the same state, headless or in the window (--profile names the folder it plays in, else a fresh one)", HelpName = "FILE" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
@@ -45,14 +61,15 @@ public static class CommandLine
     {
         var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.")
         {
-            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, report, record, replay,
+            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, report, record, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(autoplay) && r.GetValue(fuzz)) r.AddError("--autoplay and --fuzz cannot be used together");
+            if ((r.GetValue(autoplay) || r.GetValue(fuzz)) && r.GetValue(tap) is { Length: > 0 }) r.AddError("--tap plays instead of a pilot: not with --autoplay or --fuzz");
             // A replay brings its own seed, first scene, time limit and input.
             if (r.GetValue(replay) == null) return;
-            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds })
+            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds, tap })
                 if (r.GetResult(o) is { Implicit: false }) r.AddError($"--replay plays the recording's own run; {o.Name} cannot be used with it");
         });
         return root;
@@ -84,6 +101,8 @@ public static class CommandLine
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),
             Screenshot = result.GetValue(screenshot),
+            ShotsWhen = result.GetValue(shotWhen) ?? [],
+            Taps = result.GetValue(tap) ?? [],
             Report = result.GetValue(report),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),

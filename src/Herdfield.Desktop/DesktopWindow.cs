@@ -22,6 +22,18 @@ public sealed class DesktopWindow : IDisposable
 
     public readonly WindowInput Input;
     public readonly SceneRenderer Renderer;
+    /// <summary>How long a watched object shows before its screenshot is taken: its panel has popped up and settled.</summary>
+    public const double ShotSettleSeconds = 0.5;
+
+    /// <summary>A screenshot waiting for the object <paramref name="Name"/> to show in the current scene.</summary>
+    public sealed record ShotWhen(string Name, string File)
+    {
+        public double SeenAt = -1;
+        public bool Taken;
+    }
+
+    /// <summary>Screenshots taken when their objects show; the run ends once all are taken.</summary>
+    public readonly List<ShotWhen> ShotsWhen = [];
     /// <summary>Where F12 puts its screenshots; null leaves F12 to do nothing.</summary>
     public string? ScreenshotFolder;
     public int FramesDrawn { get; private set; }
@@ -97,14 +109,36 @@ public sealed class DesktopWindow : IDisposable
             Raylib.BeginDrawing();
             DrawScene();
             FramesDrawn++;
-            var last = closing || host.ShouldStop;
+            var shotsDone = TakeShotsWhen(engine);
+            var last = closing || host.ShouldStop || shotsDone;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot();
             Raylib.EndDrawing();
             if (last) break;
         }
+        foreach (var shot in ShotsWhen)
+            if (!shot.Taken) log.Write($"window: \"{shot.Name}\" never showed; no screenshot for {shot.File}");
         var seconds = Raylib.GetTime() - started;
         if (seconds > 0.5) log.Write($"window: {FramesDrawn} frames in {seconds:0.0} s ({FramesDrawn / seconds:0} per second)");
+    }
+
+    /// <summary>Saves the screenshots whose objects have shown long enough; true once every one is taken.</summary>
+    private bool TakeShotsWhen(Engine engine)
+    {
+        if (ShotsWhen.Count == 0) return false;
+        var now = engine.Time.UnscaledElapsed;
+        var all = true;
+        foreach (var shot in ShotsWhen)
+        {
+            if (shot.Taken) continue;
+            all = false;
+            if (engine.Scenes.Current?.Find(shot.Name) == null) { shot.SeenAt = -1; continue; }
+            if (shot.SeenAt < 0) shot.SeenAt = now;
+            if (now - shot.SeenAt < ShotSettleSeconds) continue;
+            SaveFrame(shot.File);
+            shot.Taken = true;
+        }
+        return all;
     }
 
     /// <summary>Draws the frame; a fault in drawing is logged (once per kind of fault) and the game goes on.</summary>

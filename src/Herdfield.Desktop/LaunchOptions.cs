@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Screenshots taken once a named object has shown for a moment: (object name, file).</summary>
+    public IReadOnlyList<(string Name, string File)> ShotsWhen { get; init; } = [];
+    public IReadOnlyList<Herdfield.Game.TapScript.Step> Taps { get; init; } = [];
     public string? Report { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
@@ -27,6 +30,7 @@ public sealed record LaunchOptions
         if (Autoplay) parts.Add("--autoplay");
         if (Fuzz) parts.Add("--fuzz");
         if (Headless) parts.Add("--headless");
+        foreach (var tap in Taps) parts.Add($"--tap {tap.Name}@{tap.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (Seconds != null) parts.Add($"--seconds {Seconds.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return string.Join(' ', parts);
     }

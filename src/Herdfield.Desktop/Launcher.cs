@@ -21,14 +21,14 @@ public static class Launcher
             Seconds = o.Seconds,
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
-            Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed),
+            Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed, o.Taps),
             SaveEveryFrame = Environment.GetEnvironmentVariable(SaveEveryFrameVariable) == "1",
         };
     }
 
     public static int Run(LaunchOptions o, TextWriter error)
     {
-        if (o.Screenshot != null && o.Headless) error.WriteLine("herdfield: --screenshot needs the window; ignored with --headless");
+        if ((o.Screenshot != null || o.ShotsWhen.Count > 0) && o.Headless) error.WriteLine("herdfield: screenshots need the window; ignored with --headless");
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
         if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
@@ -68,6 +68,7 @@ public static class Launcher
             using var window = DesktopWindow.Open(host, input);
             if (window == null) return 1;
             window.ScreenshotFolder = hostOptions.ProfileFolder;
+            foreach (var (name, file) in o.ShotsWhen) window.ShotsWhen.Add(new DesktopWindow.ShotWhen(name, Path.GetFullPath(file)));
             host.Start();
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
             return Finish(host, error);

@@ -90,7 +90,7 @@ public sealed class SceneRenderer : IDisposable
         LightChosen = 0;
         worldFlat.Clear();
         screenFlat.Clear();
-        if (scene != null) Gather(scene, camera != null, projection, ref light);
+        if (scene != null) Gather(scene, camera != null, projection, engine.Time, ref light);
         RequireTexts(worldFlat);
         RequireTexts(screenFlat);
         Atlas.Commit();
@@ -120,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
         RestoreDefaults(frameW, frameH);
     }
 
-    private void Gather(Scene scene, bool hasCamera, in Projection projection, ref Light? light)
+    private void Gather(Scene scene, bool hasCamera, in Projection projection, Time time, ref Light? light)
     {
         var frustum = hasCamera ? projection.Frustum : default;
         var forward = hasCamera ? projection.Forward : Vector3.UnitZ;
@@ -144,6 +144,8 @@ public sealed class SceneRenderer : IDisposable
                 if (r is MeshRenderer m)
                 {
                     if (m.Mesh == null) continue;
+                    if (m.Motion != MeshMotion.Still)
+                        pose = MotionPoses.Pose(m.Motion, ref m.Trace, t.Position, time.Delta, time.Elapsed, MotionPoses.SeedOf(m)) * pose;
                     var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
                     var mesh = LevelsOfDetail && m.Mesh.Light != null ? Detail(m, projection, forward, t.Position, largest) : m.Mesh;
                     Meshes.Add(mesh, m.Tint, pose, frustum, largest);

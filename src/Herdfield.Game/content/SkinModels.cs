@@ -45,7 +45,8 @@ public static class SkinModels
     public static SceneObject CreateTemplate(int index)
     {
         var skin = new SceneObject("skin" + index);
-        skin.Add(new MeshRenderer());
+        // Actors and pets wear copies of it: they hop as they run.
+        skin.Add(new MeshRenderer { Motion = MeshMotion.Hops });
         skin.Add(new SkinModel { index = index });
         return skin;
     }

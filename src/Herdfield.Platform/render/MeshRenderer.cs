@@ -7,11 +7,15 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh;
     public Color Tint = Color.White;
+    /// <summary>How the window brings the mesh to life from this object's motion (drawing only: never the game's state).</summary>
+    public MeshMotion Motion;
     /// <summary>
     /// The window's renderer drew the mesh's light version last frame. Kept with the renderer so that the choice
     /// holds from frame to frame: it changes back only well past the size on screen at which it changed.
     /// </summary>
     public bool ShowsLight;
+    /// <summary>The window's record of this renderer's motion, for meshes that hop or pop; the game never reads it.</summary>
+    public MotionTrace Trace;
 
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {

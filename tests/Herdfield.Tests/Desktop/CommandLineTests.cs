@@ -104,6 +104,11 @@ public class CommandLineTests
     [InlineData("--seconds 0", "--seconds takes a positive number of seconds")]
     [InlineData("--seconds NaN", "--seconds takes a positive number of seconds")]
     [InlineData("--autoplay --fuzz", "cannot be used together")]
+    [InlineData("--tap b_play", "--tap takes NAME@SECONDS")]
+    [InlineData("--tap b_play@soon", "--tap takes NAME@SECONDS")]
+    [InlineData("--tap b_play@1 --autoplay", "--tap plays instead of a pilot")]
+    [InlineData("--shot-when EndLevel", "--shot-when takes NAME=FILE")]
+    [InlineData("--shot-when =a.png", "--shot-when takes NAME=FILE")]
     public void Malformed_values_are_named_in_plain_words(string args, string message)
     {
         var error = new StringWriter();
@@ -125,5 +130,14 @@ public class CommandLineTests
         Assert.True(options.Headless);
         Assert.Equal("a.png", options.Screenshot);
         Assert.Equal("game", options.Scene);
+    }
+
+    [Fact]
+    public void Taps_and_screenshots_on_cue_are_read_in_order()
+    {
+        var (options, _) = CommandLine.Parse(["--tap", "b_info@1", "--tap", "b_policy@2.5", "--shot-when", "EndLevel=end.png", "--shot-when", "ExtraTime=x=1.png"], TextWriter.Null, TextWriter.Null);
+        Assert.Equal([new("b_info", 1), new("b_policy", 2.5)], options!.Taps);
+        Assert.Equal([("EndLevel", "end.png"), ("ExtraTime", "x=1.png")], options.ShotsWhen);
+        Assert.IsType<Herdfield.Game.TapScript>(Launcher.HostOptionsFor(options).Pilot);
     }
 }

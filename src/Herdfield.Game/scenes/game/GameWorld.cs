@@ -73,9 +73,9 @@ public static class GameWorld
         };
     }
 
-    /// <summary>A shared effect, parked far away until an actor moves it to an event and arms its parking delay.</summary>
+    /// <summary>A shared effect, parked far away until an actor moves it to an event and arms its parking delay; it pops up where it is put.</summary>
     private static SceneObject Effect(string name, Mesh mesh) =>
-        new(name, at: GoAwayCoordinate999.ParkingPosition) { new MeshRenderer { Mesh = mesh }, new GoAwayCoordinate999 { Enabled = false } };
+        new(name, at: GoAwayCoordinate999.ParkingPosition) { new MeshRenderer { Mesh = mesh, Motion = MeshMotion.Pops }, new GoAwayCoordinate999 { Enabled = false } };
 
     /// <summary>A cheer, a shout or a voice, each on a named object of its own.</summary>
     private static SceneObject Sound(string name, Sound clip, float volume = 1f) =>

@@ -1,0 +1,31 @@
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Game.Pilots;
+
+public class TapScriptTests
+{
+    [Fact]
+    public void Each_tap_lands_on_its_object_at_its_moment_and_one_not_on_screen_waits_for_it()
+    {
+        // The policy button lies on the info panel, off the screen until the info button has moved the camera there.
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = 3,
+            FirstScene = MenuNames.Scene,
+            Pilot = new TapScript([new(MenuNames.b_info, 1.0), new(MenuNames.b_policy, 1.0)]),
+            Clock = () => TestHost.DefaultClock,
+        }, GameContent.Register);
+        host.Start();
+        var taps = host.Engine.Analytics.Events;
+        host.Run(0.95);
+        Assert.DoesNotContain(taps, e => e.StartsWith(MainMenu.AnalyticsPrefix));
+
+        host.Run(0.1 + MainMenu.ClickDelay);
+        Assert.Equal(MainMenu.AnalyticsPrefix + MenuNames.b_info, Assert.Single(taps, e => e.StartsWith(MainMenu.AnalyticsPrefix)));
+        Assert.Equal(MainMenu.InfoPanelX, host.Engine.Scenes.Current!.MainCamera!.Transform.Position.X);
+        host.Run(MainMenu.ClickDelay + 0.2);
+        Assert.Contains(MainMenu.AnalyticsPrefix + MenuNames.b_policy, taps);
+        Assert.Empty(host.Engine.Errors);
+    }
+}

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Takes one screenshot of every screen a player sees, under Xvfb, into a folder (default /tmp/herdfield-shots):
+# the start-up scene, the menu's six panels, a match at its start, mid-match with a crowd, the half-time
+# pause, the extra-time offer and the end panel. Each run plays in a fresh profile folder of its own.
+#   tools/screenshots.sh [OUT_DIR] [SEED]
+set -euo pipefail
+
+repo=$(cd "$(dirname "$0")/.." && pwd)
+out=${1:-/tmp/herdfield-shots}
+seed=${2:-11}
+mkdir -p "$out"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build -c Release "$repo/src/Herdfield.Desktop" -v quiet -nologo >/dev/null
+game() {
+    xvfb-run -a -s "-screen 0 1280x1024x24" \
+        dotnet run -c Release --no-build --project "$repo/src/Herdfield.Desktop" -- --seed "$seed" "$@" >>"$work/runs.log" 2>&1
+}
+
+# A returning player: some gold, a few skins, a best herd that has unlocked achievements, a match played
+# yesterday (so the weekly reward panel opens first on the next visit).
+returning() {
+    local dir="$work/$1"
+    mkdir -p "$dir"
+    cat >"$dir/profile.json" <<'JSON'
+{
+  "Nickname": "Sunny", "firstStart": 3, "firstGame": 3, "giftDay": 999, "gold": 12600, "instBtn": 0,
+  "newDay": 999, "weeklyStart": WEEKLY, "weekDay": 3, "maxPet": 64,
+  "skill1": 3, "skill2": 2, "skill3": 1, "skill4": 2,
+  "skin0": 1, "skin3": 1, "skin6": 1, "skin9": 1, "curSkin": 6, "showSkin": 6
+}
+JSON
+    sed -i "s/WEEKLY/${2:-0}/" "$dir/profile.json"
+    echo "$dir"
+}
+
+echo "taking screenshots into $out"
+game --scene start --seconds 1.5 --profile "$work/start" --screenshot "$out/01-start.png"
+game --scene menu --seconds 2 --profile "$(returning main)" --screenshot "$out/02-menu-main.png"
+game --scene menu --seconds 2.5 --profile "$(returning upgrades)" --tap b_upgrademode@1 --screenshot "$out/03-menu-upgrades.png"
+game --scene menu --seconds 2.5 --profile "$(returning skins)" --tap b_skinmode@1 --screenshot "$out/04-menu-skins.png"
+game --scene menu --seconds 2 --profile "$(returning weekly 1)" --screenshot "$out/05-menu-weekly.png"
+game --scene menu --seconds 2.5 --profile "$(returning achievements)" --tap b_achiv@1 --screenshot "$out/06-menu-achievements.png"
+game --scene menu --seconds 2.5 --profile "$(returning info)" --tap b_info@1 --screenshot "$out/07-menu-info.png"
+game --scene game --seconds 1.5 --profile "$(returning match-start)" --screenshot "$out/08-match-start.png"
+game --scene game --autoplay --seconds 40 --profile "$(returning mid-match)" --screenshot "$out/09-match-crowd.png"
+# One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled.
+game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
+    --shot-when tapToContinue="$out/10-half-time.png" \
+    --shot-when ExtraTime="$out/11-extra-time.png" \
+    --shot-when EndLevel="$out/12-end-panel.png"
+grep -h "never showed" "$work/runs.log" || true
+ls -1 "$out"/*.png
