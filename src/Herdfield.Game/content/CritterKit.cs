@@ -77,10 +77,16 @@ internal sealed class CritterKit
 
     public Mesh Build(string name) => B.Build(name);
 
+    // The body last made, which stripes follow round; a critter without one gets them round the usual body.
+    private Vector3 bodyAt = new(0, 0.42f, -0.05f);
+    private Vector3 bodySize = new(0.9f, 0.75f, 0.95f);
+
     public CritterKit Body(Color color, float width = 0.9f, float height = 0.75f, float length = 0.95f)
     {
         // Tall bodies sit higher, so that none sinks into the ground.
-        Ball(new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f), new Vector3(width, height, length), color, 10, 7);
+        bodyAt = new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f);
+        bodySize = new Vector3(width, height, length);
+        Ball(bodyAt, bodySize, color, 10, 7);
         return this;
     }
 
@@ -271,11 +277,14 @@ internal sealed class CritterKit
     /// <summary>Bands around the body, from front to back.</summary>
     public CritterKit Stripes(Color color, int count, float thickness = 0.07f)
     {
+        // Each band is a thin slice of the body a little larger than it, so it wraps the body's own curve.
+        var half = bodySize.Z * 0.5f;
         for (var i = 0; i < count; i++)
         {
-            var z = 0.28f - i * (0.7f / Math.Max(1, count - 1));
-            var r = 0.46f * MathF.Sqrt(MathF.Max(0.2f, 1 - MathF.Pow((z + 0.05f) / 0.5f, 2)));
-            Tube(new Vector3(0, 0.42f, z), r, r, thickness, color, 10, PointForward);
+            var z = bodyAt.Z + half * (count == 1 ? 0f : 0.62f - i * (1.24f / (count - 1)));
+            var across = MathF.Sqrt(MathF.Max(0.05f, 1 - MathF.Pow((z - bodyAt.Z) / half, 2)));
+            // Turned to face forward, its round edge is the ring of segments, as smooth as the body's.
+            Ball(new Vector3(0, bodyAt.Y, z), new Vector3(bodySize.X * across + 0.14f, thickness * 2.2f, bodySize.Y * across + 0.14f), color, 12, 3, PointForward);
         }
         return this;
     }
