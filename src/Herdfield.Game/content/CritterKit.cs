@@ -283,8 +283,9 @@ internal sealed class CritterKit
         {
             var z = bodyAt.Z + half * (count == 1 ? 0f : 0.62f - i * (1.24f / (count - 1)));
             var across = MathF.Sqrt(MathF.Max(0.05f, 1 - MathF.Pow((z - bodyAt.Z) / half, 2)));
-            // Turned to face forward, its round edge is the ring of segments, as smooth as the body's.
-            Ball(new Vector3(0, bodyAt.Y, z), new Vector3(bodySize.X * across + 0.14f, thickness * 2.2f, bodySize.Y * across + 0.14f), color, 12, 3, PointForward);
+            // Turned to face forward, its round edge is the ring of segments; two rings make it a thin double cone,
+            // all a band needs, and a light version keeps only fewer segments.
+            B.Sphere(new Vector3(0, bodyAt.Y, z), new Vector3(bodySize.X * across + 0.14f, thickness * 2.2f, bodySize.Y * across + 0.14f), color, Segments(12), 2, PointForward);
         }
         return this;
     }
