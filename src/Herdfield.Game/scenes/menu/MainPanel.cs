@@ -36,6 +36,13 @@ public static class MainPanel
             new Label(MenuNames.t_score, "0", at: new(70, 0), px: 32, color: Gui.Gold),
         },
 
+        // Parked out of sight unless the profile was reset at launch or cannot be saved.
+        new Panel(MenuNames.profileNotice, at: new(0, 139), size: new(450, 34), color: Gui.Ink.WithAlpha(0.7f))
+        {
+            new ProfileNotice(),
+            new Label(MenuNames.t_profileNotice, "", px: 19, color: Gui.Cream),
+        },
+
         MenuLayout.StandPlate(StandAt - new Vector3(0, 0.05f, 0), 0.8f),
         new SceneObject(MenuNames.startSkin, at: StandAt, rotation: Rotation.Euler(-14, 200, 0)) { new Spinner() },
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -190), size: new(220, 50), color: MenuLayout.Violet, px: 26, rus: "СМЕНИТЬ СКИН"),
