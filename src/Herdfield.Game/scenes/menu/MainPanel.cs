@@ -74,7 +74,11 @@ public static class MainPanel
             shape: SpriteShape.Circle),
         new Button(MenuNames.b_sound, "", at: new(-SideX + 40, VideoY - DailyBelowVideo), size: new(66, 66), color: Color.White, shape: SpriteShape.Circle)
         {
-            new Label("t_soundMark", "SOUND", px: 16, color: Gui.Ink) { new translateLanguages { rus = "ЗВУК" } },
+            // A drawn music note over a small caption, so the button reads at a glance.
+            new Panel("noteHead", at: new(-7, -2), size: new(20, 15), color: Gui.Ink, shape: SpriteShape.Circle, order: Gui.OrderText),
+            new Panel("noteStem", at: new(1, 11), size: new(4, 28), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
+            new Panel("noteFlag", at: new(8, 22), size: new(13, 6), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
+            new Label("t_soundMark", "SOUND", at: new(0, -21), px: 12, color: Gui.Ink) { new translateLanguages { rus = "ЗВУК" } },
         },
     };
 }
