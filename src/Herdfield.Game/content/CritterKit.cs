@@ -77,10 +77,16 @@ internal sealed class CritterKit
 
     public Mesh Build(string name) => B.Build(name);
 
+    // The body last made, which stripes follow round; a critter without one gets them round the usual body.
+    private Vector3 bodyAt = new(0, 0.42f, -0.05f);
+    private Vector3 bodySize = new(0.9f, 0.75f, 0.95f);
+
     public CritterKit Body(Color color, float width = 0.9f, float height = 0.75f, float length = 0.95f)
     {
         // Tall bodies sit higher, so that none sinks into the ground.
-        Ball(new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f), new Vector3(width, height, length), color, 10, 7);
+        bodyAt = new Vector3(0, MathF.Max(0.42f, height * 0.5f + 0.02f), -0.05f);
+        bodySize = new Vector3(width, height, length);
+        Ball(bodyAt, bodySize, color, 10, 7);
         return this;
     }
 
@@ -271,11 +277,15 @@ internal sealed class CritterKit
     /// <summary>Bands around the body, from front to back.</summary>
     public CritterKit Stripes(Color color, int count, float thickness = 0.07f)
     {
+        // Each band is a thin slice of the body a little larger than it, so it wraps the body's own curve.
+        var half = bodySize.Z * 0.5f;
         for (var i = 0; i < count; i++)
         {
-            var z = 0.28f - i * (0.7f / Math.Max(1, count - 1));
-            var r = 0.46f * MathF.Sqrt(MathF.Max(0.2f, 1 - MathF.Pow((z + 0.05f) / 0.5f, 2)));
-            Tube(new Vector3(0, 0.42f, z), r, r, thickness, color, 10, PointForward);
+            var z = bodyAt.Z + half * (count == 1 ? 0f : 0.62f - i * (1.24f / (count - 1)));
+            var across = MathF.Sqrt(MathF.Max(0.05f, 1 - MathF.Pow((z - bodyAt.Z) / half, 2)));
+            // Turned to face forward, its round edge is the ring of segments; two rings make it a thin double cone,
+            // all a band needs, and a light version keeps only fewer segments.
+            B.Sphere(new Vector3(0, bodyAt.Y, z), new Vector3(bodySize.X * across + 0.14f, thickness * 2.2f, bodySize.Y * across + 0.14f), color, Segments(12), 2, PointForward);
         }
         return this;
     }
@@ -303,6 +313,112 @@ internal sealed class CritterKit
         var at = HeadCenter + new Vector3(0, 0.33f, -0.02f);
         Tube(at, 0.36f, 0.36f, 0.04f, brim, 12);
         Tube(at + new Vector3(0, 0.14f, 0), 0.2f, 0.18f, 0.26f, top, 10);
+        return this;
+    }
+
+    /// <summary>A band round the neck, where head meets body, with a bell or a tag hanging in front if given.</summary>
+    public CritterKit Collar(Color band, Color? bell = null)
+    {
+        var at = HeadCenter + new Vector3(0, -0.36f, -0.06f);
+        Tube(at, 0.3f, 0.28f, 0.08f, band, 10);
+        if (bell is { } b) Ball(at + new Vector3(0, -0.07f, 0.29f), new Vector3(0.12f), b, 6, 4);
+        return this;
+    }
+
+    /// <summary>A neckerchief: a band round the neck and its knotted corner hanging down the chest.</summary>
+    public CritterKit Scarf(Color color)
+    {
+        var at = HeadCenter + new Vector3(0, -0.36f, -0.06f);
+        Tube(at, 0.31f, 0.29f, 0.1f, color, 10);
+        Tube(at + new Vector3(0, -0.12f, 0.27f), 0.13f, 0f, 0.22f, color, 3, Rotation.Euler(180, 0, 0));
+        return this;
+    }
+
+    /// <summary>A bow tie under the chin: two little cones meeting at a knot.</summary>
+    public CritterKit BowTie(Color color)
+    {
+        var at = HeadCenter + new Vector3(0, -0.34f, 0.22f);
+        foreach (var side in Sides) Tube(at + new Vector3(side * 0.08f, 0, 0), 0.08f, 0f, 0.16f, color, 4, Rotation.Euler(0, 0, side * 90));
+        Ball(at, new Vector3(0.08f), color, 4, 3);
+        return this;
+    }
+
+    /// <summary>A cape hanging from the shoulders down the back.</summary>
+    public CritterKit Cape(Color outside, Color? lining = null)
+    {
+        var tilt = Rotation.Euler(-22, 0, 0);
+        Block(new Vector3(0, 0.55f, -0.42f), new Vector3(0.86f, 0.7f, 0.05f), outside, tilt);
+        if (lining is { } l) Block(new Vector3(0, 0.56f, -0.39f), new Vector3(0.76f, 0.62f, 0.03f), l, tilt);
+        return this;
+    }
+
+    /// <summary>A saddle on the back with its girth round the belly.</summary>
+    public CritterKit Saddle(Color seat, Color girth)
+    {
+        Ball(new Vector3(0, 0.8f, -0.1f), new Vector3(0.5f, 0.16f, 0.5f), seat, 8, 4);
+        Tube(new Vector3(0, 0.45f, -0.05f), 0.47f, 0.47f, 0.06f, girth, 10, PointForward);
+        return this;
+    }
+
+    /// <summary>A cap with its peak to the front.</summary>
+    public CritterKit Cap(Color crown, Color peak)
+    {
+        var at = HeadCenter + new Vector3(0, 0.3f, -0.02f);
+        Ball(at, new Vector3(0.56f, 0.3f, 0.56f), crown, 8, 4);
+        Block(at + new Vector3(0, -0.04f, 0.3f), new Vector3(0.4f, 0.04f, 0.24f), peak);
+        return this;
+    }
+
+    /// <summary>A farmer's straw hat with a wide brim and a band.</summary>
+    public CritterKit StrawHat(Color straw, Color band)
+    {
+        var at = HeadCenter + new Vector3(0, 0.3f, -0.02f);
+        Tube(at, 0.46f, 0.46f, 0.04f, straw, 12);
+        Tube(at + new Vector3(0, 0.1f, 0), 0.22f, 0.2f, 0.18f, straw, 10);
+        Tube(at + new Vector3(0, 0.05f, 0), 0.225f, 0.225f, 0.05f, band, 10);
+        return this;
+    }
+
+    /// <summary>A pointed party hat with a bobble on top.</summary>
+    public CritterKit PartyHat(Color cone, Color bobble)
+    {
+        var at = HeadCenter + new Vector3(0.04f, 0.5f, -0.02f);
+        Tube(at, 0.17f, 0f, 0.36f, cone, 8, Rotation.Euler(0, 0, -12));
+        Ball(at + new Vector3(-0.04f, 0.19f, 0), new Vector3(0.11f), bobble, 6, 4);
+        return this;
+    }
+
+    /// <summary>Round glasses: two rims on the eyes joined across the nose.</summary>
+    public CritterKit Glasses(Color rim, float spacing = 0.16f, float height = 0.06f)
+    {
+        foreach (var side in Sides)
+            Tube(HeadCenter + new Vector3(side * spacing, height, 0.37f), 0.1f, 0.1f, 0.03f, rim, 8, PointForward);
+        Block(HeadCenter + new Vector3(0, height, 0.38f), new Vector3(spacing * 2f - 0.18f, 0.03f, 0.03f), rim);
+        return this;
+    }
+
+    /// <summary>A glowing ring floating over the head.</summary>
+    public CritterKit Halo(Color color)
+    {
+        // A ring of beads reads as a ring from above, where a flat disc would read as a plate.
+        var at = HeadCenter + new Vector3(0, 0.74f, -0.04f);
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.Tau / 10;
+            Ball(at + new Vector3(MathF.Sin(a) * 0.24f, 0, MathF.Cos(a) * 0.24f), new Vector3(0.1f, 0.07f, 0.1f), color, 4, 2);
+        }
+        return this;
+    }
+
+    /// <summary>Little stars scattered round the critter: something precious.</summary>
+    public CritterKit Twinkles(Color color, int count = 5)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var a = 0.6f + i * MathF.Tau / count;
+            var at = new Vector3(MathF.Sin(a) * 0.75f, 0.7f + 0.35f * MathF.Sin(a * 3f), MathF.Cos(a) * 0.6f);
+            Ball(at, new Vector3(0.11f), color, 4, 2);
+        }
         return this;
     }
 

@@ -77,31 +77,31 @@ public static class SkinModels
             // 0 pig: the starting skin
             detail => new CritterKit(detail).Body(pink).Head(pink).PigNose(darkPink, C(0x8A3D52)).PointyEars(darkPink, 0.2f, 0.12f, 0.24f, 35).Eyes().StickTail(darkPink, 0.25f, 0.04f, 60).Feet(darkPink).Build("pig"),
             // 1 cow
-            detail => new CritterKit(detail).Body(white).Spots(black, 5).Head(white).Snout(pink, 0.42f, 0.26f, 0.22f).Horns(cream, 0.2f).FloppyEars(black, 0.2f, 0.14f, 0.4f).Eyes().StickTail(black, 0.4f).Feet(black).Build("cow"),
+            detail => new CritterKit(detail).Body(white).Spots(black, 5).Head(white).Snout(pink, 0.42f, 0.26f, 0.22f).Horns(cream, 0.2f).FloppyEars(black, 0.2f, 0.14f, 0.4f).Eyes().StickTail(black, 0.4f).Feet(black).Collar(C(0xC0392B), gold).Build("cow"),
             // 2 sheep
-            detail => new CritterKit(detail).Body(white, 1.05f, 0.85f, 1.05f).Spots(white, 7).Head(black, 0.58f).Eyes(0.13f, 0.05f, 0.13f).FloppyEars(black, 0.22f, 0.12f, 0.32f).Feet(black).Build("sheep"),
+            detail => new CritterKit(detail).Body(white, 1.05f, 0.85f, 1.05f).Spots(white, 7).Head(black, 0.58f).Eyes(0.13f, 0.05f, 0.13f).FloppyEars(black, 0.22f, 0.12f, 0.32f).Feet(black).StrawHat(C(0xE8C770), red).Build("sheep"),
             // 3 chick
             detail => new CritterKit(detail).Body(yellow, 0.95f, 0.85f, 0.9f).Head(yellow, 0.7f).Beak(orange).Eyes().Wings(C(0xF5C518), 0.35f).BirdFeet(orange).Build("chick"),
             // 4 duck
-            detail => new CritterKit(detail).Body(white, 0.9f, 0.75f, 1.1f).Head(white, 0.62f).Bill(orange).Eyes().Wings(C(0xE4E4DA)).BirdFeet(orange).Build("duck"),
+            detail => new CritterKit(detail).Body(white, 0.9f, 0.75f, 1.1f).Head(white, 0.62f).Bill(orange).Eyes().Wings(C(0xE4E4DA)).BirdFeet(orange).Cap(blue, blue).Build("duck"),
             // 5 frog
             detail => new CritterKit(detail).Body(green, 1.0f, 0.6f, 0.95f).Belly(C(0xC8E6A0)).Head(green, 0.8f).Sphere(CritterKit.HeadCenter + new Vector3(-0.2f, 0.3f, 0.05f), new Vector3(0.26f), green).Sphere(CritterKit.HeadCenter + new Vector3(0.2f, 0.3f, 0.05f), new Vector3(0.26f), green).Eyes(0.2f, 0.3f, 0.17f).Cheeks(C(0xF08080)).Feet(darkGreen, 0.26f).Build("frog"),
             // 6 ginger cat
-            detail => new CritterKit(detail).Body(orange).Stripes(C(0xC4621A), 3).Head(orange).PointyEars(orange).Snout(cream, 0.26f, 0.16f, 0.14f).Eyes().StickTail(orange, 0.55f, 0.05f, 55).Feet(cream).Build("cat"),
+            detail => new CritterKit(detail).Body(orange).Stripes(C(0xC4621A), 3).Head(orange).PointyEars(orange).Snout(cream, 0.26f, 0.16f, 0.14f).Eyes().StickTail(orange, 0.55f, 0.05f, 55).Feet(cream).Collar(red, gold).Build("cat"),
             // 7 dog
-            detail => new CritterKit(detail).Body(tan).Head(tan).Snout(cream, 0.3f, 0.2f, 0.24f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.02f, 0.47f), new Vector3(0.1f), black).FloppyEars(brown).Eyes().StickTail(tan, 0.3f, 0.07f, 50).Feet(brown).Build("dog"),
+            detail => new CritterKit(detail).Body(tan).Head(tan).Snout(cream, 0.3f, 0.2f, 0.24f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.02f, 0.47f), new Vector3(0.1f), black).FloppyEars(brown).Eyes().StickTail(tan, 0.3f, 0.07f, 50).Feet(brown).Scarf(red).Build("dog"),
             // 8 fox
             detail => new CritterKit(detail).Body(orange).Belly(white).Head(orange).PointyEars(C(0x3A2A20), 0.34f, 0.12f).Snout(white, 0.3f, 0.16f, 0.24f).Eyes().BushyTail(orange, white).Feet(C(0x3A2A20)).Build("fox"),
             // 9 rabbit
-            detail => new CritterKit(detail).Body(white).Head(white).LongEars(white, pink).Snout(white, 0.28f, 0.18f, 0.14f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.02f, 0.42f), new Vector3(0.08f), pink).Eyes().BallTail(white).Feet(white).Build("rabbit"),
+            detail => new CritterKit(detail).Body(white).Head(white).LongEars(white, pink).Snout(white, 0.28f, 0.18f, 0.14f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.02f, 0.42f), new Vector3(0.08f), pink).Eyes().BallTail(white).Feet(white).BowTie(blue).Build("rabbit"),
             // 10 bear
-            detail => new CritterKit(detail).Body(brown, 1.0f, 0.85f, 1.0f).Head(brown, 0.78f).RoundEars(brown, tan).Snout(tan, 0.32f, 0.22f, 0.2f).Eyes().Feet(C(0x6A4226), 0.24f).Build("bear"),
+            detail => new CritterKit(detail).Body(brown, 1.0f, 0.85f, 1.0f).Head(brown, 0.78f).RoundEars(brown, tan).Snout(tan, 0.32f, 0.22f, 0.2f).Eyes().Feet(C(0x6A4226), 0.24f).Scarf(darkGreen).Build("bear"),
             // 11 panda
             detail => new CritterKit(detail).Body(white, 1.0f, 0.85f, 1.0f).Stripes(black, 1, 0.3f).Head(white, 0.78f).RoundEars(black, black).Sphere(CritterKit.HeadCenter + new Vector3(-0.16f, 0.06f, 0.27f), new Vector3(0.22f, 0.24f, 0.1f), black).Sphere(CritterKit.HeadCenter + new Vector3(0.16f, 0.06f, 0.27f), new Vector3(0.22f, 0.24f, 0.1f), black).Eyes(0.16f, 0.06f, 0.12f).Feet(black, 0.24f).Build("panda"),
             // 12 penguin
-            detail => new CritterKit(detail).Body(black, 0.85f, 1.0f, 0.8f).Belly(white).Head(black, 0.64f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.04f, 0.18f), new Vector3(0.5f, 0.45f, 0.35f), white).Beak(orange, 0.2f).Eyes(0.13f).Wings(black, 0.5f).BirdFeet(orange).Build("penguin"),
+            detail => new CritterKit(detail).Body(black, 0.85f, 1.0f, 0.8f).Belly(white).Head(black, 0.64f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.04f, 0.18f), new Vector3(0.5f, 0.45f, 0.35f), white).Beak(orange, 0.2f).Eyes(0.13f).Wings(black, 0.5f).BirdFeet(orange).BowTie(red).Build("penguin"),
             // 13 mouse
-            detail => new CritterKit(detail).Body(grey, 0.8f, 0.65f, 0.95f).Head(grey, 0.62f).RoundEars(grey, pink, 0.34f, 0.3f, 0.28f).Beak(pink, 0.2f, 0.12f, -0.08f).Eyes(0.13f).StickTail(pink, 0.6f, 0.03f, 25).Feet(pink, 0.16f).Build("mouse"),
+            detail => new CritterKit(detail).Body(grey, 0.8f, 0.65f, 0.95f).Head(grey, 0.62f).RoundEars(grey, pink, 0.34f, 0.3f, 0.28f).Beak(pink, 0.2f, 0.12f, -0.08f).Eyes(0.13f).StickTail(pink, 0.6f, 0.03f, 25).Feet(pink, 0.16f).Glasses(black, 0.13f).Build("mouse"),
             // 14 owl
             detail => new CritterKit(detail).Body(brown, 0.9f, 0.95f, 0.85f).Belly(tan).Head(brown, 0.74f).PointyEars(brown, 0.2f, 0.1f, 0.26f, 10).Sphere(CritterKit.HeadCenter + new Vector3(-0.15f, 0.04f, 0.26f), new Vector3(0.26f, 0.26f, 0.08f), cream).Sphere(CritterKit.HeadCenter + new Vector3(0.15f, 0.04f, 0.26f), new Vector3(0.26f, 0.26f, 0.08f), cream).Eyes(0.15f, 0.04f, 0.16f).Beak(gold, 0.14f, 0.07f, -0.1f).Wings(C(0x6B4426)).BirdFeet(gold).Build("owl"),
             // 15 bee
@@ -123,15 +123,15 @@ public static class SkinModels
             // 23 giraffe
             detail => new CritterKit(detail).Body(C(0xF0C05A)).Spots(C(0xA8652A), 6).Cylinder(new Vector3(0, 0.85f, 0.2f), 0.18f, 0.14f, 0.6f, C(0xF0C05A)).Head(C(0xF0C05A), 0.6f).Horns(brown, 0.2f, 0.12f, 5).Snout(C(0xF7DA9A), 0.28f, 0.2f, 0.2f).Eyes(0.16f).Feet(brown).Build("giraffe"),
             // 24 horse
-            detail => new CritterKit(detail).Body(C(0x9B5B2E)).Head(C(0x9B5B2E), 0.62f).Snout(C(0xC08856), 0.3f, 0.26f, 0.28f).PointyEars(C(0x9B5B2E), 0.24f, 0.08f, 0.17f, 8).Box(CritterKit.HeadCenter + new Vector3(0, 0.28f, -0.22f), new Vector3(0.1f, 0.22f, 0.55f), C(0x3A2416)).StickTail(C(0x3A2416), 0.5f, 0.08f, 10).Eyes(0.17f).Feet(C(0x3A2416)).Build("horse"),
+            detail => new CritterKit(detail).Body(C(0x9B5B2E)).Head(C(0x9B5B2E), 0.62f).Snout(C(0xC08856), 0.3f, 0.26f, 0.28f).PointyEars(C(0x9B5B2E), 0.24f, 0.08f, 0.17f, 8).Box(CritterKit.HeadCenter + new Vector3(0, 0.28f, -0.22f), new Vector3(0.1f, 0.22f, 0.55f), C(0x3A2416)).StickTail(C(0x3A2416), 0.5f, 0.08f, 10).Eyes(0.17f).Feet(C(0x3A2416)).Saddle(C(0x7A3E1C), C(0x3A2416)).Build("horse"),
             // 25 goat
             detail => new CritterKit(detail).Body(cream).Head(cream, 0.62f).Horns(grey, 0.32f, 0.14f, 12).FloppyEars(cream, 0.2f, 0.1f, 0.34f).Snout(white, 0.26f, 0.2f, 0.2f).Cylinder(CritterKit.HeadCenter + new Vector3(0, -0.32f, 0.3f), 0.06f, 0.01f, 0.2f, grey, Rotation.Euler(180, 0, 0)).Eyes(0.16f).Feet(darkGrey).Build("goat"),
             // 26 koala
             detail => new CritterKit(detail).Body(grey, 0.95f, 0.8f, 0.9f).Belly(white).Head(grey, 0.76f).RoundEars(grey, white, 0.36f, 0.36f, 0.22f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.05f, 0.36f), new Vector3(0.16f, 0.22f, 0.12f), black).Eyes(0.2f, 0.1f, 0.12f).Feet(darkGrey).Build("koala"),
             // 27 monkey
-            detail => new CritterKit(detail).Body(brown).Belly(tan).Head(brown).RoundEars(tan, tan, 0.24f, 0.4f, 0.02f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.06f, 0.22f), new Vector3(0.56f, 0.5f, 0.36f), tan).Eyes(0.14f, 0.08f).StickTail(brown, 0.6f, 0.04f, 70).Feet(tan).Build("monkey"),
+            detail => new CritterKit(detail).Body(brown).Belly(tan).Head(brown).RoundEars(tan, tan, 0.24f, 0.4f, 0.02f).Sphere(CritterKit.HeadCenter + new Vector3(0, -0.06f, 0.22f), new Vector3(0.56f, 0.5f, 0.36f), tan).Eyes(0.14f, 0.08f).StickTail(brown, 0.6f, 0.04f, 70).Feet(tan).PartyHat(purple, yellow).Build("monkey"),
             // 28 raccoon
-            detail => new CritterKit(detail).Body(grey).Head(grey).Box(CritterKit.HeadCenter + new Vector3(0, 0.06f, 0.3f), new Vector3(0.62f, 0.16f, 0.08f), black).PointyEars(grey, 0.22f, 0.11f, 0.24f, 25).Snout(white, 0.28f, 0.14f, 0.2f).Eyes(0.16f, 0.06f, 0.13f).BushyTail(grey, black, 0.45f).Stripes(darkGrey, 2, 0.06f).Feet(black).Build("raccoon"),
+            detail => new CritterKit(detail).Body(grey).Head(grey).Sphere(CritterKit.HeadCenter + new Vector3(-0.15f, 0.06f, 0.27f), new Vector3(0.26f, 0.16f, 0.1f), black, Rotation.Euler(0, 0, -12)).Sphere(CritterKit.HeadCenter + new Vector3(0.15f, 0.06f, 0.27f), new Vector3(0.26f, 0.16f, 0.1f), black, Rotation.Euler(0, 0, 12)).PointyEars(grey, 0.22f, 0.11f, 0.24f, 25).Snout(white, 0.28f, 0.14f, 0.2f).Eyes(0.16f, 0.06f, 0.13f).BushyTail(grey, black, 0.45f).Stripes(darkGrey, 2, 0.06f).Feet(black).Build("raccoon"),
             // 29 hedgehog
             detail => new CritterKit(detail).Body(brown, 1.0f, 0.8f, 1.0f).Spots(C(0x5A3820), 9, 0.3f).Cylinder(new Vector3(0, 0.8f, -0.15f), 0.12f, 0f, 0.3f, C(0x5A3820)).Cylinder(new Vector3(0.3f, 0.65f, -0.25f), 0.12f, 0f, 0.3f, C(0x5A3820), Rotation.Euler(0, 0, -40)).Cylinder(new Vector3(-0.3f, 0.65f, -0.25f), 0.12f, 0f, 0.3f, C(0x5A3820), Rotation.Euler(0, 0, 40)).Head(tan, 0.55f).Beak(tan, 0.22f, 0.12f).Eyes(0.12f).Feet(tan, 0.15f).Build("hedgehog"),
             // 30 deer
@@ -164,8 +164,8 @@ public static class SkinModels
             detail => new CritterKit(detail).Cylinder(new Vector3(0, 0.35f, 0), 0.3f, 0.26f, 0.7f, cream).Sphere(new Vector3(0, 0.85f, 0), new Vector3(1.1f, 0.6f, 1.1f), red).Sphere(new Vector3(0.3f, 1.05f, 0.15f), new Vector3(0.2f, 0.12f, 0.2f), white).Sphere(new Vector3(-0.25f, 1.05f, -0.2f), new Vector3(0.22f, 0.12f, 0.22f), white).Sphere(new Vector3(-0.05f, 1.13f, 0.05f), new Vector3(0.18f, 0.1f, 0.18f), white).Sphere(new Vector3(-0.1f, 0.5f, 0.28f), new Vector3(0.1f, 0.13f, 0.05f), black).Sphere(new Vector3(0.1f, 0.5f, 0.28f), new Vector3(0.1f, 0.13f, 0.05f), black).Build("mushroom"),
             // 44 cactus
             detail => new CritterKit(detail).Cylinder(new Vector3(0, 0.12f, 0), 0.36f, 0.3f, 0.24f, C(0xC8643C)).Cylinder(new Vector3(0, 0.65f, 0), 0.26f, 0.26f, 0.9f, C(0x4E9A3E), null, 8).Sphere(new Vector3(0, 1.1f, 0), new Vector3(0.52f, 0.3f, 0.52f), C(0x4E9A3E)).Cylinder(new Vector3(0.38f, 0.75f, 0), 0.1f, 0.1f, 0.35f, C(0x4E9A3E)).Cylinder(new Vector3(-0.38f, 0.6f, 0), 0.1f, 0.1f, 0.3f, C(0x4E9A3E)).Sphere(new Vector3(0, 1.28f, 0), new Vector3(0.2f), C(0xFF6FA8)).Sphere(new Vector3(-0.1f, 0.8f, 0.24f), new Vector3(0.09f), black).Sphere(new Vector3(0.1f, 0.8f, 0.24f), new Vector3(0.09f), black).Build("cactus"),
-            // 45 golden pig with a crown: the gift skin
-            detail => new CritterKit(detail).Body(gold).Head(gold).PigNose(C(0xE0A020), C(0x8A5A10)).PointyEars(C(0xE0A020), 0.2f, 0.12f, 0.24f, 35).Crown(C(0xFFF2A0)).Eyes().StickTail(C(0xE0A020), 0.25f, 0.04f, 60).Feet(C(0xE0A020)).Build("goldenpig"),
+            // 45 the golden pig, a king in crown and cape among twinkles: the gift skin
+            detail => new CritterKit(detail).Body(gold).Head(gold).PigNose(C(0xE0A020), C(0x8A5A10)).PointyEars(C(0xE0A020), 0.2f, 0.12f, 0.24f, 35).Crown(C(0xFFF2A0)).Eyes().StickTail(C(0xE0A020), 0.25f, 0.04f, 60).Feet(C(0xE0A020)).Cape(red, C(0xFFF2A0)).Twinkles(C(0xFFFBE0)).Build("goldenpig"),
             // 46 bat
             detail => new CritterKit(detail).Body(C(0x4A3B5C), 0.8f, 0.7f, 0.8f).Head(C(0x4A3B5C), 0.66f).PointyEars(C(0x4A3B5C), 0.3f, 0.12f, 0.22f, 15).BigWings(C(0x33284A), 0.75f).Eyes(0.14f).Cheeks(C(0xC28ACF)).Build("bat"),
             // 47 flamingo
@@ -173,7 +173,7 @@ public static class SkinModels
             // 48 parrot
             detail => new CritterKit(detail).Body(red, 0.8f, 0.85f, 0.85f).Head(red, 0.64f).Beak(C(0xF2E8C8), 0.2f, 0.12f, -0.05f).Eyes(0.14f).Wings(blue, 0.42f).StickTail(yellow, 0.45f, 0.09f, 10).BirdFeet(darkGrey).Build("parrot"),
             // 49 black cat
-            detail => new CritterKit(detail).Body(black).Head(black).PointyEars(black).Snout(darkGrey, 0.26f, 0.16f, 0.14f).Eyes(0.16f, 0.06f, 0.17f).StickTail(black, 0.55f, 0.05f, 55).Feet(darkGrey).Build("blackcat"),
+            detail => new CritterKit(detail).Body(black).Head(black).PointyEars(black).Snout(darkGrey, 0.26f, 0.16f, 0.14f).Eyes(0.16f, 0.06f, 0.17f).StickTail(black, 0.55f, 0.05f, 55).Feet(darkGrey).Collar(purple, gold).Build("blackcat"),
             // 50 squirrel
             detail => new CritterKit(detail).Body(C(0xC1642B), 0.8f, 0.7f, 0.85f).Belly(cream).Head(C(0xC1642B), 0.64f).PointyEars(C(0xC1642B), 0.2f, 0.08f, 0.2f, 10).Snout(cream, 0.24f, 0.14f, 0.14f).Eyes(0.14f).BushyTail(C(0xC1642B), C(0xE08A4A), 0.7f).Feet(C(0x8A4420)).Build("squirrel"),
     ];

@@ -15,6 +15,9 @@ public static class MenuNames
     public const string MenuMusic = "MenuMusic";
     /// <summary>The nickname field.</summary>
     public const string InputField = "InputField";
+    /// <summary>The plate under the best score that tells the player the profile was reset or cannot be saved.</summary>
+    public const string profileNotice = "profileNotice";
+    public const string t_profileNotice = "t_profileNotice";
     /// <summary>The best pet count.</summary>
     public const string t_score = "t_score";
     public const string t_coins = "t_coins";

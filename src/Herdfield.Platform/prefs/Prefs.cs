@@ -42,6 +42,9 @@ public sealed class Prefs
     /// <summary>True when the last save did not reach the disk, or saving is off for this run.</summary>
     public bool SaveFailed { get; private set; }
 
+    /// <summary>Why the profile found at launch could not be read and the game started fresh; null when it read well or there was none.</summary>
+    public string? ResetBecause { get; private set; }
+
     /// <param name="openTemp">Creates the temporary file for writing; tests replace it with one that fails.</param>
     public Prefs(string? folder, Log log, Func<string, Stream>? openTemp = null, Func<DateTime>? now = null)
     {
@@ -288,6 +291,7 @@ public sealed class Prefs
     /// </summary>
     private void MoveAside(string path, string problem)
     {
+        ResetBecause = problem;
         var stamp = $"{path}.corrupt-{now():yyyyMMdd-HHmmss}";
         try
         {

@@ -22,13 +22,15 @@ namespace Herdfield.Game;
 /// <item>The generators stand on two grids that follow the hero in whole steps of their spacing
 /// (<see cref="FieldFollower"/>), out to <see cref="GridRadius"/>: new spots appear beyond the top of the view
 /// and fill within a few tenths of a second, and what the grid leaves behind is removed past 40 units by its
-/// <see cref="DestroyFar"/>. Every spawned object keeps its spot occupied with a footprint below the ground,
-/// in a band of its own grid, so the ground patches and the props never hold each other back; beds hold both;
-/// an obstacle's own collider holds its spot. Volumes and footprints are on the layer that ray casts pass
-/// through. Every volume and collider costs the physics each step, so the grids are as coarse as looks allow.</item>
+/// <see cref="DestroyFar"/>. A spawned object keeps its spot occupied: an obstacle with its own collider,
+/// anything else with a footprint below the ground in a band of its own grid, so ground patches and props never
+/// hold each other back; a bed's footprint holds both. Volumes and footprints are on the layer that ray casts
+/// pass through. Every volume and collider costs the physics each step, so the grids are as coarse as looks allow.</item>
 /// <item>Ground patches come every 11 units, half of them plain grass. Props come every 10: an apple tree a fifth
 /// of the time (the generator's rare first entry), the rest shared by pines, bushes, stones, hay, fences,
 /// pinwheels, windmills and empty spots, so about half the props are obstacles and the field stays open.</item>
+/// <item>Under it all the ground stays the repeating tile of mown bands that jumps after the hero (the world's
+/// "Field"): one cheap mesh that never ends, whose bands slide by and show the hero's speed; the patches dress it.</item>
 /// </list>
 /// </summary>
 public static class GameField

@@ -36,6 +36,13 @@ public static class MainPanel
             new Label(MenuNames.t_score, "0", at: new(70, 0), px: 32, color: Gui.Gold),
         },
 
+        // Parked out of sight unless the profile was reset at launch or cannot be saved.
+        new Panel(MenuNames.profileNotice, at: new(0, 139), size: new(450, 34), color: Gui.Ink.WithAlpha(0.7f))
+        {
+            new ProfileNotice(),
+            new Label(MenuNames.t_profileNotice, "", px: 19, color: Gui.Cream),
+        },
+
         MenuLayout.StandPlate(StandAt - new Vector3(0, 0.05f, 0), 0.8f),
         new SceneObject(MenuNames.startSkin, at: StandAt, rotation: Rotation.Euler(-14, 200, 0)) { new Spinner() },
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -180), size: new(220, 50), color: MenuLayout.Violet, px: 26, rus: "СМЕНИТЬ СКИН"),
@@ -67,7 +74,11 @@ public static class MainPanel
             shape: SpriteShape.Circle),
         new Button(MenuNames.b_sound, "", at: new(-SideX + 40, VideoY - DailyBelowVideo), size: new(66, 66), color: Color.White, shape: SpriteShape.Circle)
         {
-            new Label("t_soundMark", "SOUND", px: 16, color: Gui.Ink) { new translateLanguages { rus = "ЗВУК" } },
+            // A drawn music note over a small caption, so the button reads at a glance.
+            new Panel("noteHead", at: new(-7, -2), size: new(20, 15), color: Gui.Ink, shape: SpriteShape.Circle, order: Gui.OrderText),
+            new Panel("noteStem", at: new(1, 11), size: new(4, 28), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
+            new Panel("noteFlag", at: new(8, 22), size: new(13, 6), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
+            new Label("t_soundMark", "SOUND", at: new(0, -21), px: 12, color: Gui.Ink) { new translateLanguages { rus = "ЗВУК" } },
         },
     };
 }

@@ -14,6 +14,8 @@ public class ContentTests
         foreach (var mesh in meshes)
         {
             Assert.NotEmpty(mesh.Indices);
+            // Actors and near pets draw at full detail, a few dozen at once: each stays a modest mesh.
+            Assert.True(mesh.Indices.Length / 3 <= 1200, $"{mesh.Name} has {mesh.Indices.Length / 3} triangles");
             var (min, max) = mesh.Bounds;
             // About the same size, standing on the ground, so every actor and pet reads alike on screen.
             Assert.True(max.Y is > 0.8f and < 1.9f, $"{mesh.Name} is {max.Y} tall");

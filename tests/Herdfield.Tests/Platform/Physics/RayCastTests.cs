@@ -90,4 +90,21 @@ public class RayCastTests
 
         Assert.Equal([expected], probe.Tapped);
     }
+
+    [Fact]
+    public void Without_a_camera_a_tap_finds_nothing_even_where_a_ray_from_the_origin_would_hit()
+    {
+        using var host = new TestHost();
+        TapProbe probe = null!;
+        host.Load(s =>
+        {
+            probe = s.Create("Listener").Add(new TapProbe());
+            Box(s, "Ahead", new Vector3(0, 0, 5), Vector3.One);
+        });
+        host.Step();
+
+        host.Tap(270, 480);
+
+        Assert.Equal(["-"], probe.Tapped);
+    }
 }
