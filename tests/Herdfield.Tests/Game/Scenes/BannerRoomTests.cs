@@ -106,7 +106,7 @@ public sealed class BannerRoomTests
     private static ScreenRect ShowBanner(TestHost t)
     {
         t.Scene.Add(AdManagerObject.Build());
-        t.StepUntil(() => AdManager_Talvex.Instence_?.interstitial != null, 5, "the advertising SDK to start");
+        t.StepUntil(() => AdManager_Talvex.Instence_ is { interstitial: not null, IsShowBanner: true }, 5, "the advertising SDK to start");
         AdManager_Talvex.Instence_!.LoadBanner();
         t.StepUntil(() => BannerOnScreen(t.Engine) != null, 5, "the banner");
         return BannerOnScreen(t.Engine)!.Value;
