@@ -40,15 +40,6 @@ public sealed class SceneRenderer : IDisposable
     public readonly FlatPainter Painter;
     public readonly MeshInstancer Meshes = new();
 
-    /// <summary>
-    /// A mesh with a light version is drawn light once it shows less than this across on the screen (pixels of the
-    /// game's 960-high picture, its bounding sphere's width), and at full detail again only once it shows more than
-    /// <see cref="FullAbovePixels"/>. In the match camera a pet shows 45 pixels at the top of the picture and 95 at the
-    /// bottom edge, an actor about 90: actors stay at full detail, a crowd draws light, and the few pets that come
-    /// right down to the bottom edge switch there once, not back and forth.
-    /// </summary>
-    public const float LightBelowPixels = 80f;
-    public const float FullAbovePixels = 96f;
     /// <summary>Levels of detail on (the game); off draws every mesh at full detail, for comparison in the benchmark.</summary>
     public bool LevelsOfDetail = true;
     /// <summary>Meshes drawn in their light version in the last frame (before culling).</summary>
@@ -163,11 +154,8 @@ public sealed class SceneRenderer : IDisposable
     private Herdfield.Platform.Mesh Detail(MeshRenderer m, in Projection projection, Vector3 forward, Vector3 position, float largestScale)
     {
         var mesh = m.Mesh!;
-        var depth = Vector3.Dot(position - projection.Position, forward);
-        var (min, max) = mesh.Bounds;
-        var across = depth <= projection.Near ? float.MaxValue
-            : (max - min).Length() * largestScale / (2f * depth * projection.TanHalfHeight) * projection.Height;
-        m.ShowsLight = m.ShowsLight ? across < FullAbovePixels : across < LightBelowPixels;
+        var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, position, largestScale);
+        m.ShowsLight = LevelOfDetail.ShowsLight(m.ShowsLight, across);
         if (!m.ShowsLight) return mesh;
         LightChosen++;
         return mesh.Light!;

@@ -64,6 +64,7 @@ public sealed partial class MainMenu
         }
         if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
         SetGold(-price);
+        Log.Write($"MainMenu: bought a level of skill {skill} for {price} gold");
         SkillSet(skill);
     }
 

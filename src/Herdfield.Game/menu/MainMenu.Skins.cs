@@ -127,6 +127,8 @@ public sealed partial class MainMenu
         }
         if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
         SetGold(-price);
+        // Every purchase leaves a line, so a player's gold can always be accounted for.
+        Log.Write($"MainMenu: bought skin {showSkin} for {price} gold");
         Prefs.SetInt(ProfileKeys.Skin(showSkin), 1);
         Prefs.SetInt(ProfileKeys.CurSkin, showSkin);
         Prefs.SetInt(ProfileKeys.ShowSkin, showSkin);

@@ -213,12 +213,21 @@ public sealed class AutoPilot(int seed) : IPilot
         input.Tap((float)(w * (0.3 + random.NextDouble() * 0.4)), (float)(h * (0.35 + random.NextDouble() * 0.3)));
     }
 
-    /// <summary>Taps the named object where it shows on the screen; false when it is not there or off screen.</summary>
+    /// <summary>
+    /// Taps the named object where it shows on the screen; false when it is not there or off screen. When a view
+    /// over the game (a banner) lies on it, the tap closes that view instead, as a player would to reach the
+    /// button under it, and counts as the tap.
+    /// </summary>
     internal static bool TapObject(Engine engine, ScriptedInput input, string name)
     {
         var scene = engine.Scenes.Current;
         var target = scene?.Find(name);
         if (target == null || scene!.MainProjection is not { } view || !view.WorldToScreenPoint(target.Transform.Position, out var at)) return false;
+        if (Android.ViewAt(engine, at) is { } over)
+        {
+            if (over.DismissButton is not { } close) return false;
+            at = new System.Numerics.Vector2(close.Center.X, engine.Screen.Height - close.Center.Y);
+        }
         input.Tap(at);
         return true;
     }

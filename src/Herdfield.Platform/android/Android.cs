@@ -133,6 +133,14 @@ public static class Android
         return true;
     }
 
+    /// <summary>The view over the game that a finger at a screen point (pixels, origin bottom left) would touch, or null.</summary>
+    public static View? ViewAt(Engine engine, Vector2 screenPoint)
+    {
+        if (Host != engine) return null;
+        var at = new Vector2(screenPoint.X, engine.Screen.Height - screenPoint.Y);
+        lock (ViewLock) return Activity.Content.TouchTarget(at, skip: Activity.GameView);
+    }
+
     /// <summary>
     /// The back key went down: while a view covers the whole screen (a full-screen advert), the key is that view's,
     /// as a phone gives it to the advert's own screen, and the game never sees it.

@@ -130,7 +130,8 @@ public sealed class Prefs
         var temp = TempName(target);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            // Only the profile folder is made; a link that points into a missing folder fails and is logged.
+            Directory.CreateDirectory(Folder);
             var bytes = Serialize();
             using (var s = openTemp(temp))
             {

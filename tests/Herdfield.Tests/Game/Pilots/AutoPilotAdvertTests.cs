@@ -39,7 +39,9 @@ public sealed class AutoPilotAdvertTests
         var report = host.Engine.Report.Section<AdReport>();
         Assert.True(report.Paid.GetValueOrDefault(AdManager_Talvex.AddTimer_1) > 0, "no extra time was earned: " + string.Join(" ", host.Engine.Analytics.Events));
         Assert.True(report.Paid.GetValueOrDefault(AdManager_Talvex.DoubleGold_2) > 0, "no double gold was earned");
-        Assert.Equal(1, report.Banners);
+        // One banner per match at most: a new one only after the pilot closed the last, which it does when the
+        // banner lies over a menu button it wants.
+        Assert.InRange(report.Banners, 1, host.Engine.Analytics.CountOf("gameScene"));
         Assert.Contains(host.Engine.Log.Lines, l => l == "=====视频失败====AddTimer_1");
     }
 }

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Tests.Desktop;
+
+/// <summary>
+/// The game played for a long while by the autoplay pilot, as `--headless --autoplay --seconds S` runs it: no
+/// error, and every coin of the profile's gold accounted for by what the run reported and logged.
+/// </summary>
+public partial class SoakTests
+{
+    /// <summary>Game seconds of the soak in `dotnet test`; CI's script asks for an hour through HERDFIELD_SOAK_SECONDS.</summary>
+    public const int DefaultSeconds = 600;
+
+    private static int Seconds => int.TryParse(Environment.GetEnvironmentVariable("HERDFIELD_SOAK_SECONDS"), out var s) && s > 0 ? s : DefaultSeconds;
+
+    [Fact]
+    public void A_long_autoplay_run_ends_without_error_and_its_gold_is_every_reward_minus_every_purchase()
+    {
+        var folder = TestHost.NewFolder();
+        var reportPath = Path.Combine(folder, "report.json");
+        var (code, _, error) = GameProcess.Run(Seconds / 2.0 + 60, "--headless", "--autoplay", "--seed", "2027", "--seconds", $"{Seconds}", "--profile", folder, "--report", reportPath);
+        Assert.True(code == 0, error);
+
+        var report = JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement;
+        Assert.Equal(0, report.GetProperty("errors").GetArrayLength());
+        var matches = report.GetProperty("matches").EnumerateArray().Select(m => m.GetProperty("gold").GetInt32()).ToList();
+        Assert.True(matches.Count >= Seconds / 200, $"{matches.Count} matches in {Seconds} s");
+        var log = File.ReadAllLines(Path.Combine(folder, Log.FileName));
+
+        var book = GoldBook.Of(report.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()!).ToList(), matches, report.GetProperty("adverts"), log);
+
+        Assert.Equal(book.Balance, report.GetProperty("profile").GetProperty(ProfileKeys.Gold).GetInt32());
+        // The gold a player can see on disk is the same.
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, Prefs.FileName))).RootElement;
+        Assert.Equal(book.Balance, saved.GetProperty(ProfileKeys.Gold).GetInt32());
+        // The run went round the whole loop: it earned in matches and in the menu, and it spent.
+        Assert.True(book.Purchases > 0 && book.MenuRewards > 0, book.ToString());
+    }
+
+    /// <summary>
+    /// The gold a run must end with: the first start's gold, each finished match's gold (twice after a watched
+    /// double-gold video), each reward collected in the menu, each watched gold video, less each purchase logged.
+    /// </summary>
+    public sealed record GoldBook(int Start, int FromMatches, int MenuRewards, int FromVideos, int Purchases)
+    {
+        public int Balance => Start + FromMatches + MenuRewards + FromVideos - Purchases;
+
+        public static GoldBook Of(List<string> analytics, List<int> matches, JsonElement adverts, string[] log)
+        {
+            var fromMatches = matches.Sum();
+            // A double-gold request pays the gold of the match it ends, unless the pilot gave up and left by the menu button.
+            var match = -1;
+            var doubledAsked = -1;
+            var doubled = 0;
+            var menu = 0;
+            foreach (var e in analytics)
+            {
+                switch (e)
+                {
+                    case "gameScene": match++; doubledAsked = -1; break;
+                    case "gp_b_receivex2": doubledAsked = match; break;
+                    case "gp_b_mainmenu": doubledAsked = -1; break;
+                    case "MenuScene":
+                        if (doubledAsked >= 0 && doubledAsked < matches.Count) { fromMatches += matches[doubledAsked]; doubled++; }
+                        doubledAsked = -1;
+                        break;
+                    case "mn_b_daily": menu += MainMenu.DailyGiftGold; break;
+                    case "mn_b_instagram": menu += MainMenu.InstagramGold; break;
+                    default:
+                        if (e.StartsWith("mn_" + MenuNames.DayTilePrefix)) menu += WeekReward.Tiles[e[^1] - '1'].Gold;
+                        else if (e.StartsWith("mn_" + MenuNames.AchievementButtonPrefix)) menu += AchiveItem.GoldOf(e[^1] - '0');
+                        break;
+                }
+            }
+            Assert.Equal(Paid(adverts, "DoubleGold_2"), doubled);
+            var purchases = log.Select(l => Bought().Match(l)).Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value));
+            return new GoldBook(ProfileKeys.Newcomer.Gold, fromMatches, menu, Paid(adverts, "AddGold_3") * AdManager_Talvex.VideoGold, purchases);
+        }
+
+        private static int Paid(JsonElement adverts, string video) =>
+            adverts.GetProperty("videosPaid").TryGetProperty(video, out var n) ? n.GetInt32() : 0;
+    }
+
+    [GeneratedRegex(@"^MainMenu: bought .* for (\d+) gold$")]
+    private static partial Regex Bought();
+}
