@@ -1,4 +1,5 @@
 using Herdfield.Game;
+using Herdfield.Platform;
 
 namespace Herdfield.Desktop;
 
@@ -44,11 +45,14 @@ public sealed record LaunchOptions
         var problems = new List<string>();
         if (!GameContent.SceneNames.Contains(Scene)) problems.Add(UnknownScene(Scene));
         if (Profile != null && PathChecks.FolderProblem(Profile) is { } profile) problems.Add("--profile: " + profile);
-        if (Report != null && PathChecks.WritableFileProblem(Report) is { } report) problems.Add("--report: " + report);
-        if (Record != null && PathChecks.WritableFileProblem(Record) is { } record) problems.Add("--record: " + record);
+        var folder = Profile != null && problems.Count == 0 ? Path.GetFullPath(Profile) : ProfileFolder.Default();
         // Headless, the screenshot is ignored, so only a missing name is an error there.
-        if (Screenshot != null && (Headless ? PathChecks.EmptyProblem(Screenshot) : PathChecks.WritableFileProblem(Screenshot)) is { } shot)
-            problems.Add("--screenshot: " + shot);
+        foreach (var (option, path, written) in new[] { ("--report", Report, true), ("--record", Record, true), ("--screenshot", Screenshot, !Headless) })
+        {
+            if (path == null) continue;
+            var problem = written ? PathChecks.WritableFileProblem(path) ?? PathChecks.GamesOwnFileProblem(path, folder) : PathChecks.EmptyProblem(path);
+            if (problem != null) problems.Add($"{option}: {problem}");
+        }
         return problems;
     }
 

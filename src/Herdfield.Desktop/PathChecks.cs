@@ -41,6 +41,18 @@ public static class PathChecks
         }
     }
 
+    /// <summary>The files the game keeps in its profile folder: a run's outputs never go over them.</summary>
+    private static readonly string[] gamesOwnFiles = [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName];
+
+    /// <summary>Why <paramref name="path"/> must not be written by a run that keeps its profile in <paramref name="profileFolder"/>, or null.</summary>
+    public static string? GamesOwnFileProblem(string path, string profileFolder)
+    {
+        var full = Path.GetFullPath(path);
+        foreach (var name in gamesOwnFiles)
+            if (full == Path.Combine(Path.GetFullPath(profileFolder), name)) return $"\"{path}\" is the game's own {name}; it would be written over";
+        return null;
+    }
+
     public static string? EmptyProblem(string path) => string.IsNullOrWhiteSpace(path) ? "an empty path" : null;
 
     private static string? FullPath(string path, out string full)

@@ -55,6 +55,8 @@ public class CommandLineTests
     [InlineData("--report|{dir}", 2, "herdfield: --report: \"{dir}\" is a folder, not a file")]
     [InlineData("--report|{dir}/file.txt/r.json", 2, "herdfield: --report: \"{dir}/file.txt\" is a file")]
     [InlineData("--screenshot|{dir}/old|--window", 2, "herdfield: --screenshot: \"{dir}/old\" is a folder, not a file")]
+    [InlineData("--report|{dir}/old/profile.json", 2, "herdfield: --report: \"{dir}/old/profile.json\" is the game's own profile.json; it would be written over")]
+    [InlineData("--profile|{dir}/old|--record|{dir}/old/herdfield.log", 2, "herdfield: --record: \"{dir}/old/herdfield.log\" is the game's own herdfield.log")]
     [InlineData("--scene|nowhere|--report|{dir}/new/r.json", 2, "herdfield: unknown scene \"nowhere\"; the scenes are start, menu, game, adtest")]
     [InlineData("--profile|{dir}/old|--report|/dev/full|--seconds|0.5", 1, "herdfield: the report could not be written: /dev/full")]
     public void A_bad_path_or_scene_is_refused_before_anything_is_written(string args, int code, string firstLine)
