@@ -45,6 +45,8 @@ public static class BotsBench
         {
             var t = Stopwatch.GetTimestamp();
             host.Frame();
+            // The frame that ends the match by loading the menu costs the menu's set-up: it is not the match's.
+            if (host.Engine.Scenes.Current?.Name != GameNames.Scene) break;
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             gameTime += host.Engine.Time.Delta;
             if (host.Engine.Scenes.Current is { } now)
