@@ -44,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
     public bool LevelsOfDetail = true;
     /// <summary>Meshes drawn in their light version in the last frame (before culling).</summary>
     public int LightChosen { get; private set; }
+    // Meshes with a light version gathered last frame and so far this frame: the crowd the detail rule weighs.
+    private int withLightInView;
+    private int withLightNow;
     /// <summary>Drawn last, over everything, in the order listed (the Android content layout's views).</summary>
     public readonly List<IScreenOverlay> Overlays = [];
 
@@ -79,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
         Light? light = null;
         Meshes.Begin();
         LightChosen = 0;
+        withLightInView = withLightNow;
+        withLightNow = 0;
         worldFlat.Clear();
         screenFlat.Clear();
         if (scene != null) Gather(scene, camera != null, projection, engine.Time, ref light);
@@ -155,7 +160,8 @@ public sealed class SceneRenderer : IDisposable
     {
         var mesh = m.Mesh!;
         var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, position, largestScale);
-        m.ShowsLight = LevelOfDetail.ShowsLight(m.ShowsLight, across);
+        m.ShowsLight = LevelOfDetail.ShowsLight(m.ShowsLight, across, withLightInView);
+        withLightNow++;
         if (!m.ShowsLight) return mesh;
         LightChosen++;
         return mesh.Light!;

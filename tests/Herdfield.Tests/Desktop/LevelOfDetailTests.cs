@@ -7,19 +7,25 @@ namespace Herdfield.Tests.Desktop;
 public class LevelOfDetailTests
 {
     [Theory]
-    [InlineData(false, 79f, true)]
-    [InlineData(false, 85f, false)]
-    [InlineData(true, 85f, true)]
-    [InlineData(true, 95f, true)]
-    [InlineData(true, 97f, false)]
-    [InlineData(false, float.MaxValue, false)]
-    public void A_mesh_turns_light_below_one_size_and_full_again_only_above_a_larger_one(bool wasLight, float pixels, bool light)
+    [InlineData(false, 79f, 1500, true)]
+    [InlineData(false, 85f, 1500, false)]
+    [InlineData(true, 85f, 1500, true)]
+    [InlineData(true, 95f, 1500, true)]
+    [InlineData(true, 97f, 1500, false)]
+    [InlineData(false, float.MaxValue, 1500, false)]
+    [InlineData(false, 10f, 100, false)]
+    [InlineData(true, 10f, 100, false)]
+    [InlineData(false, 39f, 300, true)]
+    [InlineData(false, 41f, 300, false)]
+    [InlineData(true, 47f, 300, true)]
+    [InlineData(true, 49f, 300, false)]
+    public void A_mesh_turns_light_below_a_size_that_grows_with_the_crowd_and_full_again_only_above_a_larger_one(bool wasLight, float pixels, int inView, bool light)
     {
-        Assert.Equal(light, LevelOfDetail.ShowsLight(wasLight, pixels));
+        Assert.Equal(light, LevelOfDetail.ShowsLight(wasLight, pixels, inView));
     }
 
     [Fact]
-    public void In_the_match_camera_the_actors_show_at_full_detail_and_their_pets_light()
+    public void In_the_match_camera_a_small_crowd_shows_at_full_detail_and_a_big_crowd_light_beside_its_full_actor()
     {
         using var t = new TestHost(GameContent.Register, seed: 3);
         t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 39);
@@ -38,10 +44,11 @@ public class LevelOfDetailTests
 
         var hero = t.Scene.Find(GameNames.Hero)!;
         Assert.NotNull(hero.GetInChildren<MeshRenderer>()!.Mesh!.Light);
-        Assert.False(LevelOfDetail.ShowsLight(false, Across(hero)), $"the hero shows {Across(hero)} pixels across");
+        Assert.False(LevelOfDetail.ShowsLight(false, Across(hero), inView: 1500), $"the hero shows {Across(hero)} pixels across");
         var pets = new List<SceneObject>();
         t.Scene.FindAll(GameNames.HeroMinion, pets);
         Assert.True(pets.Count >= 30);
-        Assert.All(pets, p => Assert.True(LevelOfDetail.ShowsLight(false, Across(p)), $"a pet shows {Across(p)} pixels across"));
+        Assert.All(pets, p => Assert.True(LevelOfDetail.ShowsLight(false, Across(p), inView: 1500), $"a pet shows {Across(p)} pixels across"));
+        Assert.All(pets, p => Assert.False(LevelOfDetail.ShowsLight(false, Across(p), inView: pets.Count + 6)));
     }
 }
