@@ -7,7 +7,8 @@ namespace Herdfield.AdSdk;
 [JavaClass("com.qelmar.pravex.PravexBanner")]
 public sealed class BannerAd(Activity activity, string posId, OnPxBannerAdListener listener) : JavaObject
 {
-    public static readonly Vector2 Size = new(500, 100);
+    /// <summary>A phone banner's size on a 540-pixel-wide screen: a thin strip along the bottom that the game leaves free.</summary>
+    public static readonly Vector2 Size = new(480, 75);
 
     public readonly Activity Activity = activity;
     public readonly string PosId = posId;

@@ -15,6 +15,7 @@ public sealed class SampleAdView : View
     public enum Look { Banner, Interstitial, RewardVideo, FullScreenVideo, Splash, Native }
 
     private const float CloseSize = 56f;
+    private const float BannerHeadlinePx = 22f;
     private static readonly Color Paper = Color.FromHex(0xFFF8E7);
     private static readonly Color Ink = Color.FromHex(0x2B2233);
     private static readonly Color Dim = Color.FromHex(0x101018, 0.88f);
@@ -59,7 +60,7 @@ public sealed class SampleAdView : View
     public ViewRect CloseButton => Kind switch
     {
         Look.FullScreenVideo or Look.Splash => new ViewRect(Bounds.Right - 150, Bounds.Y + 24, 126, CloseSize),
-        Look.Banner => new ViewRect(Bounds.Right - CloseSize - 6, Bounds.Y + 6, CloseSize, CloseSize),
+        Look.Banner => new ViewRect(Bounds.Right - CloseSize - 8, Bounds.Y + (Bounds.Height - CloseSize) / 2, CloseSize, CloseSize),
         Look.Native => new ViewRect(Bounds.Right - CloseSize - 20, Bounds.Y + 8, CloseSize, CloseSize),
         _ => new ViewRect(Bounds.Right - CloseSize - 24, Bounds.Y + 24, CloseSize, CloseSize),
     };
@@ -102,9 +103,10 @@ public sealed class SampleAdView : View
         {
             case Look.Banner:
                 c.Rect(b, Paper, rounded: true);
-                c.Rect(new ViewRect(b.X + 14, b.Y + 14, b.Height - 28, b.Height - 28), Accent, rounded: true);
+                c.Rect(new ViewRect(b.X + 12, b.Y + 12, b.Height - 24, b.Height - 24), Accent, rounded: true);
                 SampleTag(c, new Vector2(b.X + b.Height + 4, b.Y + 22));
-                c.Text(new Vector2(b.X + b.Height + 4, b.Y + b.Height * 0.62f), Headline, 26, TextAlign.Left, Ink);
+                // The headline fits between the tag and the close button of a thin phone banner.
+                c.Text(new Vector2(b.X + b.Height + 4, b.Y + b.Height * 0.7f), Headline, BannerHeadlinePx, TextAlign.Left, Ink);
                 CloseCross(c, Ink);
                 break;
             case Look.Native:

@@ -14,6 +14,11 @@ public sealed class Controll : Behaviour
     private static readonly Vector3 EffectOffset = new(0f, 0.5f, 0f);
     private static readonly Vector3 TextOffset = new(0f, 1.5f, 0f);
     private static readonly Vector3 BoxOffset = new(0f, 2f, 0f);
+    /// <summary>
+    /// The hero's name on the board while the profile holds none (a match started before the menu's first start
+    /// named the player): the hero's own row still says whose it is.
+    /// </summary>
+    public const string NoNickname = "You", NoNicknameRus = "Ты";
 
     /// <summary>The name on the rank board.</summary>
     public string names = "";
@@ -93,7 +98,11 @@ public sealed class Controll : Behaviour
         petName = Object.Name + GameNames.PetSuffix;
         killEffect = Find(GameNames.killEffect);
         newPetEffect = Find(GameNames.newPetEffect);
-        if (!bot) names = Prefs.GetString(ProfileKeys.Nickname);
+        if (!bot)
+        {
+            names = Prefs.GetString(ProfileKeys.Nickname);
+            if (names.Length == 0) names = Device.IsRussian ? NoNicknameRus : NoNickname;
+        }
         else if (!int.TryParse(Object.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out countRank))
             Log.Write($"Controll: bot '{Object.Name}' is not named by a number; its rank is 0");
         MainSystem = Find(GameNames._MainSystem);

@@ -16,9 +16,12 @@ public static class GameWorld
     private const float VoiceVolume = 0.8f;
     private const float MusicVolume = 0.45f;
 
-    /// <summary>The joystick rests at the bottom middle of the screen (pixels), where a thumb finds it.</summary>
-    private static readonly Vector2 JoystickRest = new(270f, 140f);
     private const float JoystickRadius = 80f;
+    /// <summary>
+    /// The joystick rests at the bottom middle of the screen (pixels), where a thumb finds it, its base clear of
+    /// the banner's strip.
+    /// </summary>
+    private static readonly Vector2 JoystickRest = new(Screen.DefaultWidth / 2f, Gui.BannerStrip + 8 + JoystickRadius);
 
     /// <summary>Builds the world and returns the joystick the hero steers with.</summary>
     public static Joystick Build(Scene scene)

@@ -10,7 +10,9 @@ namespace Herdfield.Game;
 /// </summary>
 public static class MenuHud
 {
-    private const float TabY = -415, TabWidth = 168, TabHeight = 92;
+    private const float TabWidth = 168, TabHeight = 72;
+    /// <summary>The tab bar sits just above the banner's strip, so a banner never takes a tap meant for a tab.</summary>
+    private const float TabY = Gui.LowestTap + 6 + TabHeight / 2;
     private static readonly Color Dimmed = MainMenu.Dimmed;
 
     public static SceneObject Build() => new GuiRoot(MenuNames.GUI)

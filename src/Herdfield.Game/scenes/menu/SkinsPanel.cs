@@ -14,7 +14,7 @@ public static class SkinsPanel
     /// <summary>The shown skin stands nearer the camera than the GUI plane, so its small scale still fills the middle.</summary>
     private const float SkinDepth = 4.2f;
     private static readonly Vector3 SkinAt = MenuLayout.At(0, -75, SkinDepth);
-    private const float ChoiceY = -250;
+    private const float ChoiceY = -232;
     /// <summary>Over the select button: drawn above it, and its collider in front of the select button's.</summary>
     private const int PlateOrder = Gui.OrderText + 2, BuyOrder = PlateOrder + 4;
 
@@ -30,16 +30,16 @@ public static class SkinsPanel
         new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, rus: "НАДЕТЬ"),
         new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
         {
-            new Panel(MenuNames.buyPlane, size: new(380, 200), color: MenuLayout.Card, order: PlateOrder)
+            new Panel(MenuNames.buyPlane, size: new(380, 176), color: MenuLayout.Card, order: PlateOrder)
             {
-                new BoxCollider { Size = new Vector3(Gui.U(new Vector2(380, 200)), 0.05f) },
-                new Label("t_price", "price", at: new(0, 72), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },
-                new GuiHolder("skinGoldBgHolder", at: new(-85, 25), order: PlateOrder + 1)
+                new BoxCollider { Size = new Vector3(Gui.U(new Vector2(380, 176)), 0.05f) },
+                new Label("t_price", "price", at: new(0, 64), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },
+                new GuiHolder("skinGoldBgHolder", at: new(-85, 20), order: PlateOrder + 1)
                 {
                     MenuLayout.Coin(MenuNames.skinGoldBg, at: default, px: 50, order: PlateOrder + 1),
                 },
-                new Label(MenuNames.t_costPet, "0", at: new(25, 25), px: 48, color: Gui.Orange, order: PlateOrder + 2),
-                new GuiHolder("battonBuyHereHolder", at: new(0, -55), order: PlateOrder + 1)
+                new Label(MenuNames.t_costPet, "0", at: new(25, 20), px: 48, color: Gui.Orange, order: PlateOrder + 2),
+                new GuiHolder("battonBuyHereHolder", at: new(0, -46), order: PlateOrder + 1)
                 {
                     new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
                     {

@@ -16,7 +16,7 @@ public static class WeeklyPanel
         var panel = new MenuLayout.PanelRoot("weeklyPanel", MainMenu.WeeklyPanelX)
         {
             MenuLayout.Title("WEEKLY REWARD", "НАГРАДА НЕДЕЛИ", "play on seven days to win them all", "играй семь дней и забери всё"),
-            new Label("t_tapToday", "tap the green tile", at: new(0, -350), px: 28, color: Gui.Ink) { new translateLanguages { rus = "нажми на зелёную" } },
+            new Label("t_tapToday", "tap the green tile", at: new(0, -290), px: 28, color: Gui.Ink) { new translateLanguages { rus = "нажми на зелёную" } },
         };
         for (var tile = 1; tile <= 6; tile++)
         {

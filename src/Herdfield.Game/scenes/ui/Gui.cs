@@ -25,6 +25,15 @@ public static class Gui
     /// <summary>Draw orders: backdrops under panels, panels under buttons, text on top.</summary>
     public const int OrderBackdrop = 100, OrderPanel = 110, OrderButton = 120, OrderText = 130;
 
+    /// <summary>
+    /// The strip along the bottom of the screen (pixels high) that a phone banner takes once a match has started;
+    /// it stays on screen across scenes and takes the touches there, so nothing a player taps or drags lies in it.
+    /// </summary>
+    public const float BannerStrip = 80f;
+
+    /// <summary>The lowest pixel, from the screen's centre, that a tappable element may reach: just above the banner.</summary>
+    public const float LowestTap = -Screen.DefaultHeight / 2f + BannerStrip;
+
     /// <summary>A panel that covers the whole screen and a little more, for veils behind a pause or an offer.</summary>
     public static readonly Vector2 FullScreen = new(620, 1100);
 

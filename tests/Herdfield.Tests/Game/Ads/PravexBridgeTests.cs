@@ -63,7 +63,7 @@ public sealed class PravexBridgeTests : IDisposable
         var view = world.AdOnScreen(SampleAdView.Look.Banner)!;
         Assert.Equal(new FrameLayout.LayoutParams(-2, -2, 81).gravity, view.Params!.gravity);
         Assert.Equal((-2, -2), (view.Params.width, view.Params.height));
-        Assert.Equal(new ViewRect(20, 860, 500, 100), view.Bounds);
+        Assert.Equal(new ViewRect(30, 885, 480, 75), view.Bounds);
         Assert.True(world.Logged("loadBanner---") && world.Logged("Banner loaded"));
 
         world.PressClose(view);

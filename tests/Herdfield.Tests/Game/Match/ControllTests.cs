@@ -66,11 +66,15 @@ public class ControllSetUpTests
         Assert.False(hero.StartedGame);
     }
 
-    [Fact]
-    public void The_hero_takes_the_stored_nickname_and_both_kinds_of_actor_get_their_holder_and_pet_template()
+    [Theory]
+    [InlineData("小伙子", false, "小伙子")]
+    [InlineData("", false, Controll.NoNickname)]
+    [InlineData("", true, Controll.NoNicknameRus)]
+    public void The_hero_takes_the_stored_nickname_and_both_kinds_of_actor_get_their_holder_and_pet_template(string stored, bool russian, string shown)
     {
         using var host = new TestHost();
-        host.Engine.Prefs.SetString(ProfileKeys.Nickname, "小伙子");
+        host.Engine.Prefs.SetString(ProfileKeys.Nickname, stored);
+        host.Engine.Device.IsRussian = russian;
         Controll hero = null!, bot = null!;
         host.Load(s =>
         {
@@ -80,7 +84,7 @@ public class ControllSetUpTests
         });
         host.Step();
 
-        Assert.Equal("小伙子", hero.names);
+        Assert.Equal(shown, hero.names);
         Assert.NotNull(host.Scene.Find(GameNames.Hero + GameNames.HolderSuffix));
         Assert.NotNull(host.Scene.Find("2Main"));
         Assert.Null(hero.countPetsBox!.Parent);
