@@ -410,7 +410,7 @@ internal sealed class CritterKit
     }
 
     /// <summary>Little stars scattered round the critter: something precious.</summary>
-    public CritterKit Twinkles(Color color, int count = 5)
+    public CritterKit Twinkles(Color color, int count = 4)
     {
         for (var i = 0; i < count; i++)
         {
