@@ -75,7 +75,7 @@ internal sealed class CrowdPass
         }
     }
 
-    /// <summary>Members and obstacles (moving bodies outside any crowd); a pass with fewer than one member of each pair does nothing.</summary>
+    /// <summary>Members and obstacles (moving bodies outside any crowd); with fewer than two members there is nothing to spread.</summary>
     private void Gather(List<BodyLink> bodies, float dt, Physics physics, out float largestMember)
     {
         count = 0;

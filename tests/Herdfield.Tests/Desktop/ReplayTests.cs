@@ -46,6 +46,23 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         Assert.DoesNotContain("replay", Directory.GetFiles(Path.Combine(run.Folder, "profile")).Select(Path.GetFileName));
     }
 
+    [DisplayFact]
+    public void A_headless_recording_replays_in_the_window_to_the_same_report()
+    {
+        var folder = TestHost.NewFolder();
+        var recording = Path.Combine(folder, "short.hfrec");
+        var recorded = Path.Combine(folder, "recorded.json");
+        var replayed = Path.Combine(folder, "replayed.json");
+        Assert.Equal(0, GameProcess.Run(60, "--headless", "--fuzz", "--seed", "3", "--seconds", "6", "--profile", Path.Combine(folder, "p"), "--record", recording, "--report", recorded).Code);
+
+        // The window draws as fast as it can, but each frame runs for the time it ran when it was recorded.
+        var (code, _, error) = GameProcess.Run(120, "--replay", recording, "--report", replayed);
+
+        Assert.True(code == 0, error);
+        // The window writes lines of its own (it opened, its frame rate), so its log counts more.
+        Assert.Equal(WithoutLogCount(File.ReadAllText(recorded)), WithoutLogCount(File.ReadAllText(replayed)));
+    }
+
     private static string WithoutLogCount(string report) => System.Text.RegularExpressions.Regex.Replace(report, "\"log\": \\d+", "\"log\": _");
 
     public static TheoryData<string, string> Damages => new()
