@@ -18,8 +18,9 @@ game() {
         dotnet run -c Release --no-build --project "$repo/src/Herdfield.Desktop" -- --seed "$seed" "$@" >>"$work/runs.log" 2>&1
 }
 
-# A returning player: some gold, a few skins, a best herd that has unlocked achievements, a match played
-# yesterday (so the weekly reward panel opens first on the next visit).
+# A returning player: some gold, a few skins, a best herd that has unlocked achievements; with a second
+# argument of 1, a match played yesterday (so the weekly reward panel opens first on the next visit); with a
+# third, that many levels of the starting-pets skill (a player who has upgraded it starts with a crowd).
 returning() {
     local dir="$work/$1"
     mkdir -p "$dir"
@@ -27,11 +28,11 @@ returning() {
 {
   "Nickname": "Sunny", "firstStart": 3, "firstGame": 3, "giftDay": 999, "gold": 12600, "instBtn": 0,
   "newDay": 999, "weeklyStart": WEEKLY, "weekDay": 3, "maxPet": 64,
-  "skill1": 3, "skill2": 2, "skill3": 1, "skill4": 2,
+  "skill1": 3, "skill2": SKILL2, "skill3": 1, "skill4": 2,
   "skin0": 1, "skin3": 1, "skin6": 1, "skin9": 1, "curSkin": 6, "showSkin": 6
 }
 JSON
-    sed -i "s/WEEKLY/${2:-0}/" "$dir/profile.json"
+    sed -i "s/WEEKLY/${2:-0}/; s/SKILL2/${3:-2}/" "$dir/profile.json"
     echo "$dir"
 }
 
@@ -44,7 +45,7 @@ game --scene menu --seconds 2 --profile "$(returning weekly 1)" --screenshot "$o
 game --scene menu --seconds 2.5 --profile "$(returning achievements)" --tap b_achiv@1 --screenshot "$out/06-menu-achievements.png"
 game --scene menu --seconds 2.5 --profile "$(returning info)" --tap b_info@1 --screenshot "$out/07-menu-info.png"
 game --scene game --seconds 1.5 --profile "$(returning match-start)" --screenshot "$out/08-match-start.png"
-game --scene game --autoplay --seconds 40 --profile "$(returning mid-match)" --screenshot "$out/09-match-crowd.png"
+game --scene game --autoplay --seconds 30 --profile "$(returning mid-match 0 19)" --screenshot "$out/09-match-crowd.png"
 # One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled.
 game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
     --shot-when tapToContinue="$out/10-half-time.png" \

@@ -191,8 +191,9 @@ public sealed class SceneRenderer : IDisposable
         var direction = light != null ? light.Transform.Forward : DefaultLightDirection;
         var intensity = MathF.Max(0f, l.Intensity);
         var far = MathF.Max(camera.Far, camera.Near + 1f);
+        var fogStart = Math.Clamp(camera.FogStart, 0f, far * 0.5f);
         Meshes.Draw(direction, l.Color * intensity, l.Ambient, camera.Transform.Position, camera.Background,
-            new Vector2(MathF.Min(45f, far * 0.5f), MathF.Min(130f, far)));
+            new Vector2(fogStart, Math.Clamp(camera.FogEnd, fogStart + 1f, far)));
         Rlgl.SetCullFace(1);
     }
 

@@ -18,12 +18,12 @@ public static class FieldSounds
             .Noise(0, 0.05, 0.35f, 0.4, 0.04)
             .Tone(0.0, 0.09, 520, 780, 0.5f, SoundSynth.Wave.Triangle, 0.003, 0.05)
             .Tone(0.08, 0.16, 780, 1250, 0.45f, SoundSynth.Wave.Sine, 0.003, 0.1)
-            .Normalized(0.7f);
+            .Balanced(SoundSynth.TapLoudness);
 
     private static float[] BuildFarmerShout() =>
         new SoundSynth(0.75f)
             .Voice(0.0, 0.12, 150, 175, (530, 1850), (530, 1850), 0.9f)
             .Voice(0.1, 0.5, 190, 120, (530, 1850), (800, 1200), 1f)
             .Noise(0.05, 0.45, 0.12f, 0.85, 0.2)
-            .Normalized(0.85f);
+            .Balanced(SoundSynth.EffectLoudness);
 }

@@ -43,12 +43,6 @@ public static class GameSounds
     private static Lazy<Sound> Make(string name, Func<float[]> build) =>
         new(() => new Sound(name, build(), SoundSynth.Rate), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    // Loudness (root mean square level) per kind of clip: effects and voices sit at one level so none jumps
-    // out, taps and music a little under it; the music's source volume lowers it further under the effects.
-    private const float EffectLoudness = 0.2f;
-    private const float TapLoudness = 0.14f;
-    private const float MusicLoudness = 0.17f;
-
     private static readonly (double, double) VowelA = (800, 1200);
     private static readonly (double, double) VowelO = (500, 900);
     private static readonly (double, double) VowelU = (320, 800);
@@ -56,7 +50,7 @@ public static class GameSounds
     private static readonly (double, double) VowelI = (300, 2300);
 
     private static float[] BuildClick() =>
-        new SoundSynth(0.07f).Tone(0, 0.06, 1400, 900, 0.6f, SoundSynth.Wave.Sine, 0.001, 0.04).Noise(0, 0.015, 0.2f, 0.2, 0.01).Balanced(TapLoudness);
+        new SoundSynth(0.07f).Tone(0, 0.06, 1400, 900, 0.6f, SoundSynth.Wave.Sine, 0.001, 0.04).Noise(0, 0.015, 0.2f, 0.2, 0.01).Balanced(SoundSynth.TapLoudness);
 
     private static float[] BuildCoins()
     {
@@ -68,7 +62,7 @@ public static class GameSounds
             s.Tone(i * 0.075, 0.32, hz, hz, 0.5f, SoundSynth.Wave.Triangle, 0.003, 0.25);
             s.Tone(i * 0.075, 0.2, hz * 2, hz * 2, 0.15f, SoundSynth.Wave.Sine, 0.002, 0.15);
         }
-        return s.Balanced(TapLoudness);
+        return s.Balanced(SoundSynth.TapLoudness);
     }
 
     private static float[] BuildKnockOut() =>
@@ -77,20 +71,20 @@ public static class GameSounds
             .Tone(0, 0.3, 700, 110, 0.5f, SoundSynth.Wave.Square, 0.002, 0.15)
             .Kick(0, 0.9f)
             .Tone(0.12, 0.3, 1200, 1600, 0.25f, SoundSynth.Wave.Triangle, 0.01, 0.2)
-            .Balanced(EffectLoudness);
+            .Balanced(SoundSynth.EffectLoudness);
 
     private static float[] BuildWohoo() =>
         new SoundSynth(0.95f)
             .Voice(0.0, 0.3, 250, 330, VowelU, VowelO, 1f)
             .Noise(0.3, 0.06, 0.12f, 0.5, 0.04)
             .Voice(0.34, 0.58, 360, 640, VowelO, VowelU, 1f)
-            .Balanced(EffectLoudness);
+            .Balanced(SoundSynth.EffectLoudness);
 
     private static float[] BuildOuch() =>
         new SoundSynth(0.6f)
             .Voice(0.0, 0.42, 440, 250, VowelA, VowelU, 1f)
             .Noise(0.4, 0.14, 0.3f, 0.0, 0.1)
-            .Balanced(EffectLoudness);
+            .Balanced(SoundSynth.EffectLoudness);
 
     private static float[] BuildDefeat()
     {
@@ -105,7 +99,7 @@ public static class GameSounds
             s.Tone(starts[i], last ? 1.0 : 0.34, hz, last ? hz * 0.97 : hz, 0.6f, SoundSynth.Wave.Saw, 0.02, last ? 0.4 : 0.08, last ? 6 : 0, 0.02);
             s.Tone(starts[i], last ? 1.0 : 0.34, hz * 2, last ? hz * 1.94 : hz * 2, 0.15f, SoundSynth.Wave.Sine, 0.02, 0.08);
         }
-        return s.Balanced(EffectLoudness);
+        return s.Balanced(SoundSynth.EffectLoudness);
     }
 
     private static float[] BuildFanfare()
@@ -120,7 +114,7 @@ public static class GameSounds
             s.Tone(at, len, SoundSynth.Note(notes[i] - 12), SoundSynth.Note(notes[i] - 12), 0.3f, SoundSynth.Wave.Triangle, 0.005, 0.1);
         }
         s.Noise(0.39, 0.5, 0.15f, 0.2, 0.4);
-        return s.Balanced(EffectLoudness);
+        return s.Balanced(SoundSynth.EffectLoudness);
     }
 
     private static float[] BuildMusic()
@@ -164,7 +158,7 @@ public static class GameSounds
                 s.Tone(t, beat * 0.45, hz, hz, 0.16f, SoundSynth.Wave.Square, 0.004, 0.06, 6, 0.004);
             }
         }
-        return s.Balanced(MusicLoudness);
+        return s.Balanced(SoundSynth.MusicLoudness);
     }
 
     private static float[] BuildMenuMusic()
@@ -203,7 +197,7 @@ public static class GameSounds
                 if (n != 99) Marimba(s, (bar * 8 + e) * beat * 0.5, SoundSynth.Note(n - 2), 0.22f);
             }
         }
-        return s.Balanced(MusicLoudness);
+        return s.Balanced(SoundSynth.MusicLoudness);
     }
 
     /// <summary>A struck wooden bar: a sine with a quickly fading bright overtone.</summary>
@@ -227,7 +221,7 @@ public static class GameSounds
         for (var i = 0; i < shouts.Length; i++)
         {
             var (from, to, v1, v2, length) = shouts[i];
-            var samples = new SoundSynth((float)length + 0.05f).Voice(0, length, from, to, v1, v2, 1f).Balanced(EffectLoudness);
+            var samples = new SoundSynth((float)length + 0.05f).Voice(0, length, from, to, v1, v2, 1f).Balanced(SoundSynth.EffectLoudness);
             list[i] = new Sound("voice" + (i + 1), samples, SoundSynth.Rate);
         }
         return list;

@@ -130,19 +130,6 @@ internal sealed class SoundSynth
 
     public SoundSynth HiHat(double start, float volume) => Noise(start, 0.04, volume * 0.4f, 0.0, 0.035);
 
-    /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>, then returns the buffer.</summary>
-    public float[] Normalized(float peak = 0.85f)
-    {
-        var max = 0f;
-        foreach (var s in Samples) max = Math.Max(max, Math.Abs(s));
-        if (max > 0f)
-        {
-            var k = peak / max;
-            for (var i = 0; i < Samples.Length; i++) Samples[i] *= k;
-        }
-        return Samples;
-    }
-
     /// <summary>
     /// Scales the mix to a loudness (its root mean square level), so that clips of different shapes sound
     /// about as loud as each other, but never lets the loudest sample pass <paramref name="ceiling"/>: a
@@ -166,6 +153,12 @@ internal sealed class SoundSynth
 
     /// <summary>The highest a sample may reach, about 1 dB below full scale, so that no clip ever clips.</summary>
     public const float Ceiling = 0.89f;
+
+    // Loudness (root mean square level) per kind of clip: effects and voices sit at one level so none jumps
+    // out, taps and music a little under it; the music's source volume lowers it further under the effects.
+    public const float EffectLoudness = 0.2f;
+    public const float TapLoudness = 0.14f;
+    public const float MusicLoudness = 0.17f;
 
     /// <summary>Frequency of a note: semitones from A4 (440 Hz).</summary>
     public static double Note(int semitonesFromA4) => 440.0 * Math.Pow(2, semitonesFromA4 / 12.0);

@@ -52,6 +52,11 @@ public static class GameScene
     public static readonly Color Sky = Color.FromHex(0x9AD7F5);
     /// <summary>How far the match camera sees.</summary>
     public const float ViewDistance = 160f;
+    /// <summary>
+    /// The haze: the top of the picture looks about 55 units ahead over the field, so the field fades into the sky
+    /// from 30 units on and is mostly sky-coloured at the top edge, where new beds and trees come into view.
+    /// </summary>
+    public const float FogStart = 30f, FogEnd = 80f;
 
     public static void Build(Scene scene)
     {

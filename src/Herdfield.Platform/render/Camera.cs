@@ -13,6 +13,12 @@ public sealed class Camera : Component
     public float Near = 0.3f;
     public float Far = 200f;
     public Color Background = new(0.55f, 0.78f, 0.95f);
+    /// <summary>
+    /// Distance fog: the world starts to fade into <see cref="Background"/> at <see cref="FogStart"/> and is gone
+    /// in it at <see cref="FogEnd"/> (both held inside the far plane), so the far edge of what the camera sees melts
+    /// away instead of ending.
+    /// </summary>
+    public float FogStart = 45f, FogEnd = 130f;
 
     /// <summary>
     /// Tangent of half the vertical field of view, with the angle held between 1 and 179 degrees as the picture

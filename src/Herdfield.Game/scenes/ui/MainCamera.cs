@@ -8,9 +8,10 @@ public sealed class MainCamera : SceneObject
 {
     public const string ObjectName = "Main Camera";
 
-    public MainCamera(Color background, Vector3 at = default, Quaternion? rotation = null, float near = 0.3f, float far = 200f)
+    public MainCamera(Color background, Vector3 at = default, Quaternion? rotation = null, float near = 0.3f, float far = 200f,
+        float fogStart = 45f, float fogEnd = 130f)
         : base(ObjectName, at: at, rotation: rotation, tag: Tags.MainCamera)
     {
-        Add(new Camera { FieldOfView = Gui.FieldOfView, Near = near, Far = far, Background = background });
+        Add(new Camera { FieldOfView = Gui.FieldOfView, Near = near, Far = far, Background = background, FogStart = fogStart, FogEnd = fogEnd });
     }
 }

@@ -29,7 +29,7 @@ public class ContentTests
 
     /// <summary>Every clip the game plays, by the name it carries.</summary>
     private static IEnumerable<Sound> AllClips() =>
-        new[] { GameSounds.Click, GameSounds.KnockOut, GameSounds.Wohoo, GameSounds.Ouch, GameSounds.Defeat, GameSounds.Fanfare, GameSounds.Music, GameSounds.MenuMusic, GameSounds.Coins }
+        new[] { GameSounds.Click, GameSounds.KnockOut, GameSounds.Wohoo, GameSounds.Ouch, GameSounds.Defeat, GameSounds.Fanfare, GameSounds.Music, GameSounds.MenuMusic, GameSounds.Coins, FieldSounds.PickUp, FieldSounds.FarmerShout }
             .Concat(GameSounds.Voices);
 
     private static float Peak(Sound clip) => clip.Samples.Max(MathF.Abs);
@@ -40,7 +40,7 @@ public class ContentTests
     public void Sounds_are_audible_never_clip_and_sit_at_about_one_loudness()
     {
         var clips = AllClips().ToList();
-        Assert.Equal(9 + GameNames.VoiceCount, clips.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(11 + GameNames.VoiceCount, clips.Select(c => c.Name).Distinct().Count());
         foreach (var clip in clips)
         {
             Assert.True(clip.Duration > 0.03f, $"{clip.Name} is {clip.Duration} s long");
