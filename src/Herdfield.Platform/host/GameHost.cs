@@ -46,8 +46,10 @@ public sealed class GameHost : IDisposable
         if (options.Pilot != null) Engine.InputSource = Script;
         if (options.Replay != null) Engine.InputSource = options.Replay;
         if (options.Record is { } record) Engine.InputSource = recorder = new RecordingInput(Engine.InputSource, record.To, record.Header);
-        Android.Attach(Engine);
         registerContent(Engine);
+        // Only a build with Java code in it runs on the phone; any other engine in this process (a tool, a test)
+        // leaves the phone to the game that hosts it.
+        if (Engine.Device.JavaPackages.Count > 0) Android.Attach(Engine);
         // The game declares its profile keys while it registers, so the file is judged against them.
         prefs.Load();
     }

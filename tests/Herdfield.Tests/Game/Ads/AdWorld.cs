@@ -13,12 +13,12 @@ public sealed class AdWorld : IDisposable
 {
     public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
 
-    public readonly TestHost Host = new();
+    public readonly TestHost Host;
 
     public AdWorld(PravexSdkSettings? settings = null)
     {
         AdManager_Talvex.Instence_ = null;
-        PravexSdk.Register(Host.Engine, settings ?? PravexSdkSettings.Instant);
+        Host = new TestHost(engine => PravexSdk.Register(engine, settings ?? PravexSdkSettings.Instant));
     }
 
     public Engine Engine => Host.Engine;

@@ -19,10 +19,13 @@ public sealed class TouchView : View
 public sealed class ActivityTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
-    private readonly TestHost host = new();
+    private readonly TestHost host = Launch();
     private readonly Activity activity = Phone.Activity;
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>A launch of a build with Java code of its own, which is what puts a game on the phone.</summary>
+    private static TestHost Launch() => new(engine => engine.Device.JavaPackages.Add("org.example"));
 
     private void OnUi(Action work)
     {
@@ -115,7 +118,7 @@ public sealed class ActivityTests : IDisposable
         var left = new TouchView();
         OnUi(() => activity.Content.addView(left));
         activity.UiThread.PostDelayed(() => ran++, 0.5);
-        using var next = new TestHost();
+        using var next = Launch();
         next.Run(1);
         Assert.Equal(1, ran);
         Assert.Equal(1, activity.Content.getChildCount());
