@@ -109,7 +109,7 @@ public sealed class BannerRoomTests
                 if (view is SampleAdView { Kind: SampleAdView.Look.Banner } ad)
                 {
                     var b = ad.Bounds;
-                    return new ScreenRect(new Vector2(b.X, engine.Screen.Height - b.Bottom), new Vector2(b.Right, engine.Screen.Height - b.Y));
+                    return new ScreenRect(Phone.FlipY(engine, new Vector2(b.X, b.Bottom)), Phone.FlipY(engine, new Vector2(b.Right, b.Y)));
                 }
         return null;
     }
