@@ -73,6 +73,7 @@ public static class GameWorld
             stickBase,
             stick,
             new Joystick { Base = stickBase, Stick = stick, Radius = JoystickRadius, RestPosition = JoystickRest },
+            new JoystickPause(),
         };
     }
 
