@@ -16,8 +16,11 @@ namespace Herdfield.Tests.Desktop;
 [Collection(nameof(AndroidProcess))]
 public class KillTests
 {
-    /// <summary>Kills in `dotnet test`; CI's script asks for 200 through HERDFIELD_KILLS.</summary>
-    public const int DefaultKills = 20;
+    /// <summary>
+    /// Kills in `dotnet test`; CI's script asks for 200 through HERDFIELD_KILLS. The saves come in a burst in the
+    /// first seconds, so fewer kills than this often miss the short gaps between them.
+    /// </summary>
+    public const int DefaultKills = 40;
     private const int Seed = 1616;
     /// <summary>Game seconds the reference run plays: more than any killed run lives.</summary>
     private const double ReferenceSeconds = 300;
