@@ -18,6 +18,8 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> touching = [];
     private HashSet<long> kinematicNow = [];
     private HashSet<long> kinematicBefore = [];
+    private HashSet<long> crowdNow = [];
+    private HashSet<long> crowdBefore = [];
     private readonly HashSet<int> forgotten = [];
     private readonly List<(ShapeLink A, ShapeLink B)> begun = [];
     private readonly List<long> stale = [];
@@ -96,6 +98,20 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>The crowd pass is about to report this step's touches of crowd members (see <see cref="CrowdTouch"/>).</summary>
+    public void BeginCrowdTouches()
+    {
+        (crowdBefore, crowdNow) = (crowdNow, crowdBefore);
+        crowdNow.Clear();
+    }
+
+    /// <summary>A crowd member's shape <paramref name="own"/> touches <paramref name="other"/> after this step; it began unless it touched in the last one.</summary>
+    public void CrowdTouch(ShapeLink own, ShapeLink other)
+    {
+        var key = PairKey(own.Body!.Id, other.Body!.Id);
+        if (crowdNow.Add(key) && !crowdBefore.Contains(key)) begun.Add((own, other));
+    }
+
     public static bool Overlaps(ShapeLink a, ShapeLink b)
     {
         var ja = a.Body!.J;
@@ -155,6 +171,8 @@ internal sealed class ContactTracker
         touching.Clear();
         kinematicNow.Clear();
         kinematicBefore.Clear();
+        crowdNow.Clear();
+        crowdBefore.Clear();
         forgotten.Clear();
         begun.Clear();
     }
