@@ -343,12 +343,11 @@ internal sealed class CritterKit
         return this;
     }
 
-    /// <summary>A cape hanging from the shoulders down the back.</summary>
-    public CritterKit Cape(Color outside, Color? lining = null)
+    /// <summary>A royal robe over the back of the body, with a fur trim round the neck.</summary>
+    public CritterKit Cape(Color robe, Color trim)
     {
-        var tilt = Rotation.Euler(-22, 0, 0);
-        Block(new Vector3(0, 0.55f, -0.42f), new Vector3(0.86f, 0.7f, 0.05f), outside, tilt);
-        if (lining is { } l) Block(new Vector3(0, 0.56f, -0.39f), new Vector3(0.76f, 0.62f, 0.03f), l, tilt);
+        Ball(bodyAt + new Vector3(0, 0.16f, -0.08f), new Vector3(bodySize.X + 0.1f, bodySize.Y * 0.78f, bodySize.Z * 0.92f), robe, 10, 6);
+        Tube(HeadCenter + new Vector3(0, -0.36f, -0.06f), 0.36f, 0.3f, 0.14f, trim, 10);
         return this;
     }
 
@@ -411,7 +410,7 @@ internal sealed class CritterKit
     }
 
     /// <summary>Little stars scattered round the critter: something precious.</summary>
-    public CritterKit Twinkles(Color color, int count = 5)
+    public CritterKit Twinkles(Color color, int count = 4)
     {
         for (var i = 0; i < count; i++)
         {

@@ -165,7 +165,7 @@ public static class SkinModels
             // 44 cactus
             detail => new CritterKit(detail).Cylinder(new Vector3(0, 0.12f, 0), 0.36f, 0.3f, 0.24f, C(0xC8643C)).Cylinder(new Vector3(0, 0.65f, 0), 0.26f, 0.26f, 0.9f, C(0x4E9A3E), null, 8).Sphere(new Vector3(0, 1.1f, 0), new Vector3(0.52f, 0.3f, 0.52f), C(0x4E9A3E)).Cylinder(new Vector3(0.38f, 0.75f, 0), 0.1f, 0.1f, 0.35f, C(0x4E9A3E)).Cylinder(new Vector3(-0.38f, 0.6f, 0), 0.1f, 0.1f, 0.3f, C(0x4E9A3E)).Sphere(new Vector3(0, 1.28f, 0), new Vector3(0.2f), C(0xFF6FA8)).Sphere(new Vector3(-0.1f, 0.8f, 0.24f), new Vector3(0.09f), black).Sphere(new Vector3(0.1f, 0.8f, 0.24f), new Vector3(0.09f), black).Build("cactus"),
             // 45 the golden pig, a king in crown and cape among twinkles: the gift skin
-            detail => new CritterKit(detail).Body(gold).Head(gold).PigNose(C(0xE0A020), C(0x8A5A10)).PointyEars(C(0xE0A020), 0.2f, 0.12f, 0.24f, 35).Crown(C(0xFFF2A0)).Eyes().StickTail(C(0xE0A020), 0.25f, 0.04f, 60).Feet(C(0xE0A020)).Cape(red, C(0xFFF2A0)).Twinkles(C(0xFFFBE0)).Build("goldenpig"),
+            detail => new CritterKit(detail).Body(gold).Head(gold).PigNose(C(0xE0A020), C(0x8A5A10)).PointyEars(C(0xE0A020), 0.2f, 0.12f, 0.24f, 35).Crown(C(0xF59E0B)).Sphere(CritterKit.HeadCenter + new Vector3(0, 0.43f, 0.2f), new Vector3(0.1f), red).Eyes().StickTail(C(0xE0A020), 0.25f, 0.04f, 60).Feet(C(0xE0A020)).Cape(C(0xC62839), white).Twinkles(C(0xFFFBE0)).Build("goldenpig"),
             // 46 bat
             detail => new CritterKit(detail).Body(C(0x4A3B5C), 0.8f, 0.7f, 0.8f).Head(C(0x4A3B5C), 0.66f).PointyEars(C(0x4A3B5C), 0.3f, 0.12f, 0.22f, 15).BigWings(C(0x33284A), 0.75f).Eyes(0.14f).Cheeks(C(0xC28ACF)).Build("bat"),
             // 47 flamingo

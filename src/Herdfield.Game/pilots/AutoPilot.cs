@@ -87,7 +87,7 @@ public sealed class AutoPilot(int seed) : IPilot
         input.HoldAxes(0, 0);
         if (!advert.PlaysOut && advert.DismissButton is { } close && now - advertSince > ReadDelay)
         {
-            input.Tap(close.Center.X, engine.Screen.Height - close.Center.Y);
+            input.Tap(Android.FlipY(engine, close.Center));
             advertSince = now;
         }
         return true;
@@ -226,7 +226,7 @@ public sealed class AutoPilot(int seed) : IPilot
         if (Android.ViewAt(engine, at) is { } over)
         {
             if (over.DismissButton is not { } close) return false;
-            at = new System.Numerics.Vector2(close.Center.X, engine.Screen.Height - close.Center.Y);
+            at = Android.FlipY(engine, close.Center);
         }
         input.Tap(at);
         return true;

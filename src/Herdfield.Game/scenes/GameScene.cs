@@ -48,8 +48,6 @@ public static class GameScene
     /// <summary>The camera looks down at the hero from its follow offset.</summary>
     public static readonly Quaternion CameraRotation = Rotation.LookRotation(-CameraMovement.Offset);
 
-    /// <summary>The camera's background: a pale summer sky.</summary>
-    public static readonly Color Sky = Color.FromHex(0x9AD7F5);
     /// <summary>How far the match camera sees.</summary>
     public const float ViewDistance = 160f;
     /// <summary>

@@ -11,7 +11,6 @@ namespace Herdfield.Game;
 /// </summary>
 public static class MenuScene
 {
-    public static readonly Color Sky = Color.FromHex(0x9AD7F5);
     /// <summary>The music sits under the taps and coin bursts.</summary>
     private const float MusicVolume = 0.4f;
 
@@ -34,6 +33,6 @@ public static class MenuScene
         });
         scene.Add(new SceneObject(MenuNames.SkinCollector) { new SkinCollector { skins = SkinModels.CreateTemplates() } });
         // The camera with the controller comes last: the controller's set-up looks at every panel.
-        scene.Add(new MainCamera(background: Sky, at: MainMenu.CameraAt(MainMenu.MainPanelX)) { MenuHud.Build() });
+        scene.Add(new MainCamera(background: Gui.Sky, at: MainMenu.CameraAt(MainMenu.MainPanelX)) { MenuHud.Build() });
     }
 }

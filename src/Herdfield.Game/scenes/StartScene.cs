@@ -21,7 +21,7 @@ public static class StartScene
         var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -170, PigDepth), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(0.62f)) { new Spinner() };
         var splash = new GuiRoot("BgImage")
         {
-            new Panel("backdrop", size: new(560, 980), color: Color.FromHex(0x9AD7F5), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
+            new Panel("backdrop", size: new(560, 980), color: Gui.Sky, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
             new Panel("hillLeft", at: new(-190, -20), size: new(640, 240), color: Grass, shape: SpriteShape.Circle, order: Gui.OrderBackdrop + 2),
             new Panel("hillRight", at: new(230, -40), size: new(560, 200), color: Color.FromHex(0x74C24A), shape: SpriteShape.Circle, order: Gui.OrderBackdrop + 3),
             new Panel("field", at: new(0, -300), size: new(560, 520), color: Meadow, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop + 4),

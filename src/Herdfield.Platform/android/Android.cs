@@ -119,13 +119,19 @@ public static class Android
     public static void WriteLog(string line) => Host?.Log.Write(line);
 
     /// <summary>
+    /// Turns a point between Android's view pixels (origin top left) and the game's screen pixels (origin bottom
+    /// left); the two differ only in which way y runs, so the same flip serves both ways.
+    /// </summary>
+    public static Vector2 FlipY(Engine engine, Vector2 point) => new(point.X, engine.Screen.Height - point.Y);
+
+    /// <summary>
     /// A finger went down at a screen point (pixels, origin bottom left): when a view over the game takes it, the
     /// touch goes to that view on the UI thread and the game never sees it.
     /// </summary>
     public static bool TakePress(Engine engine, Vector2 screenPoint)
     {
         if (Host != engine) return false;
-        var at = new Vector2(screenPoint.X, engine.Screen.Height - screenPoint.Y);
+        var at = FlipY(engine, screenPoint);
         View? taker;
         lock (ViewLock) taker = Activity.Content.TouchTarget(at, skip: Activity.GameView);
         if (taker == null) return false;
@@ -137,7 +143,7 @@ public static class Android
     public static View? ViewAt(Engine engine, Vector2 screenPoint)
     {
         if (Host != engine) return null;
-        var at = new Vector2(screenPoint.X, engine.Screen.Height - screenPoint.Y);
+        var at = FlipY(engine, screenPoint);
         lock (ViewLock) return Activity.Content.TouchTarget(at, skip: Activity.GameView);
     }
 

@@ -150,7 +150,8 @@ public static class GameField
         var alarm = new SceneObject("alarm", at: AlarmAt) { new MeshRenderer { Mesh = FieldModels.Alarm, Visible = false } };
         return new SceneObject(name, at: f.At, rotation: Rotation.Heading(f.Heading), scale: new Vector3(FarmerScale))
         {
-            new MeshRenderer { Mesh = FieldModels.Farmer },
+            // It stomps as it chases, drawn from its motion like the critters' hop.
+            new MeshRenderer { Mesh = FieldModels.Farmer, Motion = MeshMotion.Hops },
             new RigidBody { Mass = FarmerMass },
             new CapsuleCollider { Radius = FarmerRadius, Height = FarmerHeight, Center = new(0, FarmerHeight * 0.5f, 0) },
             new AudioSource { Clip = FieldSounds.FarmerShout },

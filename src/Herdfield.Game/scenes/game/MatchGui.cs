@@ -32,7 +32,7 @@ public static class MatchGui
             new FieldTally(),
         });
 
-        scene.Add(new MainCamera(GameScene.Sky, at: CameraMovement.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance,
+        scene.Add(new MainCamera(Gui.Sky, at: CameraMovement.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance,
             fogStart: GameScene.FogStart, fogEnd: GameScene.FogEnd)
         {
             new GuiRoot(GameNames.GUI)

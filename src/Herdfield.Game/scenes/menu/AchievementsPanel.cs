@@ -28,7 +28,7 @@ public static class AchievementsPanel
         return panel;
     }
 
-    private static SceneObject Tile(int n, float x, float y) => new Panel("achTile" + n, at: new(x, y), size: new(TileWidth, TileHeight), color: MenuLayout.Card)
+    private static SceneObject Tile(int n, float x, float y) => new Panel("achTile" + n, at: new(x, y), size: new(TileWidth, TileHeight), color: Gui.Cream)
     {
         new Label("t_goal", AchiveItem.ThresholdOf(n).ToString(), at: new(0, 52), px: 40, color: MenuLayout.Sea),
         new Label("t_goalPets", "pets", at: new(0, 18), px: 20, color: Gui.Ink) { new translateLanguages { rus = "питомцев" } },

@@ -21,7 +21,7 @@ public static class InfoPanel
         var panel = new MenuLayout.PanelRoot("infoPanel", MainMenu.InfoPanelX)
         {
             MenuLayout.Title("ABOUT", "ОБ ИГРЕ", "Herdfield, a game about the biggest herd", "игра о самом большом стаде"),
-            new Panel("rulesCard", at: new(0, 95), size: new(490, 300), color: MenuLayout.Card),
+            new Panel("rulesCard", at: new(0, 95), size: new(490, 300), color: Gui.Cream),
             new Label("t_privacy", "Your progress stays on this computer:", at: new(0, -95), px: 22, color: Gui.Ink)
             {
                 new translateLanguages { rus = "Прогресс хранится только на этом компьютере:" },

@@ -26,7 +26,7 @@ public static class MainPanel
         {
             new TextInputField
             {
-                Size = Gui.U(new Vector2(300, 54)), TextSize = Gui.U(32), Color = MenuLayout.Card, TextColor = Gui.Ink,
+                Size = Gui.U(new Vector2(300, 54)), TextSize = Gui.U(32), Color = Gui.Cream, TextColor = Gui.Ink,
                 Placeholder = "type your name", CharacterLimit = 16, Order = Gui.OrderButton,
             },
         },

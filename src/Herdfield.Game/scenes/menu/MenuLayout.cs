@@ -7,7 +7,6 @@ namespace Herdfield.Game;
 /// <summary>The shared look of the menu's panels: where a panel hangs, its colours, and the pieces every panel uses.</summary>
 public static class MenuLayout
 {
-    public static readonly Color Card = Color.FromHex(0xFFF8E7);
     public static readonly Color Sea = Color.FromHex(0x3D8BFF);
     public static readonly Color Berry = Color.FromHex(0xE8416B);
     public static readonly Color Violet = Color.FromHex(0x8A5CF6);

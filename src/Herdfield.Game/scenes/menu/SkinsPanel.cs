@@ -30,7 +30,7 @@ public static class SkinsPanel
         new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, rus: "НАДЕТЬ"),
         new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
         {
-            new Panel(MenuNames.buyPlane, size: new(380, 176), color: MenuLayout.Card, order: PlateOrder)
+            new Panel(MenuNames.buyPlane, size: new(380, 176), color: Gui.Cream, order: PlateOrder)
             {
                 new BoxCollider { Size = new Vector3(Gui.U(new Vector2(380, 176)), 0.05f) },
                 new Label("t_price", "price", at: new(0, 64), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },

@@ -32,7 +32,7 @@ public static class UpgradePanel
         return panel;
     }
 
-    private static SceneObject Card(int number, Skill skill, float y) => new Panel("card" + number, at: new(0, y), size: new(480, CardHeight), color: MenuLayout.Card)
+    private static SceneObject Card(int number, Skill skill, float y) => new Panel("card" + number, at: new(0, y), size: new(480, CardHeight), color: Gui.Cream)
     {
         new Panel("stripe", at: new(-222, 0), size: new(20, CardHeight - 20), color: skill.Color, order: Gui.OrderPanel + 1),
         new Label("t_skill", skill.Title, at: new(-200, 36), px: 30, color: skill.Color, align: TextAlign.Left) { new translateLanguages { rus = skill.RusTitle } },

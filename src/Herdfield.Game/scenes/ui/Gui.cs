@@ -37,6 +37,8 @@ public static class Gui
     /// <summary>A panel that covers the whole screen and a little more, for veils behind a pause or an offer.</summary>
     public static readonly Vector2 FullScreen = new(620, 1100);
 
+    /// <summary>A pale summer sky: behind the match camera, the menu and the start-up picture.</summary>
+    public static readonly Color Sky = Color.FromHex(0x9AD7F5);
     public static readonly Color Ink = Color.FromHex(0x2B2233);
     public static readonly Color Cream = Color.FromHex(0xFFF8E7);
     public static readonly Color Gold = Color.FromHex(0xFFC933);

@@ -1,4 +1,3 @@
-using Herdfield.AdSdk;
 using Herdfield.Game;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
@@ -15,19 +14,7 @@ public sealed class AutoPilotAdvertTests
     [Fact]
     public void The_pilot_watches_its_videos_to_the_end_and_earns_extra_time_and_double_gold()
     {
-        AdManager_Talvex.Instence_ = null;
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = 5,
-            FirstScene = StartNames.Scene,
-            Pilot = new AutoPilot(5),
-            Clock = () => TestHost.DefaultClock,
-        }, e =>
-        {
-            GameContent.Register(e);
-            PravexSdk.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = 3 });
-        });
-        host.Start();
+        using var host = PilotRun.WithAdverts(seed: 5, rewardVideoSeconds: 3);
         var paid = host.Engine.Report.Section<AdReport>().Paid;
         for (var frame = 0; frame < 600 / GameHost.FixedStep && !(paid.ContainsKey(AdManager_Talvex.AddTimer_1) && paid.ContainsKey(AdManager_Talvex.DoubleGold_2)); frame++)
         {

@@ -1,3 +1,4 @@
+using Herdfield.AdSdk;
 using Herdfield.Game;
 using Herdfield.Platform;
 
@@ -18,6 +19,28 @@ public static class PilotRun
         }, GameContent.Register);
         host.Start();
         host.RunHeadless();
+        return host;
+    }
+
+    /// <summary>
+    /// The autoplay pilot from the start-up scene with the advertising SDK in, its videos
+    /// <paramref name="rewardVideoSeconds"/> long; started, for the test to step.
+    /// </summary>
+    public static GameHost WithAdverts(int seed, double rewardVideoSeconds)
+    {
+        AdManager_Talvex.Instence_ = null;
+        var host = new GameHost(new HostOptions
+        {
+            Seed = seed,
+            FirstScene = StartNames.Scene,
+            Pilot = new AutoPilot(seed),
+            Clock = () => TestHost.DefaultClock,
+        }, e =>
+        {
+            GameContent.Register(e);
+            PravexSdk.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = rewardVideoSeconds });
+        });
+        host.Start();
         return host;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.AdSdk;
 using Herdfield.Game;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Pilots;
 using Herdfield.Tests.Platform.Android;
 using Phone = Herdfield.Platform.Android;
 
@@ -66,19 +67,7 @@ public sealed class BannerRoomTests
     [Fact]
     public void Through_a_round_of_play_no_button_lies_under_the_banner_and_the_pilot_never_clicks_it()
     {
-        AdManager_Talvex.Instence_ = null;
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = 11,
-            FirstScene = StartNames.Scene,
-            Pilot = new AutoPilot(11),
-            Clock = () => TestHost.DefaultClock,
-        }, e =>
-        {
-            GameContent.Register(e);
-            PravexSdk.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = 2 });
-        });
-        host.Start();
+        using var host = PilotRun.WithAdverts(seed: 11, rewardVideoSeconds: 2);
         var checkedScenes = new HashSet<string>();
         var matches = 0;
         Scene? last = null;
@@ -120,7 +109,7 @@ public sealed class BannerRoomTests
                 if (view is SampleAdView { Kind: SampleAdView.Look.Banner } ad)
                 {
                     var b = ad.Bounds;
-                    return new ScreenRect(new Vector2(b.X, engine.Screen.Height - b.Bottom), new Vector2(b.Right, engine.Screen.Height - b.Y));
+                    return new ScreenRect(Phone.FlipY(engine, new Vector2(b.X, b.Bottom)), Phone.FlipY(engine, new Vector2(b.Right, b.Y)));
                 }
         return null;
     }

@@ -1,19 +1,13 @@
 using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Platform;
+using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;
 
 /// <summary>The field of the "game" scene: what its behaviours expect of the level, and that the field is endless.</summary>
 public class GameFieldTests
 {
-    private static TestHost LoadGame(int seed = 7)
-    {
-        var t = new TestHost(GameContent.Register, seed: seed);
-        t.Host.Start(GameNames.Scene);
-        return t;
-    }
-
     private static List<T> All<T>(Scene scene) where T : class
     {
         var found = new List<T>();

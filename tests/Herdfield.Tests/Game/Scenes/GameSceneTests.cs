@@ -1,18 +1,12 @@
 using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Platform;
+using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;
 
 public class GameSceneTests
 {
-    private static TestHost LoadGame(int seed = 7)
-    {
-        var t = new TestHost(GameContent.Register, seed: seed);
-        t.Host.Start(GameNames.Scene);
-        return t;
-    }
-
     [Fact]
     public void Spawn_points_outnumber_the_actors_and_keep_them_apart()
     {

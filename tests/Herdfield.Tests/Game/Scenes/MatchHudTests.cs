@@ -2,18 +2,12 @@ using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Game.Ui;
 using Herdfield.Platform;
+using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;
 
 public class MatchHudTests
 {
-    private static TestHost LoadGame(int seed = 7)
-    {
-        var t = new TestHost(GameContent.Register, seed: seed);
-        t.Host.Start(GameNames.Scene);
-        return t;
-    }
-
     [Fact]
     public void The_rank_board_ranks_the_six_actors_in_readable_rows_on_screen()
     {
