@@ -174,7 +174,8 @@ public sealed class AutoPilot(int seed) : IPilot
         }
         found.Clear();
         s.FindAllWithTag(Tags.Food, found);
-        foreach (var food in found) pull += Toward(me, food.Transform.Position, 0.5f, 20f);
+        // Food is what grows a herd: it pulls harder, and from farther, than a rival's pet.
+        foreach (var food in found) pull += Toward(me, food.Transform.Position, 1.5f, 25f);
         behaviours.Clear();
         s.FindComponents(behaviours);
         foreach (var b in behaviours)

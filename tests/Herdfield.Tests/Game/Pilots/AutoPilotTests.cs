@@ -17,6 +17,9 @@ public class AutoPilotTests
         var matches = host.Engine.Report.Section<MatchReport>().Matches;
         Assert.True(matches.Count >= 3, $"{matches.Count} matches in ten minutes");
         foreach (var m in matches) Assert.Equal((int)(m.ScoreAll * 0.5), m.Gold);
+        // It plays to win: every match it eats food and earns gold, and no two matches play out alike.
+        Assert.All(matches, m => Assert.True(m.Food > 0 && m.Gold > 0, $"a match without food or gold: {m}"));
+        Assert.True(matches.Select(m => m.Gold).Distinct().Count() > 1, "every match paid the same gold");
         // The pilot spends what it earns on skills and skins in the menu, so the profile's gold is no sum of the matches'.
         Assert.True(host.Engine.Prefs.GetInt(ProfileKeys.Gold) >= 0);
         var scenes = host.Engine.Scenes.History;
