@@ -114,15 +114,25 @@ internal sealed class ContactTracker
 
     public static bool Overlaps(ShapeLink a, ShapeLink b)
     {
+        Poses(a, b, out var oa, out var ob, out var pa, out var pb);
+        return NarrowPhase.Overlap(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb);
+    }
+
+    /// <summary>How deep <paramref name="a"/> sinks into <paramref name="b"/> (negative when apart), and the normal from a towards b.</summary>
+    public static bool Penetration(ShapeLink a, ShapeLink b, out JVector normal, out float depth)
+    {
+        Poses(a, b, out var oa, out var ob, out var pa, out var pb);
+        return NarrowPhase.Collision(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb, out _, out _, out normal, out depth);
+    }
+
+    private static void Poses(ShapeLink a, ShapeLink b, out JQuaternion oa, out JQuaternion ob, out JVector pa, out JVector pb)
+    {
         var ja = a.Body!.J;
         var jb = b.Body!.J;
-        var shapeA = a.Shape!;
-        var shapeB = b.Shape!;
-        var oa = ja.Orientation;
-        var ob = jb.Orientation;
-        var pa = ja.Position;
-        var pb = jb.Position;
-        return NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in pa, in pb);
+        oa = ja.Orientation;
+        ob = jb.Orientation;
+        pa = ja.Position;
+        pb = jb.Position;
     }
 
     /// <summary>

@@ -262,7 +262,7 @@ internal sealed class CrowdPass
                         if (ContactTracker.Overlaps(other, own)) triggers.Overlapping(other, own);
                         continue;
                     }
-                    if (!Penetration(own, other, out var normal, out var depth) || depth < 0f) continue;
+                    if (!ContactTracker.Penetration(own, other, out var normal, out var depth) || depth < 0f) continue;
                     contacts.CrowdTouch(own, other);
                     if (depth <= Touch) continue;
                     var push = (depth - Touch) * new Vector3(normal.X, 0f, normal.Z);
@@ -292,19 +292,6 @@ internal sealed class CrowdPass
         candidates.Clear();
         var sink = new ProxyList(candidates);
         tree.Query(ref sink, in box);
-    }
-
-    private static bool Penetration(ShapeLink a, ShapeLink b, out JVector normal, out float depth)
-    {
-        var ja = a.Body!.J;
-        var jb = b.Body!.J;
-        var shapeA = a.Shape!;
-        var shapeB = b.Shape!;
-        var oa = ja.Orientation;
-        var ob = jb.Orientation;
-        var pa = ja.Position;
-        var pb = jb.Position;
-        return NarrowPhase.Collision(in shapeA, in shapeB, in oa, in ob, in pa, in pb, out _, out _, out normal, out depth);
     }
 
     /// <summary>Lets go of the bodies of a scene that has gone.</summary>
