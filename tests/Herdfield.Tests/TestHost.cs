@@ -85,6 +85,13 @@ public sealed class TestHost : IDisposable
         Tap(at.X, at.Y);
     }
 
+    /// <summary>Taps the named object where it shows through the main camera; fails when there is none or it is off the screen.</summary>
+    public void TapOn(string name)
+    {
+        var target = Scene.Find(name) ?? throw new XunitException($"no '{name}' in the scene");
+        TapAt(target.Transform.Position);
+    }
+
     /// <summary>Where a world point shows through the main camera; fails when it is off the screen.</summary>
     public Vector2 ScreenPointOf(Vector3 world)
     {

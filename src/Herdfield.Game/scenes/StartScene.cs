@@ -18,7 +18,7 @@ public static class StartScene
     {
         scene.Add(AdManagerObject.Build());
         // The pig stands in front of the picture's flat plates, so none of them cuts through it.
-        var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -170, PigDepth), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(0.62f)) { new Spinner() };
+        var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -170, PigDepth), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(0.62f)) { new Rotate { RotVector3 = MenuLayout.ShowSpin } };
         var splash = new GuiRoot("BgImage")
         {
             new Panel("backdrop", size: new(560, 980), color: Gui.Sky, shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),

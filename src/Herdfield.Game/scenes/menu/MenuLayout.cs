@@ -52,6 +52,9 @@ public static class MenuLayout
             new Label("g", "G", px: px * 0.6f, color: Color.FromHex(0xB07A10), order: Math.Max(order + 1, Gui.OrderText + 1)),
         };
 
+    /// <summary>A skin on show turns slowly about its up axis, 25 degrees a second.</summary>
+    public static readonly Vector3 ShowSpin = new(0f, 25f, 0f);
+
     /// <summary>A round stand for a skin: a low turntable, slightly tipped towards the camera so its top shows.</summary>
     public static SceneObject StandPlate(Vector3 at, float scale) =>
         new("standPlate", at: at, rotation: Rotation.Euler(-14, 0, 0), scale: new Vector3(scale)) { new MeshRenderer { Mesh = StandMesh.Value } };

@@ -22,7 +22,7 @@ public sealed class AdTestSceneTests : IDisposable
 
     private void Press(string button)
     {
-        world.Host.TapAt(world.Host.Scene.Find(button)!.Transform.Position);
+        world.Host.TapOn(button);
         world.Host.Step();
         world.Settle();
     }

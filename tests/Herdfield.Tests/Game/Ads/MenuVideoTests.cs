@@ -22,7 +22,7 @@ public sealed class MenuVideoTests : IDisposable
         world.Host.StepUntil(() => world.Host.Scene.Name == MenuNames.Scene, 6, "the menu");
         world.Host.Run(1.5);
 
-        world.Host.TapAt(world.Host.Scene.Find(MenuNames.b_video)!.Transform.Position);
+        world.Host.TapOn(MenuNames.b_video);
         world.Host.StepUntil(() => world.AdOnScreen(SampleAdView.Look.RewardVideo) != null, 1, "the video");
         world.Host.StepUntil(() => world.AdOnScreen(SampleAdView.Look.RewardVideo) == null, 3, "the video to play out");
         world.Host.Step();

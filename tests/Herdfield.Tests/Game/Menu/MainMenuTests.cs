@@ -77,11 +77,11 @@ public class MainMenuTests
         t.Load(s => Build(s));
         t.Step();
 
-        TapOnly(t, MenuNames.b_info);
+        t.TapOn(MenuNames.b_info);
         Assert.Equal(1, t.Audio.CountPlays(MenuNames.GUI));
         Assert.NotNull(t.Scene.Find(MenuNames.b_info)!.Get<ButtonClickEffect>());
         t.Run(0.15);
-        TapOnly(t, MenuNames.b_skinchose);
+        t.TapOn(MenuNames.b_skinchose);
         t.Run(0.2);
         Assert.Equal(0, CameraX(t)); // b_info's click was replaced; b_skinchose waits its own delay
         t.Run(0.1);
@@ -103,7 +103,7 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s, new Options { DailyTag = Tags.ButtonNoEffect }));
         t.Step();
-        TapOnly(t, MenuNames.b_daily);
+        t.TapOn(MenuNames.b_daily);
         Assert.Equal(1000 + MainMenu.DailyGiftGold, Gold(t));
         Assert.Null(t.Scene.Find(MenuNames.b_daily)?.Get<ButtonClickEffect>());
     }
@@ -115,7 +115,7 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        TapOnly(t, MenuNames.b_daily);
+        t.TapOn(MenuNames.b_daily);
         t.Scene.Destroy(t.Scene.Find(MenuNames.b_daily));
         t.Run(0.5);
         Assert.Equal(1000, Gold(t));
@@ -125,7 +125,7 @@ public class MainMenuTests
         t.Now = t.Now.AddHours(1);
         t.Engine.Prefs.SetInt(ProfileKeys.GiftDay, t.Now.Day);
         t.Load(s => Build(s));
-        TapOnly(t, MenuNames.b_daily); // its first frame: the gift button removes itself
+        t.TapOn(MenuNames.b_daily); // its first frame: the gift button removes itself
         t.Run(0.5);
         Assert.Equal(1000, Gold(t));
     }
@@ -140,7 +140,7 @@ public class MainMenuTests
         var field = t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!;
         Assert.Equal("Ann", field.Text);
 
-        TapOnly(t, MenuNames.InputField);
+        t.TapOn(MenuNames.InputField);
         Assert.True(field.Focused);
         t.Input.Type("ie");
         t.Step();
@@ -272,7 +272,7 @@ public class MainMenuTests
         ReturningPlayer(t);
         t.Load(s => Build(s));
         t.Step();
-        TapOnly(t, MenuNames.b_play);
+        t.TapOn(MenuNames.b_play);
         t.Run(MainMenu.ClickDelay);
         Assert.Equal(GameNames.Scene, t.Scene.Name);
         Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));

@@ -165,17 +165,10 @@ public static class MenuFixture
 
     // ---- driving it ----------------------------------------------------------------------------
 
-    /// <summary>Taps the named object where it shows on the screen, without waiting.</summary>
-    public static void TapOnly(TestHost t, string name)
-    {
-        var o = t.Scene.Find(name) ?? throw new InvalidOperationException($"no '{name}' in the menu");
-        t.TapAt(o.Transform.Position);
-    }
-
     /// <summary>Taps the named object and waits until its click has run.</summary>
     public static void Press(TestHost t, string name)
     {
-        TapOnly(t, name);
+        t.TapOn(name);
         t.Run(MainMenu.ClickDelay + 0.05);
     }
 

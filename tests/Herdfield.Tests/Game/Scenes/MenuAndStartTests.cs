@@ -39,7 +39,7 @@ public class MenuAndStartTests
         t.Run(0.5);
         Assert.Equal(MenuNames.Scene, t.Scene.Name);
 
-        t.TapAt(t.Scene.Find(MenuNames.b_play)!.Transform.Position);
+        t.TapOn(MenuNames.b_play);
         t.Run(MainMenu.ClickDelay + 0.05);
         Assert.Equal(GameNames.Scene, t.Scene.Name);
         Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.WeeklyStart));
@@ -55,11 +55,11 @@ public class MenuAndStartTests
         Assert.True(t.Scene.Find(MenuNames.MenuMusic)!.Get<AudioSource>()!.IsPlaying);
         Assert.Contains(t.Audio.Plays, p => p.Clip == GameSounds.MenuMusic.Name && p.Volume > 0);
 
-        t.TapAt(t.Scene.Find(MenuNames.b_sound)!.Transform.Position);
+        t.TapOn(MenuNames.b_sound);
         t.Run(MainMenu.ClickDelay + 0.05);
         Assert.Equal(0f, t.Audio.Volume);
         var beforeMatch = t.Audio.Plays.Count;
-        t.TapAt(t.Scene.Find(MenuNames.b_play)!.Transform.Position);
+        t.TapOn(MenuNames.b_play);
         t.Run(MainMenu.ClickDelay + 0.05);
         Assert.Equal(GameNames.Scene, t.Scene.Name);
         t.Tap(270, 480);
