@@ -14,6 +14,9 @@ public partial class SoakTests
     /// <summary>Game seconds of the soak in `dotnet test`; CI's script asks for an hour through HERDFIELD_SOAK_SECONDS.</summary>
     public const int DefaultSeconds = 600;
 
+    /// <summary>The longest a round takes: the match, its extra minute, the videos the pilot watches and a menu visit.</summary>
+    private const int MatchWithExtrasSeconds = 250;
+
     private static int Seconds => int.TryParse(Environment.GetEnvironmentVariable("HERDFIELD_SOAK_SECONDS"), out var s) && s > 0 ? s : DefaultSeconds;
 
     [Fact]
@@ -27,7 +30,7 @@ public partial class SoakTests
         var report = JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement;
         Assert.Equal(0, report.GetProperty("errors").GetArrayLength());
         var matches = report.GetProperty("matches").EnumerateArray().Select(m => m.GetProperty("gold").GetInt32()).ToList();
-        Assert.True(matches.Count >= Seconds / 200, $"{matches.Count} matches in {Seconds} s");
+        Assert.True(matches.Count >= Seconds / MatchWithExtrasSeconds, $"{matches.Count} matches in {Seconds} s");
         var log = File.ReadAllLines(Path.Combine(folder, Log.FileName));
 
         var book = GoldBook.Of(report.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()!).ToList(), matches, report.GetProperty("adverts"), log);

@@ -18,10 +18,10 @@ public static class GameWorld
 
     private const float JoystickRadius = 80f;
     /// <summary>
-    /// The joystick rests at the bottom middle of the screen (pixels), where a thumb finds it, its base clear of
-    /// the banner's strip.
+    /// The joystick rests at the bottom middle of the screen (pixels), where a thumb finds it, its base between
+    /// the banner's strip and the "tap to start" plate.
     /// </summary>
-    private static readonly Vector2 JoystickRest = new(Screen.DefaultWidth / 2f, Gui.BannerStrip + 8 + JoystickRadius);
+    private static readonly Vector2 JoystickRest = new(Screen.DefaultWidth / 2f, Gui.BannerStrip + 4 + JoystickRadius);
 
     /// <summary>Builds the world and returns the joystick the hero steers with.</summary>
     public static Joystick Build(Scene scene)
