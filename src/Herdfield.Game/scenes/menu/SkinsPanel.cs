@@ -13,7 +13,7 @@ public static class SkinsPanel
 {
     /// <summary>The shown skin stands nearer the camera than the GUI plane, so its small scale still fills the middle.</summary>
     private const float SkinDepth = 4.2f;
-    private static readonly Vector3 SkinAt = MenuLayout.At(0, -75, SkinDepth);
+    private static readonly Vector3 SkinAt = MenuLayout.At(0, -50, SkinDepth);
     private const float ChoiceY = -232;
     /// <summary>Over the select button: drawn above it, and its collider in front of the select button's.</summary>
     private const int PlateOrder = Gui.OrderText + 2, BuyOrder = PlateOrder + 4;
