@@ -35,7 +35,8 @@ public static class BotsBench
         var times = new List<double>(frames);
         var samples = new List<(double At, int Pets, int Near, int Objects, int Field, int Bodies)>();
         var minions = new List<Minion>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Allocation is counted from the end of the first second on: the steady match, not its set-up.
+        var before = 0L;
         var gcBefore = GC.CollectionCount(0);
         var gameTime = 0.0;
         var nextSample = 0.0;
@@ -43,6 +44,7 @@ public static class BotsBench
         var objectsPeak = 0;
         for (var i = 0; i < frames && host.Engine.Scenes.Current?.Name == GameNames.Scene; i++)
         {
+            if (i == FirstSecond) before = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             host.Frame();
             // The frame that ends the match by loading the menu costs the menu's set-up: it is not the match's.
@@ -73,7 +75,7 @@ public static class BotsBench
         var settled = times.Skip(FirstSecond).Max();
         Console.WriteLine($"frame median: {sorted[sorted.Length / 2]:0.000} ms, 99th percentile: {sorted[(int)(sorted.Length * 0.99)]:0.000} ms, " +
             $"worst: {sorted[^1]:0.000} ms, worst after the first second: {settled:0.000} ms");
-        Console.WriteLine($"allocated per frame: {allocated / (double)times.Count:0} bytes, gen-0 collections: {gcs}");
+        Console.WriteLine($"allocated per frame after the first second: {allocated / (double)(times.Count - FirstSecond):0} bytes, gen-0 collections: {gcs}");
         var slowest = Enumerable.Range(FirstSecond, times.Count - FirstSecond).OrderByDescending(i => times[i]).Take(5);
         Console.WriteLine("slowest frames after the first second: " + string.Join(", ", slowest.Select(i => $"{times[i]:0.0} ms at frame {i}")));
         Console.WriteLine($"peak scene objects: {objectsPeak}, peak field objects: {fieldPeak}");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Herdfield.Platform;
 
@@ -102,7 +101,7 @@ public sealed class guiRankSystem : Behaviour
             if (!row.Exists()) return;
             row!.Transform.LocalPosition = new Vector3(0f, -RowStep * k, 0f);
             foreach (var child in row.Transform.Children)
-                if (child.Object.Name == GameNames.RankCount && child.Object.Get<TextComponent>() is { } count) count.Text = tempScore.ToString(CultureInfo.InvariantCulture);
+                if (child.Object.Name == GameNames.RankCount && child.Object.Get<TextComponent>() is { } count) count.Text = NumberTexts.Count(tempScore);
         }
     }
 

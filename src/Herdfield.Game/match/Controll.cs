@@ -448,7 +448,7 @@ public sealed class Controll : Behaviour
     private void ShowCount()
     {
         var label = text?.Get<TextComponent>();
-        if (label != null) label.Text = countPet.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberTexts.Count(countPet);
     }
 
     public override void OnContact(Contact contact)
@@ -489,7 +489,7 @@ public sealed class Controll : Behaviour
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
-            label.SendMessage("startText", "+" + n.ToString(CultureInfo.InvariantCulture));
+            label.SendMessage("startText", NumberTexts.Gain(n));
         }
         for (var i = 0; i < n; i++) SetScore(20);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Herdfield.Platform;
 
@@ -241,11 +240,8 @@ public sealed class MainSystem : Behaviour
         if (label == null) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        label.Text = ClockText(minutes, seconds);
+        label.Text = NumberTexts.Clock(minutes, seconds);
     }
-
-    public static string ClockText(int minutes, int seconds) =>
-        minutes.ToString(CultureInfo.InvariantCulture) + ":" + (seconds <= 9 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
 
     public void GetFood(SceneObject fd) => Destroy(fd);
 
@@ -255,7 +251,7 @@ public sealed class MainSystem : Behaviour
         var label = Find(GameNames.t_timerHalf)?.Get<TextComponent>();
         if (label == null || seconds == shownHalfSeconds) return;
         shownHalfSeconds = seconds;
-        label.Text = seconds.ToString(CultureInfo.InvariantCulture) + " s";
+        label.Text = NumberTexts.Seconds(seconds);
     }
 
     private static void MoveUp(SceneObject? o, float distance)
@@ -267,6 +263,6 @@ public sealed class MainSystem : Behaviour
     private void SetLabel(string name, int value)
     {
         var label = Find(name)?.Get<TextComponent>();
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberTexts.Count(value);
     }
 }

@@ -142,7 +142,7 @@ internal sealed class ContactTracker
     /// </summary>
     public void Deliver(HookDispatcher hooks)
     {
-        begun.Sort(ByBodies.Instance);
+        begun.Sort(ByBodies.Comparison);
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
@@ -154,14 +154,15 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Orders touches by their two bodies' ids, then their two colliders' ids; ids are handed out in creation order.</summary>
-    private sealed class ByBodies : IComparer<(ShapeLink A, ShapeLink B)>
+    private static class ByBodies
     {
-        public static readonly ByBodies Instance = new();
+        // A comparison rather than a comparer: sorting with a comparer makes a new delegate at every call.
+        public static readonly Comparison<(ShapeLink A, ShapeLink B)> Comparison = Compare;
 
         /// <summary>A side's place: its body's id, then its collider's.</summary>
         public static long Key(ShapeLink s) => ((long)s.Body!.Id << 32) | (uint)s.Id;
 
-        public int Compare((ShapeLink A, ShapeLink B) x, (ShapeLink A, ShapeLink B) y)
+        private static int Compare((ShapeLink A, ShapeLink B) x, (ShapeLink A, ShapeLink B) y)
         {
             var (x1, x2) = Ordered(x);
             var (y1, y2) = Ordered(y);

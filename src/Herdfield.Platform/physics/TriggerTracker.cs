@@ -49,7 +49,7 @@ internal sealed class TriggerTracker
     /// <summary>The hooks of this step, in the order of the trigger's and then the other collider's id, whatever order the tree query found them in.</summary>
     public void Deliver(HookDispatcher hooks)
     {
-        overlaps.Sort(ByKey.Instance);
+        overlaps.Sort(ByKey);
         for (var i = 0; i < overlaps.Count; i++)
         {
             var (_, trigger, other, entered) = overlaps[i];
@@ -71,11 +71,6 @@ internal sealed class TriggerTracker
         overlaps.Clear();
     }
 
-    private sealed class ByKey : IComparer<(long Key, ShapeLink Trigger, ShapeLink Other, bool Entered)>
-    {
-        public static readonly ByKey Instance = new();
-
-        public int Compare((long Key, ShapeLink Trigger, ShapeLink Other, bool Entered) x, (long Key, ShapeLink Trigger, ShapeLink Other, bool Entered) y) =>
-            x.Key.CompareTo(y.Key);
-    }
+    // A comparison rather than a comparer: sorting with a comparer makes a new delegate at every call.
+    private static readonly Comparison<(long Key, ShapeLink Trigger, ShapeLink Other, bool Entered)> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }
