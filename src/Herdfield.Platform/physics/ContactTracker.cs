@@ -18,6 +18,8 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> touching = [];
     private HashSet<long> kinematicNow = [];
     private HashSet<long> kinematicBefore = [];
+    private HashSet<long> crowdNow = [];
+    private HashSet<long> crowdBefore = [];
     private readonly HashSet<int> forgotten = [];
     private readonly List<(ShapeLink A, ShapeLink B)> begun = [];
     private readonly List<long> stale = [];
@@ -96,17 +98,41 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>The crowd pass is about to report this step's touches of crowd members (see <see cref="CrowdTouch"/>).</summary>
+    public void BeginCrowdTouches()
+    {
+        (crowdBefore, crowdNow) = (crowdNow, crowdBefore);
+        crowdNow.Clear();
+    }
+
+    /// <summary>A crowd member's shape <paramref name="own"/> touches <paramref name="other"/> after this step; it began unless it touched in the last one.</summary>
+    public void CrowdTouch(ShapeLink own, ShapeLink other)
+    {
+        var key = PairKey(own.Body!.Id, other.Body!.Id);
+        if (crowdNow.Add(key) && !crowdBefore.Contains(key)) begun.Add((own, other));
+    }
+
     public static bool Overlaps(ShapeLink a, ShapeLink b)
+    {
+        Poses(a, b, out var oa, out var ob, out var pa, out var pb);
+        return NarrowPhase.Overlap(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb);
+    }
+
+    /// <summary>How deep <paramref name="a"/> sinks into <paramref name="b"/> (negative when apart), and the normal from a towards b.</summary>
+    public static bool Penetration(ShapeLink a, ShapeLink b, out JVector normal, out float depth)
+    {
+        Poses(a, b, out var oa, out var ob, out var pa, out var pb);
+        return NarrowPhase.Collision(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb, out _, out _, out normal, out depth);
+    }
+
+    private static void Poses(ShapeLink a, ShapeLink b, out JQuaternion oa, out JQuaternion ob, out JVector pa, out JVector pb)
     {
         var ja = a.Body!.J;
         var jb = b.Body!.J;
-        var shapeA = a.Shape!;
-        var shapeB = b.Shape!;
-        var oa = ja.Orientation;
-        var ob = jb.Orientation;
-        var pa = ja.Position;
-        var pb = jb.Position;
-        return NarrowPhase.Overlap(in shapeA, in shapeB, in oa, in ob, in pa, in pb);
+        oa = ja.Orientation;
+        ob = jb.Orientation;
+        pa = ja.Position;
+        pb = jb.Position;
     }
 
     /// <summary>
@@ -156,6 +182,8 @@ internal sealed class ContactTracker
         touching.Clear();
         kinematicNow.Clear();
         kinematicBefore.Clear();
+        crowdNow.Clear();
+        crowdBefore.Clear();
         forgotten.Clear();
         begun.Clear();
     }

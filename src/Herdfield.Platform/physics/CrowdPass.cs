@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace Herdfield.Platform;
@@ -13,7 +14,9 @@ namespace Herdfield.Platform;
 /// now, all but a hair (<see cref="Touch"/>), so that a crowd never squeezes a member into its actor and holds it
 /// back, while an actor that moves on still walks into the members in its way (a rival's touch steals a pet).
 /// Pairs whose layers do not collide, or that are far apart in height (a pet parked high above the field), are
-/// left alone. Plain arrays in a fixed order: nothing is allocated once they have grown, and a seeded run repeats.
+/// left alone. A member's solid shapes are not in the physics library's tree at all: after the step the pass
+/// looks each one up in the tree itself, steps it out of the colliders it sank into, and reports its touches
+/// and trigger overlaps to the trackers, which deliver them in the same order as every other. Plain arrays in a fixed order: nothing is allocated once they have grown, and a seeded run repeats.
 /// </summary>
 internal sealed class CrowdPass
 {
@@ -44,6 +47,7 @@ internal sealed class CrowdPass
     private int[] next = new int[64];
     private int[] buckets = new int[256];
     private int count;
+    private readonly List<IDynamicTreeProxy> candidates = [];
 
     public void Run(List<BodyLink> bodies, float dt, Physics physics)
     {
@@ -230,6 +234,64 @@ internal sealed class CrowdPass
         Array.Resize(ref cellX, size);
         Array.Resize(ref cellZ, size);
         Array.Resize(ref next, size);
+    }
+
+    /// <summary>
+    /// After the step: every crowd member's solid shape against what the tree holds near it (members are not in
+    /// it, so members never meet here). A solid collider it overlaps is a touch and pushes it back out, all but a
+    /// hair (the member gives way, as a light body did in the solver); a trigger it overlaps hears of it.
+    /// </summary>
+    public void FindTouches(List<BodyLink> bodies, DynamicTree tree, Physics physics, ContactTracker contacts, TriggerTracker triggers)
+    {
+        contacts.BeginCrowdTouches();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.Crowd || !body.PoseKnown) continue;
+            for (var s = 0; s < body.Shapes.Count; s++)
+            {
+                var own = body.Shapes[s];
+                if (own.InTree || own.Shape == null) continue;
+                Near(tree, body, own);
+                for (var c = 0; c < candidates.Count; c++)
+                {
+                    if (candidates[c] is not ILinkedShape { Link: var other } || other.Body is not { } ob || ob == body) continue;
+                    if (!physics.LayersCollide(own.Layer, other.Layer)) continue;
+                    if (other.IsTrigger)
+                    {
+                        if (ContactTracker.Overlaps(other, own)) triggers.Overlapping(other, own);
+                        continue;
+                    }
+                    if (!ContactTracker.Penetration(own, other, out var normal, out var depth) || depth < 0f) continue;
+                    contacts.CrowdTouch(own, other);
+                    if (depth <= Touch) continue;
+                    var push = (depth - Touch) * new Vector3(normal.X, 0f, normal.Z);
+                    ref var data = ref body.J.Data;
+                    data.Position -= push;
+                    body.LastPosition -= push;
+                    body.Owner.Transform.Position = body.LastPosition;
+                }
+            }
+        }
+    }
+
+    /// <summary>Refills the candidates with what the tree holds within reach of a member's shape that is not in it.</summary>
+    private void Near(DynamicTree tree, BodyLink body, ShapeLink own)
+    {
+        var g = own.Geometry;
+        var reach = g.Kind switch
+        {
+            ShapeKind.Box => g.Size.Length() * 0.5f,
+            ShapeKind.Capsule => g.Size.X + g.Size.Y * 0.5f,
+            _ => g.Size.X,
+        };
+        reach = MathF.Max(reach, ShapeGeometry.MinExtent);
+        Vector3 position = body.J.Position;
+        var centre = position + Vector3.Transform(g.Offset, body.LastRotation);
+        var box = new JBoundingBox(centre - new Vector3(reach), centre + new Vector3(reach));
+        candidates.Clear();
+        var sink = new ProxyList(candidates);
+        tree.Query(ref sink, in box);
     }
 
     /// <summary>Lets go of the bodies of a scene that has gone.</summary>

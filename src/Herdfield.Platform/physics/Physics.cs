@@ -173,6 +173,7 @@ public sealed class Physics
             WriteBack();
             contacts.FindKinematicTouches(bodies, world.DynamicTree, this);
             triggers.Find(shapes, world.DynamicTree, this);
+            crowd.FindTouches(bodies, world.DynamicTree, this, contacts, triggers);
             contacts.Deliver(hooks);
             triggers.Deliver(hooks);
         }
@@ -287,7 +288,7 @@ public sealed class Physics
         var hostObject = host != null ? rb!.Object : o;
         var geometry = ShapeGeometry.Measure(c, hostObject);
         var sameHost = host != null ? link.Body == host : link.Body is { IsStatic: true };
-        if (sameHost && geometry == link.Geometry && link.Shape != null) return;
+        if (sameHost && geometry == link.Geometry && link.Shape != null && link.InTree == InTree(host, geometry)) return;
         Rehost(link, host, geometry);
     }
 
@@ -312,10 +313,11 @@ public sealed class Physics
         {
             var shape = link.Build(geometry);
             PlaceAt(host!);
-            host!.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            link.InTree = InTree(host, geometry);
+            if (link.InTree) host!.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
             link.Shape = shape;
             link.Body = host;
-            host.Shapes.Add(link);
+            host!.Shapes.Add(link);
             shapesById[shape.ShapeId] = link;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
@@ -345,10 +347,16 @@ public sealed class Physics
             return;
         }
         if (body.Removed) return;
-        body.J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (link.InTree) body.J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         contacts.Forget(body);
         ApplyMass(body);
     }
+
+    /// <summary>
+    /// A crowd member's solid shapes stay out of the library's tree: re-inserting a thousand turning pets into it
+    /// every step cost more than all the rest of the physics. Its triggers stay in, as do every other body's shapes.
+    /// </summary>
+    private static bool InTree(BodyLink? host, in ShapeGeometry geometry) => host is not { Crowd: true } || geometry.IsTrigger;
 
     /// <summary>A body that has not been placed yet (just created) goes straight to its object's pose.</summary>
     private static void PlaceAt(BodyLink body)

@@ -16,6 +16,11 @@ internal sealed class ShapeLink(Collider collider, int id)
     /// <summary>Position in the physics' list of colliders.</summary>
     public int Index;
     public bool Detached;
+    /// <summary>
+    /// The shape is on its body in the physics library's tree. A crowd's solid shapes are not: the crowd pass
+    /// finds their touches itself (see <see cref="CrowdPass.FindTouches"/>).
+    /// </summary>
+    public bool InTree;
     /// <summary>A bad size or a failed build was logged already; do not log it every frame.</summary>
     public bool Warned;
 

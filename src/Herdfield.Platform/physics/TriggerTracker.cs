@@ -30,11 +30,20 @@ internal sealed class TriggerTracker
                 if (candidates[c] is not ILinkedShape { Link: var other } || other.IsTrigger || other.Body == null || other.Body == trigger.Body) continue;
                 if (!physics.LayersCollide(trigger.Layer, other.Layer)) continue;
                 if (!ContactTracker.Overlaps(trigger, other)) continue;
-                var key = ((long)trigger.Id << 32) | (uint)other.Id;
-                if (!now.Add(key)) continue;
-                overlaps.Add((key, trigger, other, !before.Contains(key)));
+                Overlapping(trigger, other);
             }
         }
+    }
+
+    /// <summary>
+    /// <paramref name="other"/> overlaps <paramref name="trigger"/> in this step: found by <see cref="Find"/>, or,
+    /// for a crowd member's shape that is not in the tree, by the crowd pass after it.
+    /// </summary>
+    public void Overlapping(ShapeLink trigger, ShapeLink other)
+    {
+        var key = ((long)trigger.Id << 32) | (uint)other.Id;
+        if (!now.Add(key)) return;
+        overlaps.Add((key, trigger, other, !before.Contains(key)));
     }
 
     /// <summary>The hooks of this step, in the order of the trigger's and then the other collider's id, whatever order the tree query found them in.</summary>

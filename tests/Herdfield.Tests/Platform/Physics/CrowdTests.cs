@@ -207,4 +207,31 @@ public class CrowdTests
         var touched = rival.Recorder().Contacts.Where(c => c.OtherBody.Name.StartsWith("Pet", StringComparison.Ordinal)).Select(c => c.OtherBody).Distinct().Count();
         Assert.True(touched >= 3, $"the rival crossed the crowd touching {touched} pets");
     }
+
+    [Fact]
+    public void A_crowd_member_outside_the_tree_still_enters_triggers_stays_out_of_walls_and_lets_rays_through()
+    {
+        using var host = new TestHost();
+        SceneObject pet = null!, other = null!, food = null!, wall = null!;
+        host.Load(s =>
+        {
+            pet = Sphere(s, "Pet", new Vector3(0, 0, 0), BodyKind.Dynamic, radius: 0.3f, mass: 0.1f);
+            other = Sphere(s, "Pet2", new Vector3(0, 0, 5), BodyKind.Dynamic, radius: 0.3f, mass: 0.1f);
+            food = Sphere(s, "Food", new Vector3(2, 0, 0), BodyKind.Static, radius: 0.4f, trigger: true);
+            wall = Box(s, "Wall", new Vector3(4, 0.5f, 0), new Vector3(0.25f, 1f, 12f));
+            pet.Get<RigidBody>()!.InCrowd = true;
+            other.Get<RigidBody>()!.InCrowd = true;
+        });
+
+        Drive(host, pet, new Vector3(0.05f, 0, 0), 120);
+
+        Assert.Single(food.Recorder().Entered, c => c.Object == pet);
+        Assert.Single(pet.Recorder().Entered, c => c.Object == food);
+        Assert.NotEmpty(pet.Recorder().Stayed);
+        Assert.Contains(pet.Recorder().Contacts, c => c.OtherBody == wall);
+        Assert.True(pet.Transform.Position.X < 4f - 0.125f - 0.25f, $"the pet went into the wall, to {pet.Transform.Position}");
+        // Rays look past pets: a bot's obstacle ray sees the wall behind them, never a pet.
+        Assert.True(host.Engine.Physics.RayCast(new Vector3(-2, 0, 5), Vector3.UnitX, 10f, out var hit) && hit.Object == wall,
+            "the ray stopped short of the wall");
+    }
 }
