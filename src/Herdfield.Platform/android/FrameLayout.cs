@@ -153,11 +153,11 @@ public class FrameLayout : View
         }
     }
 
-    private static float Side(int spec, float parent, float wanted) => spec switch
+    private static float Side(int asked, float parent, float wanted) => asked switch
     {
         LayoutParams.MATCH_PARENT => parent,
         LayoutParams.WRAP_CONTENT => MathF.Min(wanted, parent),
-        _ => MathF.Min(spec, parent),
+        _ => MathF.Min(asked, parent),
     };
 
     private void CheckThread()

@@ -184,13 +184,13 @@ public class BotSteeringTests
         var (_, bot) = HeroAndBot(t, new Vector3(3, 0, -2), withHero: false, markers: false);
         bot.Transform.Heading = 30f;
         bot.target = bot.Transform.Position + bot.Transform.Forward * 10f;
-        foreach (var spec in blocked.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var probe in blocked.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split('@');
+            var parts = probe.Split('@');
             var angle = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
             var distance = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
             var way = Vector3.Transform(Vector3.UnitZ, Rotation.Heading(30f + angle));
-            var block = t.Scene.Create("block " + spec);
+            var block = t.Scene.Create("block " + probe);
             block.Tag = Tags.Minion;
             block.Transform.Position = bot.Transform.Position + new Vector3(0, 0.5f, 0) + way * (distance + 0.3f);
             block.Add(new SphereCollider { Radius = 0.3f });
