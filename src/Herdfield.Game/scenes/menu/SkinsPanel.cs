@@ -43,6 +43,9 @@ public static class SkinsPanel
                 {
                     new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
                     {
+                        // The buy button is white, faded while the skin costs more than the gold: a grey plate
+                        // under it keeps it apart from the cream price plate in both looks.
+                        new Panel("buyBacking", size: new(228, 78), color: Gui.Grey, order: BuyOrder - 1),
                         new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder, rus: "КУПИТЬ"),
                     },
                 },
