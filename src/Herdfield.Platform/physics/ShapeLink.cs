@@ -7,8 +7,8 @@ namespace Herdfield.Platform;
 internal sealed class ShapeLink(Collider collider, int id)
 {
     public readonly Collider Collider = collider;
-    /// <summary>Unique for the life of the engine: pair keys made from it never meet a later link.</summary>
-    public readonly int Id = id;
+    /// <summary>Unique for the life of the engine, and new each time the collider joins: pair keys made from it never meet a later link.</summary>
+    public int Id = id;
     /// <summary>The body its shape is on; null while the collider is switched off or not built yet.</summary>
     public BodyLink? Body;
     public RigidBodyShape? Shape;
@@ -23,6 +23,21 @@ internal sealed class ShapeLink(Collider collider, int id)
     public bool InTree;
     /// <summary>A bad size or a failed build was logged already; do not log it every frame.</summary>
     public bool Warned;
+    /// <summary>The shape last built, out of every body now, kept to be used again while <see cref="Geometry"/> still fits.</summary>
+    public RigidBodyShape? Spare;
+    /// <summary>The static collider's own body, parked with it while its object waits to be reused.</summary>
+    public BodyLink? OwnBody;
+
+    /// <summary>A parked collider joins again as a new one would, with a new id; its spare shape and own body wait to be used.</summary>
+    public void Rejoin(int id)
+    {
+        Id = id;
+        Detached = false;
+        Warned = false;
+        Body = null;
+        Shape = null;
+        InTree = false;
+    }
 
     public bool IsTrigger => Geometry.IsTrigger;
     public int Layer => Geometry.Layer;
