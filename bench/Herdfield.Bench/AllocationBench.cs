@@ -53,6 +53,7 @@ public static class AllocationBench
         var gen0 = GC.CollectionCount(0);
         var done = 0;
         var windows = new List<long>();
+        var newIn = new List<int>(); var lastMade = scene.CopiesMade;
         var windowStart = before;
         for (; done < frames && goesOn(); done++)
         {
@@ -60,11 +61,12 @@ public static class AllocationBench
             if ((done + 1) % WindowFrames != 0) continue;
             var now = GC.GetAllocatedBytesForCurrentThread();
             windows.Add(now - windowStart);
+            newIn.Add(scene.CopiesMade - lastMade); lastMade = scene.CopiesMade;
             windowStart = now;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{what}: {done} frames, {bytes / (double)Math.Max(1, done):0.0} bytes per frame ({bytes:N0} in all), gen-0 collections: {GC.CollectionCount(0) - gen0}");
-        Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s: " + string.Join(" ", windows.Select(w => $"{w / (double)WindowFrames:0}")));
+        Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s: " + string.Join(" ", windows.Select((w, i) => $"{w / (double)WindowFrames:0}({newIn[i]})")));
         Console.WriteLine($"  copies of reusing objects: {scene.CopiesMade - made} made new, {scene.CopiesReused - reused} made over from removed ones; {scene.SpareCopies} spare at the end");
         foreach (var (type, sampled) in samples.ByType())
             Console.WriteLine($"  {sampled / 1024.0,8:0} KB sampled  {type}");

@@ -85,6 +85,9 @@ public sealed class Physics
     /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>Bodies in the physics library's world, parked ones included.</summary>
+    internal int LibraryBodyCount => world.RigidBodies.Count;
+
     // ---- layers ---------------------------------------------------------------------------------
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
@@ -368,8 +371,8 @@ public sealed class Physics
     private void Rehost(ShapeLink link, BodyLink? host, in ShapeGeometry geometry)
     {
         Unhost(link, park: false);
-        // The shape built last time serves again when nothing about it changed.
-        var spareFits = link.Spare != null && link.Geometry == geometry;
+        // The shape built last time serves again, fitted to the new size where that changed.
+        var spareFits = link.Spare != null && (link.Geometry == geometry || link.Refit(geometry));
         link.Geometry = geometry;
         if (geometry.NeedsClamp && !link.Warned)
         {

@@ -44,11 +44,7 @@ internal sealed class ShapeLink(Collider collider, int id)
 
     public RigidBodyShape Build(in ShapeGeometry g)
     {
-        var size = g.Size;
-        var radius = Math.Max(size.X, ShapeGeometry.MinExtent);
-        if (float.IsNaN(size.X)) radius = ShapeGeometry.MinExtent;
-        var box = new JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
-        var length = float.IsFinite(size.Y) && size.Y > 0f ? size.Y : 0f;
+        var (radius, box, length) = Dimensions(g);
         if (g.IsPlain)
         {
             return g.Kind switch
@@ -64,10 +60,53 @@ internal sealed class ShapeLink(Collider collider, int id)
             ShapeKind.Capsule => new CapsuleShape(radius, length),
             _ => new SphereShape(radius),
         };
+        var (offset, rotation) = Placement(g);
+        return new LinkedOffsetShape(this, inner, offset, rotation);
+    }
+
+    /// <summary>
+    /// Fits the spare shape, built for <see cref="Geometry"/>, to <paramref name="g"/> when it is of the same kind
+    /// (a reused pet or a field prop drawn at another size); false when only a new shape will do.
+    /// </summary>
+    public bool Refit(in ShapeGeometry g)
+    {
+        if (Spare == null || Geometry.Kind != g.Kind || Geometry.IsPlain != g.IsPlain) return false;
+        var (radius, box, length) = Dimensions(g);
+        var inner = Spare is TransformedShape placed ? placed.OriginalShape : Spare;
+        switch (inner)
+        {
+            case BoxShape b: b.Size = box; break;
+            case CapsuleShape c:
+                c.Radius = radius;
+                c.Length = length;
+                break;
+            case SphereShape s: s.Radius = radius; break;
+            default: return false;
+        }
+        if (Spare is TransformedShape t)
+        {
+            var (offset, rotation) = Placement(g);
+            t.Translation = offset;
+            t.Transformation = rotation;
+        }
+        return true;
+    }
+
+    private static (float Radius, JVector Box, float Length) Dimensions(in ShapeGeometry g)
+    {
+        var size = g.Size;
+        var radius = Math.Max(size.X, ShapeGeometry.MinExtent);
+        if (float.IsNaN(size.X)) radius = ShapeGeometry.MinExtent;
+        var box = new JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
+        var length = float.IsFinite(size.Y) && size.Y > 0f ? size.Y : 0f;
+        return (radius, box, length);
+    }
+
+    private static (JVector Offset, JMatrix Rotation) Placement(in ShapeGeometry g)
+    {
         var offset = g.Offset;
         if (!Physics.Finite(offset)) offset = default;
-        var rotation = JMatrix.CreateFromQuaternion(g.Rotation);
-        return new LinkedOffsetShape(this, inner, offset, rotation);
+        return (offset, JMatrix.CreateFromQuaternion(g.Rotation));
     }
 
     private static float Extent(float v) => v >= ShapeGeometry.MinExtent && float.IsFinite(v) ? v : ShapeGeometry.MinExtent;
