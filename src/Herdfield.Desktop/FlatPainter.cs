@@ -19,6 +19,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     private const float CornerShare = 0.22f;
 
     private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
+    private readonly Vector3[] rim = new Vector3[CircleSegments + 4 * (CornerSegments + 1) + 8];
     /// <summary>Directions of the copies that make a text's rim: enough of them that big titles keep a round edge.</summary>
     private static readonly Vector2[] OutlineOffsets = RimDirections(16);
 
@@ -32,22 +33,17 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         if (shape == SpriteShape.Rectangle && fill >= 1f)
         {
             var h = size * 0.5f;
-            Rlgl.Begin(DrawMode.Triangles);
-            SetColor(color);
-            var a = P(pose, center + new Vector2(-h.X, h.Y));
-            var b = P(pose, center + new Vector2(h.X, h.Y));
-            var c = P(pose, center + new Vector2(h.X, -h.Y));
-            var d = P(pose, center + new Vector2(-h.X, -h.Y));
-            Tri(a, b, c);
-            Tri(a, c, d);
+            BeginShape(color);
+            Quad(P(pose, center + new Vector2(-h.X, h.Y)), P(pose, center + new Vector2(h.X, h.Y)),
+                P(pose, center + new Vector2(h.X, -h.Y)), P(pose, center + new Vector2(-h.X, -h.Y)));
             Rlgl.End();
             return;
         }
         var n = Outline(shape, size * 0.5f);
         var sweep = fill * MathF.Tau;
-        var mid = P(pose, center);
-        Rlgl.Begin(DrawMode.Triangles);
-        SetColor(color);
+        // The fan's rim from the top clockwise, as far as the sweep goes.
+        var count = 0;
+        rim[count++] = P(pose, center + outline[0]);
         var prev = outline[0];
         var prevAngle = 0f;
         for (var i = 1; i < n; i++)
@@ -58,13 +54,17 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
             {
                 // The sweep ends inside this edge: stop at the cut.
                 var t = (sweep - prevAngle) / MathF.Max(angle - prevAngle, 1e-6f);
-                Tri(mid, P(pose, center + prev), P(pose, center + Vector2.Lerp(prev, next, t)));
+                rim[count++] = P(pose, center + Vector2.Lerp(prev, next, t));
                 break;
             }
-            Tri(mid, P(pose, center + prev), P(pose, center + next));
+            rim[count++] = P(pose, center + next);
             prev = next;
             prevAngle = angle;
         }
+        // Two of the fan's triangles make one quad (centre, three rim points); an odd last one repeats its corner.
+        var mid = P(pose, center);
+        BeginShape(color);
+        for (var i = 0; i + 1 < count; i += 2) Quad(mid, rim[i], rim[i + 1], rim[Math.Min(i + 2, count - 1)]);
         Rlgl.End();
     }
 
@@ -73,18 +73,14 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     {
         if (color.A <= 0f || !(radius > 0f)) return;
         var inner = MathF.Max(0f, radius - thickness);
-        Rlgl.Begin(DrawMode.Triangles);
-        SetColor(color);
+        BeginShape(color);
         for (var i = 0; i < CircleSegments; i++)
         {
             var a0 = MathF.Tau * i / CircleSegments;
             var a1 = MathF.Tau * (i + 1) / CircleSegments;
             var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
             var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
-            var o0 = P(pose, center + d0 * radius); var o1 = P(pose, center + d1 * radius);
-            var i0 = P(pose, center + d0 * inner); var i1 = P(pose, center + d1 * inner);
-            Tri(o0, o1, i1);
-            Tri(o0, i1, i0);
+            Quad(P(pose, center + d0 * radius), P(pose, center + d1 * radius), P(pose, center + d1 * inner), P(pose, center + d0 * inner));
         }
         Rlgl.End();
     }
@@ -226,7 +222,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
             lineTop -= lineHeight;
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private float LineWidth(string text, int start, int end)
@@ -260,6 +255,20 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
 
     // ---- plumbing ---------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Starts a run of shape quads. They sample the atlas's white corner, so that shapes and glyphs share one texture
+    /// and one kind of primitive and the batch sends a whole HUD to the card in one call, not one per change between
+    /// a box and its text (each call costs the software renderer far more than the few triangles in it).
+    /// </summary>
+    private void BeginShape(Color color)
+    {
+        Rlgl.SetTexture(atlas.Ready ? atlas.Font.Texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        var white = atlas.Ready ? atlas.WhiteUv : Vector2.Zero;
+        Rlgl.TexCoord2f(white.X, white.Y);
+    }
+
     private static Vector2[] RimDirections(int n)
     {
         var d = new Vector2[n];
@@ -269,11 +278,13 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
 
     private static Vector3 P(in Matrix4x4 pose, Vector2 local) => Vector3.Transform(new Vector3(local, 0f), pose);
 
-    private static void Tri(Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>A quad, drawn as the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.Vertex3f(b.X, b.Y, b.Z);
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
     private static void SetColor(Color c) =>

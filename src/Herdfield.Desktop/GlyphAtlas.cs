@@ -1,4 +1,5 @@
 using Herdfield.Platform;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Herdfield.Desktop;
@@ -27,6 +28,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private bool broken;
 
     public Font Font => font;
+    /// <summary>Texture coordinates of a pure white, opaque texel in the atlas, for drawing plain shapes with the glyphs' texture.</summary>
+    public Vector2 WhiteUv { get; private set; }
     public bool Ready => hasFont;
 
     public GlyphAtlas(string folder, Log log)
@@ -82,6 +85,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             log.Write(hasFont ? "text: the font atlas could not be rebuilt; new characters are drawn as boxes" : "text: the font could not be loaded; texts are not drawn");
             return;
         }
+        WhiteUv = PaintWhiteCorner(next.Texture);
         Raylib.GenTextureMipmaps(ref next.Texture);
         Raylib.SetTextureFilter(next.Texture, TextureFilter.Trilinear);
         if (hasFont) Raylib.UnloadFont(font);
@@ -93,6 +97,16 @@ public sealed unsafe class GlyphAtlas : IDisposable
             var value = font.Glyphs[i].Value;
             if (value is >= 0 and < 0x10000) glyphOf[value] = (ushort)(i + 1);
         }
+    }
+
+    /// <summary>Paints a white square into the atlas's bottom right corner, which the glyph packing leaves empty; returns its centre.</summary>
+    private static Vector2 PaintWhiteCorner(Texture2D texture)
+    {
+        const int side = 3;
+        var white = stackalloc byte[side * side * 2];
+        for (var i = 0; i < side * side * 2; i++) white[i] = 255;
+        Rlgl.UpdateTexture(texture.Id, texture.Width - side, texture.Height - side, side, side, PixelFormat.UncompressedGrayAlpha, white);
+        return new Vector2((texture.Width - side * 0.5f) / texture.Width, (texture.Height - side * 0.5f) / texture.Height);
     }
 
     /// <summary>The glyph index for a code point, or the replacement box's for one the font lacks (logged once); -1 when none is loaded yet.</summary>

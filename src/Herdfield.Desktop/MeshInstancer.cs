@@ -15,10 +15,12 @@ namespace Herdfield.Desktop;
 /// </summary>
 public sealed unsafe class MeshInstancer : IDisposable
 {
-    private sealed class GpuMesh(RlMesh mesh, float radius)
+    private sealed class GpuMesh(RlMesh mesh, float radius, bool seeThrough)
     {
         public RlMesh Mesh = mesh;
         public readonly float Radius = radius;
+        /// <summary>Some corners are see-through (a critter's shadow disc): drawn after every opaque batch, so it blends over what lies under it.</summary>
+        public readonly bool SeeThrough = seeThrough;
     }
 
     private sealed class Copies
@@ -172,6 +174,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         var normals = rl.NormalsAs<Vector3>();
         var colors = rl.ColorsAs<byte>();
         var radius = 0f;
+        var seeThrough = false;
         for (var i = 0; i < vertexCount; i++)
         {
             var v = indexed ? uniqueVertices[i] : mesh.Indices[i];
@@ -184,6 +187,7 @@ public sealed unsafe class MeshInstancer : IDisposable
             colors[i * 4 + 1] = FlatPainter.ToByte(c.G);
             colors[i * 4 + 2] = FlatPainter.ToByte(c.B);
             colors[i * 4 + 3] = FlatPainter.ToByte(c.A);
+            seeThrough |= c.A < 1f;
             radius = MathF.Max(radius, p.Length());
         }
         if (indexed)
@@ -193,7 +197,7 @@ public sealed unsafe class MeshInstancer : IDisposable
             for (var i = 0; i < count; i++) indices[i] = (ushort)remap[i];
         }
         Raylib.UploadMesh(ref rl, false);
-        return new GpuMesh(rl, radius);
+        return new GpuMesh(rl, radius, seeThrough);
     }
 
     /// <summary>Draws every batch with the given light; the view and projection must be set on rlgl already.</summary>
@@ -206,7 +210,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         {
             foreach (var b in order)
             {
-                if (b.Copies.Count == 0 || (b.Tint.A < 1f) != (pass == 1)) continue;
+                if (b.Copies.Count == 0 || (b.Tint.A < 1f || b.Gpu.SeeThrough) != (pass == 1)) continue;
                 var material = Instanced ? instancedMaterial : singleMaterial;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
                     FlatPainter.ToByte(b.Tint.R), FlatPainter.ToByte(b.Tint.G), FlatPainter.ToByte(b.Tint.B), FlatPainter.ToByte(b.Tint.A));

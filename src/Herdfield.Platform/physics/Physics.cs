@@ -160,12 +160,17 @@ public sealed class Physics
         var steps = (int)MathF.Ceiling(scaledDelta / MaxStep - 1e-3f);
         steps = Math.Clamp(steps, 1, MaxStepsPerFrame);
         var dt = MathF.Min(scaledDelta / steps, MaxStep);
+        var sections = engine.Sections;
         for (var i = 0; i < steps; i++)
         {
+            var lap = Stopwatch.GetTimestamp();
             SyncStructure(full: i == 0);
             contacts.BeforeStep();
+            lap = sections.Lap(FrameSection.PhysicsStructure, lap);
             SyncPoses(frameStart: i == 0, remaining: (steps - i) * dt);
+            lap = sections.Lap(FrameSection.PhysicsPoses, lap);
             crowd.Run(bodies, dt, this);
+            lap = sections.Lap(FrameSection.CrowdSpread, lap);
             try { world.Step(dt, MultiThreaded); }
             catch (Exception e)
             {
@@ -173,12 +178,18 @@ public sealed class Physics
                 engine.ReportError(null, "physics step", e);
                 return;
             }
+            lap = sections.Lap(FrameSection.PhysicsWorld, lap);
             WriteBack();
+            lap = sections.Lap(FrameSection.PhysicsWriteBack, lap);
             contacts.FindKinematicTouches(bodies, world.DynamicTree, this);
+            lap = sections.Lap(FrameSection.KinematicTouches, lap);
             triggers.Find(shapes, world.DynamicTree, this);
-            crowd.FindTouches(bodies, world.DynamicTree, this, contacts, triggers);
+            lap = sections.Lap(FrameSection.Triggers, lap);
+            crowd.FindTouches(bodies, shapes, this, contacts, triggers);
+            lap = sections.Lap(FrameSection.CrowdTouches, lap);
             contacts.Deliver(hooks);
             triggers.Deliver(hooks);
+            sections.Lap(FrameSection.PhysicsHooks, lap);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -39,8 +40,22 @@ internal sealed class ShapeLink(Collider collider, int id)
         InTree = false;
     }
 
+    /// <summary>The size the shape was built with: a ball's radius, a box's full extents, a capsule's radius and length between its two half-balls.</summary>
+    public Vector3 BuiltSize;
+    /// <summary>Where the shape sits on its body, as built.</summary>
+    public Vector3 BuiltOffset;
+
     public bool IsTrigger => Geometry.IsTrigger;
     public int Layer => Geometry.Layer;
+
+    /// <summary>The shape's centre and turn in the world, where its body stands now.</summary>
+    public void WorldPose(out Vector3 centre, out Quaternion rotation)
+    {
+        var j = Body!.J;
+        Quaternion turn = j.Orientation;
+        centre = (Vector3)j.Position + Vector3.Transform(BuiltOffset, turn);
+        rotation = turn * Geometry.Rotation;
+    }
 
     public RigidBodyShape Build(in ShapeGeometry g)
     {
@@ -92,13 +107,21 @@ internal sealed class ShapeLink(Collider collider, int id)
         return true;
     }
 
-    private static (float Radius, JVector Box, float Length) Dimensions(in ShapeGeometry g)
+    /// <summary>The sizes a shape for <paramref name="g"/> is built with, kept as <see cref="BuiltSize"/> and <see cref="BuiltOffset"/>.</summary>
+    private (float Radius, JVector Box, float Length) Dimensions(in ShapeGeometry g)
     {
         var size = g.Size;
         var radius = Math.Max(size.X, ShapeGeometry.MinExtent);
         if (float.IsNaN(size.X)) radius = ShapeGeometry.MinExtent;
         var box = new JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
         var length = float.IsFinite(size.Y) && size.Y > 0f ? size.Y : 0f;
+        BuiltSize = g.Kind switch
+        {
+            ShapeKind.Box => box,
+            ShapeKind.Capsule => new Vector3(radius, length, 0f),
+            _ => new Vector3(radius, 0f, 0f),
+        };
+        BuiltOffset = g.IsPlain || !Physics.Finite(g.Offset) ? Vector3.Zero : g.Offset;
         return (radius, box, length);
     }
 
