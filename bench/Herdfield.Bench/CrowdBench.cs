@@ -10,7 +10,8 @@ namespace Herdfield.Bench;
 /// then steers round a wide loop, so that its whole crowd keeps turning with it. Once every starting pet is
 /// out, times whole frames (the simulation: behaviours, physics and its hooks, visibility) and the physics'
 /// share, on one thread, skipping frames paused at half time (the script taps through it).
-/// Options: pet counts (e.g. `crowd 1500`), `--frames N`.
+/// Options: pet counts (e.g. `crowd 1500`), `--frames N`, `--seed N` (the match's seed, 5 by default), `--sections` (the split of the frame: the mean time per
+/// frame in each part of the frame and of the physics step).
 /// </summary>
 public static class CrowdBench
 {
@@ -19,22 +20,38 @@ public static class CrowdBench
     private const float LoopSeconds = 16f;
     private const int StartFrame = 30;
 
-    private readonly record struct Result(double Median, double P99, double Worst, double PhysicsShare, double BytesPerFrame, int Gen0, int Gen2, int HeroPets, int PetObjects);
+    private readonly record struct Result(double Median, double P99, double Worst, double PhysicsShare, double BytesPerFrame, int Gen0, int Gen2, int HeroPets, int PetObjects, double[] Sections);
 
     public static int Run(string[] args)
     {
         var counts = args.Where(a => int.TryParse(a, out _) && !IsOptionValue(args, a)).Select(int.Parse).ToArray();
         if (counts.Length == 0) counts = [100, 300, 600, 1500, 3000];
         var frames = Option(args, "--frames", 600);
-        Console.WriteLine($"real game scene, the hero looping, one thread; {frames} frames of 1/60 s after the starting pets and {WarmUpFrames} more");
+        var seed = Option(args, "--seed", 5);
+        var sections = args.Contains("--sections");
+        Console.WriteLine($"real game scene, seed {seed}, the hero looping, one thread; {frames} frames of 1/60 s after the starting pets and {WarmUpFrames} more");
         Console.WriteLine("| pets | frame median | 99th percentile | worst | physics share | bytes per frame | gen-0 / gen-2 collections | hero's pets at the end | median per pet |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        var results = new List<(int Pets, Result R)>();
         foreach (var count in counts)
         {
-            var r = Measure(count, frames);
+            var r = Measure(count, frames, seed);
+            results.Add((count, r));
             Console.WriteLine($"| {count:N0} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.00} ms | {r.PhysicsShare:0%} | {r.BytesPerFrame:0} | {r.Gen0} / {r.Gen2} | {r.HeroPets} ({r.PetObjects} objects) | {r.Median * 1000 / count:0.00} µs |");
         }
+        if (sections) PrintSections(results);
         return 0;
+    }
+
+    /// <summary>The mean milliseconds per timed frame in each part, one column per pet count.</summary>
+    private static void PrintSections(List<(int Pets, Result R)> results)
+    {
+        Console.WriteLine();
+        Console.WriteLine("| part of the frame (mean ms per frame) | " + string.Join(" | ", results.Select(r => $"{r.Pets:N0} pets")) + " |");
+        Console.WriteLine("|---|" + string.Concat(results.Select(_ => "---:|")));
+        foreach (var section in Enum.GetValues<FrameSection>())
+            Console.WriteLine($"| {section} | " + string.Join(" | ", results.Select(r => $"{r.R.Sections[(int)section]:0.000}")) + " |");
+        Console.WriteLine("| sum | " + string.Join(" | ", results.Select(r => $"{r.R.Sections.Sum():0.000}")) + " |");
     }
 
     private static bool IsOptionValue(string[] args, string a)
@@ -74,25 +91,26 @@ public static class CrowdBench
         host.Frame();
     }
 
-    private static Result Measure(int pets, int frames)
+    private static Result Measure(int pets, int frames, int seed)
     {
-        using var host = StartCrowd(pets);
+        using var host = StartCrowd(pets, seed);
         var engine = host.Engine;
         var times = new List<double>(frames);
         var physics = 0.0;
         var total = 0.0;
         GC.Collect();
-       
-       
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
+        var sections = new double[FrameSections.Count];
         for (var i = 0; i < frames; i++)
         {
+            engine.Sections.Reset();
             var start = Stopwatch.GetTimestamp();
             Frame(host);
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (engine.Time.Scale == 0f) continue;
+            for (var s = 0; s < sections.Length; s++) sections[s] += engine.Sections.Milliseconds((FrameSection)s);
             times.Add(ms);
             total += ms;
             physics += engine.Physics.LastStepMilliseconds;
@@ -102,7 +120,8 @@ public static class CrowdBench
         var hero = engine.Scenes.Current?.Find(GameNames.Hero)?.Get<Controll>();
         var petObjects = new List<SceneObject>();
         engine.Scenes.Current?.FindAll(GameNames.HeroMinion, petObjects);
+        for (var s = 0; s < sections.Length; s++) sections[s] /= times.Count;
         return new Result(times[times.Count / 2], times[(int)(times.Count * 0.99)], times[^1], physics / total,
-            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count);
+            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count, sections);
     }
 }

@@ -19,8 +19,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     private const float CornerShare = 0.22f;
 
     private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
-    /// <summary>Directions of the copies that make a text's rim: enough of them that big titles keep a round edge.</summary>
-    private static readonly Vector2[] OutlineOffsets = RimDirections(16);
+    private readonly Vector3[] rim = new Vector3[CircleSegments + 4 * (CornerSegments + 1) + 8];
 
     // ---- shapes -----------------------------------------------------------------------------------
 
@@ -32,22 +31,17 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         if (shape == SpriteShape.Rectangle && fill >= 1f)
         {
             var h = size * 0.5f;
-            Rlgl.Begin(DrawMode.Triangles);
-            SetColor(color);
-            var a = P(pose, center + new Vector2(-h.X, h.Y));
-            var b = P(pose, center + new Vector2(h.X, h.Y));
-            var c = P(pose, center + new Vector2(h.X, -h.Y));
-            var d = P(pose, center + new Vector2(-h.X, -h.Y));
-            Tri(a, b, c);
-            Tri(a, c, d);
+            BeginShape(color);
+            Quad(P(pose, center + new Vector2(-h.X, h.Y)), P(pose, center + new Vector2(h.X, h.Y)),
+                P(pose, center + new Vector2(h.X, -h.Y)), P(pose, center + new Vector2(-h.X, -h.Y)));
             Rlgl.End();
             return;
         }
         var n = Outline(shape, size * 0.5f);
         var sweep = fill * MathF.Tau;
-        var mid = P(pose, center);
-        Rlgl.Begin(DrawMode.Triangles);
-        SetColor(color);
+        // The fan's rim from the top clockwise, as far as the sweep goes.
+        var count = 0;
+        rim[count++] = P(pose, center + outline[0]);
         var prev = outline[0];
         var prevAngle = 0f;
         for (var i = 1; i < n; i++)
@@ -58,13 +52,17 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
             {
                 // The sweep ends inside this edge: stop at the cut.
                 var t = (sweep - prevAngle) / MathF.Max(angle - prevAngle, 1e-6f);
-                Tri(mid, P(pose, center + prev), P(pose, center + Vector2.Lerp(prev, next, t)));
+                rim[count++] = P(pose, center + Vector2.Lerp(prev, next, t));
                 break;
             }
-            Tri(mid, P(pose, center + prev), P(pose, center + next));
+            rim[count++] = P(pose, center + next);
             prev = next;
             prevAngle = angle;
         }
+        // Two of the fan's triangles make one quad (centre, three rim points); an odd last one repeats its corner.
+        var mid = P(pose, center);
+        BeginShape(color);
+        for (var i = 0; i + 1 < count; i += 2) Quad(mid, rim[i], rim[i + 1], rim[Math.Min(i + 2, count - 1)]);
         Rlgl.End();
     }
 
@@ -73,18 +71,14 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     {
         if (color.A <= 0f || !(radius > 0f)) return;
         var inner = MathF.Max(0f, radius - thickness);
-        Rlgl.Begin(DrawMode.Triangles);
-        SetColor(color);
+        BeginShape(color);
         for (var i = 0; i < CircleSegments; i++)
         {
             var a0 = MathF.Tau * i / CircleSegments;
             var a1 = MathF.Tau * (i + 1) / CircleSegments;
             var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
             var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
-            var o0 = P(pose, center + d0 * radius); var o1 = P(pose, center + d1 * radius);
-            var i0 = P(pose, center + d0 * inner); var i1 = P(pose, center + d1 * inner);
-            Tri(o0, o1, i1);
-            Tri(o0, i1, i0);
+            Quad(P(pose, center + d0 * radius), P(pose, center + d1 * radius), P(pose, center + d1 * inner), P(pose, center + d0 * inner));
         }
         Rlgl.End();
     }
@@ -163,16 +157,13 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor)
     {
         if (!atlas.Ready || string.IsNullOrEmpty(text) || !(lineHeight > 0f) || color.A <= 0f) return;
-        if (outlineColor.A > 0f)
-        {
-            var rim = lineHeight * 0.07f;
-            var shade = outlineColor.WithAlpha(outlineColor.A * color.A);
-            foreach (var d in OutlineOffsets) Glyphs(pose, at + d * rim, text, lineHeight, align, shade);
-        }
-        Glyphs(pose, at, text, lineHeight, align, color);
+        // The rim is baked for copies of the game's outline opacity; a fading text fades its rim with it.
+        if (outlineColor.A > 0f && atlas.HasRims)
+            Glyphs(pose, at, text, lineHeight, align, outlineColor.WithAlpha(MathF.Min(1f, outlineColor.A * color.A / GlyphAtlas.RimLayerAlpha)), rims: true);
+        Glyphs(pose, at, text, lineHeight, align, color, rims: false);
     }
 
-    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color)
+    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color, bool rims)
     {
         var font = atlas.Font;
         var scale = lineHeight / GlyphAtlas.BaseSize;
@@ -207,12 +198,15 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
                 var rec = font.Recs[index];
                 if (cp != ' ' && cp != '\t' && rec.Width > 0)
                 {
-                    var x0 = penX + (glyph.OffsetX - pad) * scale;
-                    var y0 = lineTop - (glyph.OffsetY - pad) * scale;
-                    var x1 = x0 + (rec.Width + 2 * pad) * scale;
-                    var y1 = y0 - (rec.Height + 2 * pad) * scale;
-                    var u0 = (rec.X - pad) / texW; var v0 = (rec.Y - pad) / texH;
-                    var u1 = (rec.X + rec.Width + pad) / texW; var v1 = (rec.Y + rec.Height + pad) / texH;
+                    // The glyph with its padding, or its rim cell, which is the glyph grown by the rim's margin.
+                    var grow = rims ? GlyphAtlas.RimMargin : pad;
+                    var src = rims ? atlas.RimRect(index) : new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var x0 = penX + (glyph.OffsetX - grow) * scale;
+                    var y0 = lineTop - (glyph.OffsetY - grow) * scale;
+                    var x1 = x0 + src.Width * scale;
+                    var y1 = y0 - src.Height * scale;
+                    var u0 = src.X / texW; var v0 = src.Y / texH;
+                    var u1 = (src.X + src.Width) / texW; var v1 = (src.Y + src.Height) / texH;
                     var tl = P(pose, new Vector2(x0, y0)); var bl = P(pose, new Vector2(x0, y1));
                     var br = P(pose, new Vector2(x1, y1)); var tr = P(pose, new Vector2(x1, y0));
                     Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
@@ -226,7 +220,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
             lineTop -= lineHeight;
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private float LineWidth(string text, int start, int end)
@@ -260,20 +253,29 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
 
     // ---- plumbing ---------------------------------------------------------------------------------
 
-    private static Vector2[] RimDirections(int n)
+    /// <summary>
+    /// Starts a run of shape quads. They sample the atlas's white corner, so that shapes and glyphs share one texture
+    /// and one kind of primitive and the batch sends a whole HUD to the card in one call, not one per change between
+    /// a box and its text (each call costs the software renderer far more than the few triangles in it).
+    /// </summary>
+    private void BeginShape(Color color)
     {
-        var d = new Vector2[n];
-        for (var i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
-        return d;
+        Rlgl.SetTexture(atlas.Ready ? atlas.Font.Texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        var white = atlas.Ready ? atlas.WhiteUv : Vector2.Zero;
+        Rlgl.TexCoord2f(white.X, white.Y);
     }
 
     private static Vector3 P(in Matrix4x4 pose, Vector2 local) => Vector3.Transform(new Vector3(local, 0f), pose);
 
-    private static void Tri(Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>A quad, drawn as the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.Vertex3f(b.X, b.Y, b.Z);
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
     }
 
     private static void SetColor(Color c) =>

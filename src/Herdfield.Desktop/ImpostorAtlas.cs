@@ -89,8 +89,8 @@ public sealed unsafe class ImpostorAtlas : IDisposable
             SetUv(ref solid[i], width, height);
             SetUv(ref seeThrough[i], width, height);
         }
-        hasSolid = solidIndices.Length > 0 && uploader.TryUpload(Part(mesh, solidIndices), out solidMesh, out _);
-        hasSeeThrough = seeThroughIndices.Length > 0 && uploader.TryUpload(Part(mesh, seeThroughIndices), out seeThroughMesh, out _);
+        hasSolid = solidIndices.Length > 0 && uploader.TryUpload(Part(mesh, solidIndices), out solidMesh, out _, out _);
+        hasSeeThrough = seeThroughIndices.Length > 0 && uploader.TryUpload(Part(mesh, seeThroughIndices), out seeThroughMesh, out _, out _);
     }
 
     public ref readonly Picture Solid(int cell) => ref solid[cell];

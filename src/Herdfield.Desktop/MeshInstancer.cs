@@ -15,10 +15,12 @@ namespace Herdfield.Desktop;
 /// </summary>
 public sealed unsafe class MeshInstancer : IDisposable
 {
-    private sealed class GpuMesh(RlMesh mesh, float radius)
+    private sealed class GpuMesh(RlMesh mesh, float radius, bool seeThrough)
     {
         public RlMesh Mesh = mesh;
         public readonly float Radius = radius;
+        /// <summary>Some corners are see-through (a critter's shadow disc): drawn after every opaque batch, so it blends over what lies under it.</summary>
+        public readonly bool SeeThrough = seeThrough;
     }
 
     private sealed class Copies
@@ -124,8 +126,8 @@ public sealed unsafe class MeshInstancer : IDisposable
     private GpuMesh? Upload(Mesh mesh)
     {
         if (mesh.BackendData is GpuMesh known) return known;
-        if (!Uploader.TryUpload(mesh, out var rl, out var radius)) return null;
-        var gpu = new GpuMesh(rl, radius);
+        if (!Uploader.TryUpload(mesh, out var rl, out var radius, out var seeThrough)) return null;
+        var gpu = new GpuMesh(rl, radius, seeThrough);
         mesh.BackendData = gpu;
         uploaded.Add((new WeakReference<Mesh>(mesh), gpu));
         return gpu;
@@ -141,7 +143,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         {
             foreach (var b in order)
             {
-                if (b.Copies.Count == 0 || (b.Tint.A < 1f) != (pass == 1)) continue;
+                if (b.Copies.Count == 0 || (b.Tint.A < 1f || b.Gpu.SeeThrough) != (pass == 1)) continue;
                 var material = Instanced ? instancedMaterial : singleMaterial;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
                     FlatPainter.ToByte(b.Tint.R), FlatPainter.ToByte(b.Tint.G), FlatPainter.ToByte(b.Tint.B), FlatPainter.ToByte(b.Tint.A));

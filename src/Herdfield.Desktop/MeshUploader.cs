@@ -17,11 +17,15 @@ public sealed class MeshUploader
     private readonly Dictionary<(Vector3, Vector3, Color), int> vertexIndex = [];
     private readonly List<int> uniqueVertices = [];
 
-    /// <summary>The uploaded mesh and the radius of the sphere round its origin that holds it; false for a mesh without a whole triangle.</summary>
-    public bool TryUpload(Mesh mesh, out RlMesh uploaded, out float radius)
+    /// <summary>
+    /// The uploaded mesh, the radius of the sphere round its origin that holds it and whether any corner is
+    /// see-through; false for a mesh without a whole triangle.
+    /// </summary>
+    public bool TryUpload(Mesh mesh, out RlMesh uploaded, out float radius, out bool seeThrough)
     {
         uploaded = default;
         radius = 0f;
+        seeThrough = false;
         var count = mesh.Indices.Length - mesh.Indices.Length % 3;
         if (count == 0) return false;
         vertexIndex.Clear();
@@ -59,6 +63,7 @@ public sealed class MeshUploader
             colors[i * 4 + 1] = FlatPainter.ToByte(c.G);
             colors[i * 4 + 2] = FlatPainter.ToByte(c.B);
             colors[i * 4 + 3] = FlatPainter.ToByte(c.A);
+            seeThrough |= c.A < 1f;
             radius = MathF.Max(radius, p.Length());
         }
         if (indexed)

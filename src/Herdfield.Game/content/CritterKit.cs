@@ -13,7 +13,8 @@ internal sealed class CritterKit
 {
     public static readonly Color Eye = Color.FromHex(0x1B1B22);
     public static readonly Color EyeWhite = Color.FromHex(0xFAFAF5);
-    public static readonly Color Shadow = new(0.10f, 0.16f, 0.08f, 0.45f);
+    public static readonly Color Shadow = new(0.10f, 0.16f, 0.08f, 0.5f);
+    public const float ShadowRadius = 0.66f;
 
     /// <summary>Centre of the head; the parts that sit on it are placed from here.</summary>
     public static readonly Vector3 HeadCenter = new(0, 0.95f, 0.22f);
@@ -42,9 +43,9 @@ internal sealed class CritterKit
     public CritterKit(float detail = Full)
     {
         this.detail = Math.Clamp(detail, 0.1f, 1f);
-        // A soft shadow disc under every critter grounds it on the grass; a light one is a flat cone, no rim.
-        if (this.detail >= Full) B.Cylinder(new Vector3(0, 0.015f, 0), 0.55f, 0.55f, 0.01f, Shadow, 12);
-        else B.Cylinder(new Vector3(0, 0.01f, 0), 0.55f, 0f, 0.01f, Shadow, Segments(12), bottomCap: false);
+        // A soft shadow under every critter grounds it on the grass and on the menu's stand: darkest under its
+        // middle, fading out at the rim, so it never reads as a slab.
+        B.Disc(new Vector3(0, 0.012f, 0), ShadowRadius, Shadow, Shadow.WithAlpha(0f), Segments(12), this.detail >= Full ? 0.6f : 0f);
     }
 
     private int Segments(int full) => detail >= Full ? full : Math.Max(3, (int)MathF.Round(full * detail));

@@ -23,7 +23,6 @@ public sealed partial class MainMenu
         switch (name)
         {
             case MenuNames.b_info:
-                DownPanelReset();
                 MoveCamera(InfoPanelX);
                 break;
             case MenuNames.b_policy:
@@ -85,12 +84,10 @@ public sealed partial class MainMenu
                 BuySkin();
                 break;
             case MenuNames.b_playmode:
-                LightModeButton(MenuNames.b_playmode);
                 MoveCamera(MainPanelX);
                 LeaveSkinsPanel();
                 break;
             case MenuNames.b_upgrademode:
-                LightModeButton(MenuNames.b_upgrademode);
                 MoveCamera(UpgradePanelX);
                 LeaveSkinsPanel();
                 break;
@@ -116,13 +113,6 @@ public sealed partial class MainMenu
         Find(MenuNames.GUI)?.Transform.Translate(new Vector3(0, 0, GuiAwayOnPlay));
         Prefs.SetInt(ProfileKeys.WeeklyStart, 1);
         Scenes.Load(GameNames.Scene);
-    }
-
-    /// <summary>Dims the down panel and lights the named button.</summary>
-    private void LightModeButton(string name)
-    {
-        DownPanelReset();
-        SetColor(name, Color.White);
     }
 
     /// <summary>

@@ -93,7 +93,6 @@ public sealed partial class MainMenu
     private void OpenSkinsPanel()
     {
         ShowedSkn = 1;
-        LightModeButton(MenuNames.b_skinmode);
         MoveCamera(SkinsPanelX);
         Prefs.SetInt(ProfileKeys.ShowSkin, Prefs.GetInt(ProfileKeys.CurSkin));
         SkinShow(0);
@@ -112,7 +111,6 @@ public sealed partial class MainMenu
     {
         Prefs.SetInt(ProfileKeys.CurSkin, showSkin);
         Prefs.SetInt(ProfileKeys.ShowSkin, showSkin);
-        LightModeButton(MenuNames.b_playmode);
         MoveCamera(MainPanelX);
         StartSkin();
     }

@@ -149,10 +149,20 @@ public sealed partial class MainMenu : Behaviour
 
     // ---- small steps shared by the actions --------------------------------------------------------
 
+    /// <summary>Shows a panel and lights its tab of the down panel; the weekly, achievements and info panels have none, so none is lit.</summary>
     private void MoveCamera(float panelX)
     {
         var camera = World.MainCamera;
         if (camera != null) camera.Transform.Position = CameraAt(panelX);
+        DownPanelReset();
+        var tab = panelX switch
+        {
+            MainPanelX => MenuNames.b_playmode,
+            UpgradePanelX => MenuNames.b_upgrademode,
+            SkinsPanelX => MenuNames.b_skinmode,
+            _ => null,
+        };
+        if (tab != null) SetColor(tab, Color.White);
     }
 
     /// <summary>Puts a badge or plate at its place, or parks it out of sight.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
@@ -114,15 +115,34 @@ internal sealed class ContactTracker
 
     public static bool Overlaps(ShapeLink a, ShapeLink b)
     {
+        if (a.Geometry.Kind == ShapeKind.Sphere || b.Geometry.Kind == ShapeKind.Sphere) return Penetration(a, b, out _, out var depth) && depth >= 0f;
         Poses(a, b, out var oa, out var ob, out var pa, out var pb);
         return NarrowPhase.Overlap(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb);
     }
 
-    /// <summary>How deep <paramref name="a"/> sinks into <paramref name="b"/> (negative when apart), and the normal from a towards b.</summary>
-    public static bool Penetration(ShapeLink a, ShapeLink b, out JVector normal, out float depth)
+    /// <summary>
+    /// How deep <paramref name="a"/> sinks into <paramref name="b"/> (negative when apart), and the normal from a
+    /// towards b. A ball on either side is measured exactly; two other shapes by the library's search, which may fail.
+    /// </summary>
+    public static bool Penetration(ShapeLink a, ShapeLink b, out Vector3 normal, out float depth)
     {
+        if (a.Geometry.Kind == ShapeKind.Sphere)
+        {
+            a.WorldPose(out var centre, out _);
+            BallTest.Against(centre, a.BuiltSize.X, b, out normal, out depth);
+            return true;
+        }
+        if (b.Geometry.Kind == ShapeKind.Sphere)
+        {
+            b.WorldPose(out var centre, out _);
+            BallTest.Against(centre, b.BuiltSize.X, a, out normal, out depth);
+            normal = -normal;
+            return true;
+        }
         Poses(a, b, out var oa, out var ob, out var pa, out var pb);
-        return NarrowPhase.Collision(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb, out _, out _, out normal, out depth);
+        var found = NarrowPhase.Collision(a.Shape!, b.Shape!, in oa, in ob, in pa, in pb, out _, out _, out var n, out depth);
+        normal = n;
+        return found;
     }
 
     private static void Poses(ShapeLink a, ShapeLink b, out JQuaternion oa, out JQuaternion ob, out JVector pa, out JVector pb)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace Herdfield.Platform;
@@ -15,8 +14,10 @@ namespace Herdfield.Platform;
 /// back, while an actor that moves on still walks into the members in its way (a rival's touch steals a pet).
 /// Pairs whose layers do not collide, or that are far apart in height (a pet parked high above the field), are
 /// left alone. A member's solid shapes are not in the physics library's tree at all: after the step the pass
-/// looks each one up in the tree itself, steps it out of the colliders it sank into, and reports its touches
-/// and trigger overlaps to the trackers, which deliver them in the same order as every other. Plain arrays in a fixed order: nothing is allocated once they have grown, and a seeded run repeats.
+/// looks each one up among the tree's shapes itself (laid out on a coarse grid, <see cref="TreeGrid"/>), steps it
+/// out of the colliders it sank into, and reports its touches and trigger overlaps to the trackers, which deliver
+/// them in the same order as every other. Plain arrays in a fixed order: nothing is allocated once they have
+/// grown, and a seeded run repeats.
 /// </summary>
 internal sealed class CrowdPass
 {
@@ -34,20 +35,37 @@ internal sealed class CrowdPass
 
     private const float Epsilon = 1e-6f;
 
-    private BodyLink[] members = new BodyLink[64];
+    /// <summary>One member or obstacle as the relaxation sees it; neighbours in the cells lie side by side in memory.</summary>
+    private struct Entry
+    {
+        public Vector2 Place;
+        public float Height;
+        public float Radius;
+        /// <summary>How much of a push it takes: 1 / mass for a member, 0 for an obstacle.</summary>
+        public float Weight;
+        public uint LayerBit;
+        public uint Meets;
+        public int CellX;
+        public int CellZ;
+        /// <summary>Where it was gathered: its body and starting place.</summary>
+        public int Slot;
+    }
+
+    // In the order the bodies were gathered.
+    private BodyLink[] gathered = new BodyLink[64];
     private Vector2[] start = new Vector2[64];
-    private Vector2[] place = new Vector2[64];
-    private float[] height = new float[64];
-    private float[] radius = new float[64];
-    private float[] weight = new float[64];
-    private int[] layer = new int[64];
-    private uint[] meets = new uint[64];
-    private int[] cellX = new int[64];
-    private int[] cellZ = new int[64];
-    private int[] next = new int[64];
-    private int[] buckets = new int[256];
+    private Entry[] loose = new Entry[64];
+    // Members sorted by their cell's bucket, then the obstacles.
+    private Entry[] entries = new Entry[64];
+    private int[] bucketStart = new int[257];
+    private int buckets = 256;
+    private int originX;
+    private int originZ;
+    private int rowWidth = 1;
     private int count;
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private int memberCount;
+    private readonly List<ShapeLink> candidates = [];
+    private readonly TreeGrid tree = new();
 
     public void Run(List<BodyLink> bodies, float dt, Physics physics)
     {
@@ -57,7 +75,7 @@ internal sealed class CrowdPass
         // Cells as wide as two of the largest members side by side: a member meets only members of its own cell
         // and the eight around it. Obstacles stay out of the cells and look round as many cells as each reaches.
         var cell = MathF.Max(2f * largestMember * Closeness, 0.05f);
-        Hash(cell);
+        Sort(cell);
         for (var pass = 0; pass < Relaxations; pass++)
         {
             RelaxMembers();
@@ -65,14 +83,14 @@ internal sealed class CrowdPass
         }
         // Last, out of the obstacles once more, so that a squeezed crowd never leans on its actor.
         KeepOutOfObstacles(cell, largestMember);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < memberCount; i++)
         {
-            if (weight[i] == 0f) continue;
-            var shift = place[i] - start[i];
+            ref var e = ref entries[i];
+            var shift = e.Place - start[e.Slot];
             if (shift.LengthSquared() < Epsilon * Epsilon) continue;
             // The shift goes into the body's data, not its velocity: a fast body's broad-phase box grows with
             // its speed, and a crowd of fast boxes would make the broad phase find every pair in the heap.
-            var j = members[i].J;
+            var j = gathered[e.Slot].J;
             ref var data = ref j.Data;
             data.Position += new JVector(shift.X, 0f, shift.Y);
             if (!j.IsActive) j.SetActivationState(true);
@@ -83,8 +101,8 @@ internal sealed class CrowdPass
     private void Gather(List<BodyLink> bodies, float dt, Physics physics, out float largestMember)
     {
         count = 0;
+        memberCount = 0;
         largestMember = 0f;
-        var crowded = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -94,22 +112,29 @@ internal sealed class CrowdPass
             Grow(count + 1);
             Vector3 position = body.J.Position;
             Vector3 velocity = body.J.Velocity;
-            members[count] = body;
+            gathered[count] = body;
             // A member where the step would take it: spread these places, then shift the body by what spreading
             // moved them. An obstacle where it stands now, so that when it moves on in the step it still meets
             // the members in its way, and the physics tells of the touch.
             start[count] = member ? new Vector2(position.X + velocity.X * dt, position.Z + velocity.Z * dt) : new Vector2(position.X, position.Z);
-            place[count] = start[count];
-            height[count] = position.Y;
-            radius[count] = r;
-            weight[count] = !member ? 0f : body.Mass > 0f && float.IsFinite(body.Mass) ? 1f / body.Mass : 1f;
-            layer[count] = l & 31;
-            meets[count] = physics.CollisionMask(l);
-            if (member) largestMember = MathF.Max(largestMember, r);
+            loose[count] = new Entry
+            {
+                Place = start[count],
+                Height = position.Y,
+                Radius = r,
+                Weight = !member ? 0f : body.Mass > 0f && float.IsFinite(body.Mass) ? 1f / body.Mass : 1f,
+                LayerBit = 1u << (l & 31),
+                Meets = physics.CollisionMask(l),
+                Slot = count,
+            };
+            if (member)
+            {
+                largestMember = MathF.Max(largestMember, r);
+                memberCount++;
+            }
             count++;
-            if (member) crowded++;
         }
-        if (crowded < 2) count = 0;
+        if (memberCount < 2) count = 0;
     }
 
     /// <summary>How far a member reaches from its centre across the ground, and the layer it spreads on (its first solid shape's).</summary>
@@ -128,75 +153,126 @@ internal sealed class CrowdPass
         return onLayer >= 0 && reach > 0f && float.IsFinite(reach);
     }
 
-    private void Hash(float cell)
-    {
-        var size = buckets.Length;
-        while (size < count * 2) size *= 2;
-        if (size != buckets.Length) buckets = new int[size];
-        Array.Fill(buckets, -1);
-        for (var i = count - 1; i >= 0; i--)
-        {
-            cellX[i] = (int)MathF.Floor(place[i].X / cell);
-            cellZ[i] = (int)MathF.Floor(place[i].Y / cell);
-            if (weight[i] == 0f) continue;
-            var b = Bucket(cellX[i], cellZ[i]);
-            next[i] = buckets[b];
-            buckets[b] = i;
-        }
-    }
-
-    private int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(buckets.Length - 1));
-
     /// <summary>
-    /// The cells whose members a member meets: its own (members after it) and four of its neighbours (all their
-    /// members), so that every pair of neighbouring cells is looked at once, from one side.
+    /// Puts the members in the order of their cells' buckets (a counting sort, stable, so the same every run) and
+    /// the obstacles after them. Buckets run along the rows of cells, so the cells side by side in a row are
+    /// buckets side by side and their members one range of the array; a crowd no wider than the buckets has a
+    /// bucket to each cell, and a wider spread shares buckets (only members of the cell asked for count).
     /// </summary>
-    private static readonly (int X, int Z)[] Ahead = [(1, 0), (-1, 1), (0, 1), (1, 1)];
-
-    /// <summary>One Gauss-Seidel pass over the members: every overlapping pair, each once, pushed apart along the line between them.</summary>
-    private void RelaxMembers()
+    private void Sort(float cell)
     {
+        var size = 256;
+        while (size < memberCount * 2) size *= 2;
+        if (size != buckets)
+        {
+            buckets = size;
+            bucketStart = new int[size + 1];
+        }
+        else Array.Clear(bucketStart);
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue;
         for (var i = 0; i < count; i++)
         {
-            if (weight[i] == 0f) continue;
-            var cx = cellX[i];
-            var cz = cellZ[i];
-            for (var j = buckets[Bucket(cx, cz)]; j >= 0; j = next[j])
-                if (j > i && cellX[j] == cx && cellZ[j] == cz) Separate(i, j);
-            foreach (var (dx, dz) in Ahead)
-            {
-                var nx = cx + dx;
-                var nz = cz + dz;
-                // Two cells may share a bucket: only members of the cell asked for count.
-                for (var j = buckets[Bucket(nx, nz)]; j >= 0; j = next[j])
-                    if (cellX[j] == nx && cellZ[j] == nz) Separate(i, j);
-            }
+            ref var e = ref loose[i];
+            e.CellX = (int)MathF.Floor(e.Place.X / cell);
+            e.CellZ = (int)MathF.Floor(e.Place.Y / cell);
+            if (e.Weight == 0f) continue;
+            minX = Math.Min(minX, e.CellX);
+            maxX = Math.Max(maxX, e.CellX);
+            minZ = Math.Min(minZ, e.CellZ);
+        }
+        originX = minX;
+        originZ = minZ;
+        // A spare column, so that a row's last cell and the next row's first are never neighbours.
+        rowWidth = (int)Math.Min((long)maxX - minX + 2, buckets);
+        for (var i = 0; i < count; i++)
+            if (loose[i].Weight != 0f) bucketStart[Bucket(loose[i].CellX, loose[i].CellZ) + 1]++;
+        for (var b = 0; b < buckets; b++) bucketStart[b + 1] += bucketStart[b];
+        var obstacle = memberCount;
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref loose[i];
+            if (e.Weight == 0f) entries[obstacle++] = e;
+            else entries[bucketStart[Bucket(e.CellX, e.CellZ)]++] = e;
+        }
+        // The fill moved each start to the next bucket's: shift them back.
+        for (var b = buckets; b > 0; b--) bucketStart[b] = bucketStart[b - 1];
+        bucketStart[0] = 0;
+    }
+
+    private int Bucket(int x, int z) => (int)((uint)(x - originX + (z - originZ) * rowWidth) & (uint)(buckets - 1));
+
+    /// <summary>
+    /// One Gauss-Seidel pass over the members: every overlapping pair, each once, pushed apart along the line
+    /// between them. A member meets the members after it in its own cell, the cell to its right, and the three
+    /// cells of the row above, so that every pair of neighbouring cells is looked at once, from one side.
+    /// </summary>
+    private void RelaxMembers()
+    {
+        for (var i = 0; i < memberCount; i++)
+        {
+            ref var a = ref entries[i];
+            var cx = a.CellX;
+            var cz = a.CellZ;
+            ScanRow(ref a, i, cx, cx + 1, cz, after: i + 1);
+            ScanRow(ref a, i, cx - 1, cx + 1, cz + 1, after: 0);
         }
     }
 
     /// <summary>Every member within reach of an obstacle steps out of it, all but a hair.</summary>
     private void KeepOutOfObstacles(float cell, float largestMember)
     {
-        for (var o = 0; o < count; o++)
+        for (var o = memberCount; o < count; o++)
         {
-            if (weight[o] != 0f) continue;
-            var reachCells = (int)MathF.Ceiling((radius[o] + largestMember) / cell);
-            for (var nz = cellZ[o] - reachCells; nz <= cellZ[o] + reachCells; nz++)
-                for (var nx = cellX[o] - reachCells; nx <= cellX[o] + reachCells; nx++)
-                    for (var j = buckets[Bucket(nx, nz)]; j >= 0; j = next[j])
-                        if (cellX[j] == nx && cellZ[j] == nz) Separate(o, j);
+            ref var obstacle = ref entries[o];
+            var reachCells = (int)MathF.Ceiling((obstacle.Radius + largestMember) / cell);
+            for (var nz = obstacle.CellZ - reachCells; nz <= obstacle.CellZ + reachCells; nz++)
+                ScanRow(ref obstacle, o, obstacle.CellX - reachCells, obstacle.CellX + reachCells, nz, after: 0);
         }
     }
 
-    private void Separate(int i, int j)
+    /// <summary>
+    /// <paramref name="a"/> against the members of the cells from <paramref name="fromX"/> to <paramref name="toX"/>
+    /// in row <paramref name="z"/> that lie at <paramref name="after"/> or later in the array.
+    /// </summary>
+    private void ScanRow(ref Entry a, int i, int fromX, int toX, int z, int after)
     {
-        var wi = weight[i];
-        var wj = weight[j];
-        var apart = radius[i] + radius[j];
-        var d = place[j] - place[i];
+        var cells = toX - fromX + 1;
+        if (cells >= buckets)
+        {
+            Scan(ref a, i, after, memberCount, fromX, toX, z);
+            return;
+        }
+        var first = Bucket(fromX, z);
+        var last = first + cells - 1;
+        if (last < buckets)
+        {
+            Scan(ref a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z);
+            return;
+        }
+        // The row runs past the last bucket and on from the first, where the cell it starts from is not.
+        Scan(ref a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z);
+        Scan(ref a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z);
+    }
+
+    private void Scan(ref Entry a, int i, int from, int to, int fromX, int toX, int z)
+    {
+        var all = entries;
+        for (var j = from; j < to; j++)
+        {
+            ref var b = ref all[j];
+            if (b.CellZ == z && b.CellX >= fromX && b.CellX <= toX) Separate(ref a, ref b, i, j);
+        }
+    }
+
+    private static void Separate(ref Entry a, ref Entry b, int i, int j)
+    {
+        var apart = a.Radius + b.Radius;
+        var d = b.Place - a.Place;
         var squared = d.LengthSquared();
-        if (squared >= apart * apart || MathF.Abs(height[j] - height[i]) >= apart || (meets[i] & (1u << layer[j])) == 0) return;
-        if (wi == 0f || wj == 0f) apart -= Touch;
+        if (squared >= apart * apart || MathF.Abs(b.Height - a.Height) >= apart || (a.Meets & b.LayerBit) == 0) return;
+        var wa = a.Weight;
+        var wb = b.Weight;
+        if (wa == 0f || wb == 0f) apart -= Touch;
         else apart *= Closeness;
         Vector2 normal;
         float distance;
@@ -212,38 +288,32 @@ internal sealed class CrowdPass
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             distance = 0f;
         }
-        var push = (apart - distance) / (wi + wj);
+        var push = (apart - distance) / (wa + wb);
         if (push <= 0f) return;
-        place[i] -= normal * (push * wi);
-        place[j] += normal * (push * wj);
+        a.Place -= normal * (push * wa);
+        b.Place += normal * (push * wb);
     }
 
     private void Grow(int needed)
     {
-        if (needed <= members.Length) return;
-        var size = members.Length * 2;
+        if (needed <= gathered.Length) return;
+        var size = gathered.Length * 2;
         while (size < needed) size *= 2;
-        Array.Resize(ref members, size);
+        Array.Resize(ref gathered, size);
         Array.Resize(ref start, size);
-        Array.Resize(ref place, size);
-        Array.Resize(ref height, size);
-        Array.Resize(ref radius, size);
-        Array.Resize(ref weight, size);
-        Array.Resize(ref layer, size);
-        Array.Resize(ref meets, size);
-        Array.Resize(ref cellX, size);
-        Array.Resize(ref cellZ, size);
-        Array.Resize(ref next, size);
+        Array.Resize(ref loose, size);
+        Array.Resize(ref entries, size);
     }
 
     /// <summary>
-    /// After the step: every crowd member's solid shape against what the tree holds near it (members are not in
-    /// it, so members never meet here). A solid collider it overlaps is a touch and pushes it back out, all but a
+    /// After the step: every crowd member's solid shape against the tree's shapes near it (members are not in the
+    /// tree, so members never meet here). A solid collider it overlaps is a touch and pushes it back out, all but a
     /// hair (the member gives way, as a light body did in the solver); a trigger it overlaps hears of it.
     /// </summary>
-    public void FindTouches(List<BodyLink> bodies, DynamicTree tree, Physics physics, ContactTracker contacts, TriggerTracker triggers)
+    public void FindTouches(List<BodyLink> bodies, List<ShapeLink> shapes, Physics physics, ContactTracker contacts, TriggerTracker triggers)
     {
         contacts.BeginCrowdTouches();
+        var laidOut = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -252,10 +322,16 @@ internal sealed class CrowdPass
             {
                 var own = body.Shapes[s];
                 if (own.InTree || own.Shape == null) continue;
-                Near(tree, body, own);
+                if (!laidOut)
+                {
+                    tree.Build(shapes);
+                    laidOut = true;
+                }
+                Near(body, own);
                 for (var c = 0; c < candidates.Count; c++)
                 {
-                    if (candidates[c] is not ILinkedShape { Link: var other } || other.Body is not { } ob || ob == body) continue;
+                    var other = candidates[c];
+                    if (other.Body is not { } ob || ob == body) continue;
                     if (!physics.LayersCollide(own.Layer, other.Layer)) continue;
                     if (other.IsTrigger)
                     {
@@ -275,8 +351,8 @@ internal sealed class CrowdPass
         }
     }
 
-    /// <summary>Refills the candidates with what the tree holds within reach of a member's shape that is not in it.</summary>
-    private void Near(DynamicTree tree, BodyLink body, ShapeLink own)
+    /// <summary>Refills the candidates with the tree's shapes within reach of a member's shape that is not in the tree.</summary>
+    private void Near(BodyLink body, ShapeLink own)
     {
         var g = own.Geometry;
         var reach = g.Kind switch
@@ -288,16 +364,14 @@ internal sealed class CrowdPass
         reach = MathF.Max(reach, ShapeGeometry.MinExtent);
         Vector3 position = body.J.Position;
         var centre = position + Vector3.Transform(g.Offset, body.LastRotation);
-        var box = new JBoundingBox(centre - new Vector3(reach), centre + new Vector3(reach));
-        candidates.Clear();
-        var sink = new ProxyList(candidates);
-        tree.Query(ref sink, in box);
+        tree.Near(centre - new Vector3(reach), centre + new Vector3(reach), candidates);
     }
 
     /// <summary>Lets go of the bodies of a scene that has gone.</summary>
     public void Clear()
     {
-        Array.Clear(members);
+        Array.Clear(gathered);
         count = 0;
+        tree.Clear();
     }
 }

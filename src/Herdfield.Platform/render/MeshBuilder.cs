@@ -15,7 +15,9 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name) => new(name, [.. positions], [.. normals], [.. colors], [.. indices]);
 
-    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) => Triangle(a, b, c, color, color, color);
+
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, Color colorA, Color colorB, Color colorC)
     {
         // Clockwise seen from the front in the game's left-handed space; the normal faces the viewer.
         var n = Vector3.Cross(b - a, c - a);
@@ -23,7 +25,7 @@ public sealed class MeshBuilder
         var i = positions.Count;
         positions.Add(a); positions.Add(b); positions.Add(c);
         normals.Add(n); normals.Add(n); normals.Add(n);
-        colors.Add(color); colors.Add(color); colors.Add(color);
+        colors.Add(colorA); colors.Add(colorB); colors.Add(colorC);
         indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
     }
 
@@ -99,6 +101,33 @@ public sealed class MeshBuilder
             }
             else Triangle(b0, b1, top, color);
             if (bottomCap) Triangle(b1, b0, bottom, color);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A flat round disc facing up, <paramref name="centerColor"/> out to <paramref name="fadeFrom"/> of its radius and
+    /// running from there to <paramref name="rimColor"/> at the edge: with a see-through rim, a soft shadow under a model.
+    /// </summary>
+    public MeshBuilder Disc(Vector3 center, float radius, Color centerColor, Color rimColor, int segments = 12, float fadeFrom = 0f)
+    {
+        Vector3 P(int seg, float r)
+        {
+            var phi = 2 * MathF.PI * seg / segments;
+            return center + new Vector3(MathF.Sin(phi) * r, 0, MathF.Cos(phi) * r);
+        }
+        var core = radius * Math.Clamp(fadeFrom, 0f, 0.99f);
+        for (var s = 0; s < segments; s++)
+        {
+            if (core <= 0f)
+            {
+                Triangle(P(s, radius), P(s + 1, radius), center, rimColor, rimColor, centerColor);
+                continue;
+            }
+            Triangle(P(s, core), P(s + 1, core), center, centerColor);
+            var (a, b, c, d) = (P(s, radius), P(s + 1, radius), P(s + 1, core), P(s, core));
+            Triangle(a, b, c, rimColor, rimColor, centerColor);
+            Triangle(a, c, d, rimColor, centerColor, centerColor);
         }
         return this;
     }

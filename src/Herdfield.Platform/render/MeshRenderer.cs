@@ -17,6 +17,14 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The window's record of this renderer's motion, for meshes that hop or pop; the game never reads it.</summary>
     public MotionTrace Trace;
 
+    /// <summary>A copy starts as a new renderer does: drawn at full detail, with no motion seen yet.</summary>
+    protected internal override void OnCopied()
+    {
+        base.OnCopied();
+        Shown = MeshDetail.Full;
+        Trace = default;
+    }
+
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {
         get

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Herdfield.Platform;
 
 /// <summary>
@@ -24,6 +26,9 @@ public sealed class Engine
     public readonly List<CaughtError> Errors = [];
     /// <summary>What the run adds up to, for the report written at quit.</summary>
     public readonly RunReport Report = new();
+
+    /// <summary>Time spent in each part of the frames so far (the benchmarks' split).</summary>
+    internal readonly FrameSections Sections = new();
 
     /// <summary>Where this frame's input comes from.</summary>
     public IInputSource? InputSource;
@@ -53,12 +58,19 @@ public sealed class Engine
         var scene = Scenes.Current;
         if (scene != null)
         {
+            var lap = Stopwatch.GetTimestamp();
             scene.StartPending();
+            lap = Sections.Lap(FrameSection.Start, lap);
             Physics.Step(Time.Delta);
+            lap = Stopwatch.GetTimestamp();
             scene.TickAll();
+            lap = Sections.Lap(FrameSection.Tick, lap);
             scene.LateTickAll();
+            lap = Sections.Lap(FrameSection.LateTick, lap);
             Physics.UpdateVisibility();
+            lap = Sections.Lap(FrameSection.Visibility, lap);
             scene.ApplyRemovals(Time.Delta);
+            Sections.Lap(FrameSection.Removals, lap);
         }
         Scenes.ApplyPending();
         Android.EndFrame(this);

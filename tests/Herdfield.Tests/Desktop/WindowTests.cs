@@ -87,9 +87,11 @@ public sealed class WindowTests
             Assert.True(top.B > 200 && top.R < 180, $"the top of the picture is not sky: {top}");
             Assert.True(bottom.G > bottom.R && bottom.G > bottom.B, $"the bottom of the picture is not the field: {bottom}");
 
-            // Screen UI: pixel (60, 900) from the bottom left is near the window's top left corner.
+            // Screen UI: pixel (60, 900) from the bottom left is near the window's top left corner. Shapes share the
+            // glyphs' texture (its white corner), so the badge must show exactly its own colour, not a tinted one.
             var badge = Raylib.GetImageColor(image, 60, 60);
             Assert.True(badge.R > 200 && badge.B > 200 && badge.G < 60, $"the screen-space badge is not at the top left: {badge}");
+            Assert.True(badge.R >= 253 && badge.G <= 2 && badge.B >= 253, $"the badge is not its own magenta: {badge}");
             // The focused text field: its white box around pixel (270, 300) from the bottom, dark text inside.
             var fieldBox = Raylib.GetImageColor(image, 400, 660);
             Assert.True(fieldBox.R > 240 && fieldBox.G > 240 && fieldBox.B > 240, $"the text field's box is missing: {fieldBox}");
@@ -97,8 +99,11 @@ public sealed class WindowTests
             Assert.True(darkCount > 100, "the text field's text is not drawn");
             var title = Crop(image, 0, 100, 540, 90);
             Centroid(title, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            // Its black rim, baked into the atlas, closes round the white letters over the sky.
+            Centroid(title, p => p.R < 30 && p.G < 30 && p.B < 30, out var rimCount);
             Raylib.UnloadImage(title);
             Assert.True(whiteCount > 200, "the title text is not drawn");
+            Assert.True(rimCount > whiteCount / 2, $"the title's rim is missing ({rimCount} dark pixels against {whiteCount} white)");
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -22,6 +22,8 @@ public static class GameWorld
     /// the banner's strip and the "tap to start" plate.
     /// </summary>
     private static readonly Vector2 JoystickRest = new(Screen.DefaultWidth / 2f, Gui.BannerStrip + 4 + JoystickRadius);
+    /// <summary>How far below the screen's centre the resting joystick's base begins (pixels): the HUD keeps above it.</summary>
+    public const float JoystickTopBelowCentre = Screen.DefaultHeight / 2f - (Gui.BannerStrip + 4 + JoystickRadius) - JoystickRadius;
 
     /// <summary>Builds the world and returns the joystick the hero steers with.</summary>
     public static Joystick Build(Scene scene)
@@ -38,7 +40,7 @@ public static class GameWorld
         scene.Add(Effect(GameNames.killEffect, FieldModels.KillBurst));
         scene.Add(Effect(GameNames.newPetEffect, FieldModels.Sparkle));
         // Others clone it with its rotation, which faces the camera, and start the clone.
-        scene.Add(new SceneObject(GameNames.textCountPet, at: FloatingTextRest, rotation: GameScene.CameraRotation)
+        scene.Add(new SceneObject(GameNames.textCountPet, at: FloatingTextRest, rotation: GameScene.CameraRotation, reuseCopies: true)
         {
             new TextLabel { Text = "", Size = 1.1f, Color = new Color(1f, 0.95f, 0.4f), Outline = Gui.Outline },
             new textCountPet(),

@@ -42,8 +42,8 @@ public static class MatchHud
     /// Arrows keep to a frame inside the screen: along its sides, below the rank board and the clock, and above
     /// the joystick (pixels from the centre).
     /// </summary>
-    private const float ArrowHalfWidth = 236f, ArrowTop = 236f, ArrowBottom = 250f;
     private const float ArrowPixels = 38f;
+    private const float ArrowHalfWidth = 236f, ArrowTop = 236f, ArrowBottom = GameWorld.JoystickTopBelowCentre - ArrowPixels / 2f - 8f;
     private const int ArrowOrder = Gui.OrderBackdrop - 20;
     /// <summary>The white arrowhead on the disc: its tip above the centre, its strokes and how far each leans in.</summary>
     private const float ArrowheadTip = 8f, ArrowheadStroke = 17f, ArrowheadHalfAngle = 35f;
@@ -149,7 +149,7 @@ public static class MatchHud
         var list = new List<SceneObject?>();
         foreach (var (bits, radius, size, color, life, speed) in Effects)
         {
-            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation) { new ParticleBurst { life = life, speed = speed } };
+            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation, reuseCopies: true) { new ParticleBurst { life = life, speed = speed } };
             for (var i = 0; i < bits; i++)
             {
                 var angle = i * 2f * MathF.PI / bits;

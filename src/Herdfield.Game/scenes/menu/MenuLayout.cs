@@ -57,7 +57,15 @@ public static class MenuLayout
 
     /// <summary>A round stand for a skin: a low turntable, slightly tipped towards the camera so its top shows.</summary>
     public static SceneObject StandPlate(Vector3 at, float scale) =>
-        new("standPlate", at: at, rotation: Rotation.Euler(-14, 0, 0), scale: new Vector3(scale)) { new MeshRenderer { Mesh = StandMesh.Value } };
+        new("standPlate", at: at, rotation: StandTilt, scale: new Vector3(scale)) { new MeshRenderer { Mesh = StandMesh.Value } };
+
+    private static readonly Quaternion StandTilt = Rotation.Euler(-14, 0, 0);
+
+    /// <summary>
+    /// A skin standing on a stand, turned to <paramref name="heading"/>: tipped with the stand, so that its feet and
+    /// shadow lie on the stand's top whichever way it spins about its own up axis.
+    /// </summary>
+    public static Quaternion OnStand(float heading) => StandTilt * Rotation.Heading(heading);
 
     private static readonly Lazy<Mesh> StandMesh = new(() =>
         new MeshBuilder()

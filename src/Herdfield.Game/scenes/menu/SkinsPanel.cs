@@ -23,7 +23,7 @@ public static class SkinsPanel
         MenuLayout.Title("SKINS", "СКИНЫ", "page through the herd, buy one and wear it", "листай, покупай и надевай"),
         new Label(MenuNames.t_numSkin, "1 / " + SkinModels.Count, at: new(0, 225), px: 34, color: Gui.Ink, order: Gui.OrderText + 1),
         MenuLayout.StandPlate(SkinAt - new Vector3(0, 0.03f, 0), 0.45f),
-        new SceneObject(MenuNames.skinPlace, at: SkinAt, rotation: Rotation.Euler(-14, 200, 0)) { new Rotate { RotVector3 = MenuLayout.ShowSpin } },
+        new SceneObject(MenuNames.skinPlace, at: SkinAt, rotation: MenuLayout.OnStand(200)) { new Rotate { RotVector3 = MenuLayout.ShowSpin } },
         new Button(MenuNames.b_left, "<", at: new(-205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
         new Button(MenuNames.b_right, ">", at: new(205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
 
@@ -43,6 +43,9 @@ public static class SkinsPanel
                 {
                     new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
                     {
+                        // The buy button is white, faded while the skin costs more than the gold: a grey plate
+                        // under it keeps it apart from the cream price plate in both looks.
+                        new Panel("buyBacking", size: new(228, 78), color: Gui.Grey, order: BuyOrder - 1),
                         new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder, rus: "КУПИТЬ"),
                     },
                 },

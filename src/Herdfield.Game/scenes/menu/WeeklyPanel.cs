@@ -10,6 +10,8 @@ namespace Herdfield.Game;
 public static class WeeklyPanel
 {
     private const float TileWidth = 140, TileHeight = 150, Gap = 16;
+    /// <summary>Each tile lies on a deeper blue plate of its own size: a waiting tile is see-through white and would vanish into the sky.</summary>
+    private static readonly Color Backing = Color.FromHex(0x3F86C6);
 
     public static SceneObject Build()
     {
@@ -22,10 +24,16 @@ public static class WeeklyPanel
         {
             var column = (tile - 1) % 3;
             var row = (tile - 1) / 3;
-            panel.Add(Tile(tile, x: (column - 1) * (TileWidth + Gap), y: 170 - row * (TileHeight + Gap), TileWidth));
+            AddTile(panel, tile, x: (column - 1) * (TileWidth + Gap), y: 170 - row * (TileHeight + Gap), TileWidth);
         }
-        panel.Add(Tile(7, x: 0, y: 170 - 2 * (TileHeight + Gap), 3 * TileWidth + 2 * Gap));
+        AddTile(panel, 7, x: 0, y: 170 - 2 * (TileHeight + Gap), 3 * TileWidth + 2 * Gap);
         return panel;
+    }
+
+    private static void AddTile(SceneObject panel, int number, float x, float y, float width)
+    {
+        panel.Add(new Panel("dayBacking", size: new(width, TileHeight), color: Backing, at: new(x, y)));
+        panel.Add(Tile(number, x, y, width));
     }
 
     private static SceneObject Tile(int number, float x, float y, float width)

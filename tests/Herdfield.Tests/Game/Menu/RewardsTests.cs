@@ -29,8 +29,12 @@ public class RewardsTests
         using var t = Player(Twelfth);
         Visit(t);
         Assert.Equal(MainMenu.WeeklyPanelX, CameraX(t));
+        // No tab stands for the weekly panel, so none is lit; collecting returns to the main panel's tab.
+        Assert.All(new[] { MenuNames.b_playmode, MenuNames.b_upgrademode, MenuNames.b_skinmode },
+            tab => Assert.Equal(MainMenu.Dimmed, t.Scene.Find(tab)!.Get<Sprite>()!.Color));
         Press(t, MenuNames.b_day(1));
         Assert.Equal(MainMenu.MainPanelX, CameraX(t));
+        Assert.Equal(Color.White, t.Scene.Find(MenuNames.b_playmode)!.Get<Sprite>()!.Color);
         Press(t, MenuNames.b_daily);
         Assert.Equal(1000 + 7000, Gold(t));
         Assert.Null(t.Scene.Find(MenuNames.b_daily));

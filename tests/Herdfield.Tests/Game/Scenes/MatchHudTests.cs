@@ -40,6 +40,40 @@ public class MatchHudTests
     }
 
     [Fact]
+    public void The_bots_arrows_keep_to_the_screen_and_out_of_the_joystick()
+    {
+        using var t = LoadGame();
+        var stick = t.Engine.Input.Joystick!;
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var bots = GameActors.ActorNames.Skip(1).Select(n => t.Scene.Find(n)!).ToList();
+        var arrows = new List<ArrowEdge>();
+        var seen = 0;
+        t.Run(0.5);
+        // Every way round the hero, the bots stand beyond the distance at which their arrows hide.
+        for (var turn = 0; turn < 24; turn++)
+        {
+            for (var i = 0; i < bots.Count; i++)
+            {
+                var angle = (turn * 15 + i * 3) * MathF.PI / 180f;
+                bots[i].Transform.Position = hero.Transform.Position + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 14f;
+            }
+            t.Step(2);
+            arrows.Clear();
+            t.Scene.FindComponents(arrows);
+            foreach (var edge in arrows)
+            {
+                if (!t.Scene.MainProjection!.Value.WorldToScreenPoint(edge.Transform.Position, out var at)) continue;
+                seen++;
+                var radius = edge.Object.Get<Sprite>()!.Size.X * 0.5f * Gui.PixelsPerUnit;
+                Assert.True(Vector2.Distance(at, stick.RestPosition) >= stick.Radius + radius, $"an arrow at {at} lies on the joystick");
+                Assert.InRange(at.X, radius, Screen.DefaultWidth - radius);
+                Assert.InRange(at.Y, radius, Screen.DefaultHeight - radius);
+            }
+        }
+        Assert.True(seen >= 24 * bots.Count / 2, $"only {seen} arrows showed");
+    }
+
+    [Fact]
     public void The_field_holds_35_garden_bed_markers_apart_from_each_other_and_eleven_distinct_voices()
     {
         using var t = LoadGame();

@@ -234,4 +234,96 @@ public class CrowdTests
         Assert.True(host.Engine.Physics.RayCast(new Vector3(-2, 0, 5), Vector3.UnitX, 10f, out var hit) && hit.Object == wall,
             "the ray stopped short of the wall");
     }
+
+    /// <summary>A crowd pet of radius 0.3 at the origin, and one obstacle built by <paramref name="build"/>.</summary>
+    private static (TestHost Host, SceneObject Pet, SceneObject Obstacle) PetBeside(Func<Scene, SceneObject> build, Vector3 petAt = default)
+    {
+        var host = new TestHost();
+        SceneObject pet = null!, obstacle = null!;
+        host.Load(s =>
+        {
+            pet = Sphere(s, "Pet", petAt, BodyKind.Dynamic, radius: 0.3f, mass: 0.1f);
+            pet.Get<RigidBody>()!.InCrowd = true;
+            obstacle = build(s);
+        });
+        return (host, pet, obstacle);
+    }
+
+    private static readonly Quaternion ThirtyDegrees = Rotation.Heading(30f);
+
+    public static TheoryData<string, float> TurnedObstacles => new()
+    {
+        // A cube turned 30 degrees, met face on along its own x axis: the face is half a unit from its centre.
+        { "cube turned", 0.5f },
+        // A capsule 3 long lying along the pet's way meets it with its end.
+        { "capsule lying along", 1.5f },
+        // A ball whose collider sits half a unit off the centre of its object, which is turned about.
+        { "ball off its centre", 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedObstacles))]
+    public void A_crowd_pet_stops_at_the_surface_of_a_turned_or_shifted_collider_and_touches_it(string obstacle, float surface)
+    {
+        // The pet runs along this line towards the collider's centre at the origin.
+        var way = obstacle == "cube turned" ? Vector3.Transform(Vector3.UnitX, ThirtyDegrees) : Vector3.UnitX;
+        var (host, pet, wall) = PetBeside(s => obstacle switch
+        {
+            "cube turned" => Turned(Box(s, "Wall", Vector3.Zero, Vector3.One), ThirtyDegrees),
+            "capsule lying along" => Capsule(s, "Wall", Vector3.Zero, Rotation.Euler(0f, 0f, 90f)),
+            _ => Turned(OffCentre(s, "Wall", new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0, 0)), Rotation.Heading(180f)),
+        }, petAt: way * -3f);
+        using var _ = host;
+
+        Drive(host, pet, way * 0.05f, 100);
+
+        // Against it, all but the hair the crowd pass leaves for the touch to be seen, and not pushed off its line.
+        var at = pet.Transform.Position;
+        Assert.InRange(-Vector3.Dot(at, way), surface + 0.3f - CrowdPassTouch - 0.005f, surface + 0.3f + 0.005f);
+        Assert.True((at - way * Vector3.Dot(at, way)).Length() < 1e-3f, $"the pet slid aside to {at}");
+        Assert.Single(pet.Recorder().Contacts, c => c.OtherBody == wall);
+    }
+
+    private const float CrowdPassTouch = 0.02f;
+
+    private static SceneObject Turned(SceneObject o, Quaternion rotation)
+    {
+        o.Transform.Rotation = rotation;
+        return o;
+    }
+
+    private static SceneObject Capsule(Scene s, string name, Vector3 at, Quaternion rotation)
+    {
+        var o = s.Create(name);
+        o.Transform.Position = at;
+        o.Transform.Rotation = rotation;
+        o.Add(new CapsuleCollider { Radius = 0.25f, Height = 3f });
+        return o;
+    }
+
+    private static SceneObject OffCentre(Scene s, string name, Vector3 at, Vector3 centre)
+    {
+        var o = s.Create(name);
+        o.Transform.Position = at;
+        o.Add(new SphereCollider { Radius = 0.5f, Center = centre });
+        return o;
+    }
+
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void A_crowd_pet_passing_along_a_turned_trigger_enters_it_only_when_it_reaches_the_volume_itself(float clearance, bool enters)
+    {
+        // A unit cube turned 30 degrees; the pet runs along its face on the cube's own x side, its own surface this
+        // clearance from the face, always inside the cube's upright bounding box.
+        var across = Vector3.Transform(Vector3.UnitX, ThirtyDegrees) * (0.5f + 0.3f + clearance);
+        var along = Vector3.Transform(Vector3.UnitZ, ThirtyDegrees);
+        var (host, pet, volume) = PetBeside(s => Turned(Box(s, "Volume", new Vector3(3, 0, 0), Vector3.One, trigger: true), ThirtyDegrees),
+            petAt: new Vector3(3, 0, 0) + across - along * 2f);
+        using var _ = host;
+
+        Drive(host, pet, along * 0.05f, 80);
+
+        Assert.Equal(enters ? 1 : 0, volume.Recorder().Entered.Count(c => c.Object == pet));
+    }
 }

@@ -35,4 +35,21 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(centre, mesh.Normals[mesh.Indices[i]]) > 0f, $"{kind}: face {i / 3} at {centre} turns inwards");
         }
     }
+
+    [Theory]
+    [InlineData(0f, 7)]
+    [InlineData(0.6f, 21)]
+    public void A_disc_faces_up_and_fades_from_its_centre_colour_to_its_rim(float fadeFrom, int triangles)
+    {
+        // A shadow disc turned down would be culled from the match camera above it, and one without its fade reads as a slab.
+        var rim = Color.Black.WithAlpha(0f);
+        var mesh = new MeshBuilder().Disc(new Vector3(0, 0.01f, 0), 0.6f, Color.Black, rim, 7, fadeFrom).Build("shadow");
+        Assert.Equal(triangles * 3, mesh.Indices.Length);
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            Assert.True(mesh.Normals[i].Y > 0.99f, $"corner {i} faces {mesh.Normals[i]}");
+            var atRim = new Vector2(mesh.Positions[i].X, mesh.Positions[i].Z).Length() > 0.59f;
+            Assert.Equal(atRim ? rim : Color.Black, mesh.Colors[i]);
+        }
+    }
 }
