@@ -97,8 +97,11 @@ public sealed class WindowTests
             Assert.True(darkCount > 100, "the text field's text is not drawn");
             var title = Crop(image, 0, 100, 540, 90);
             Centroid(title, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            // Its black rim, baked into the atlas, closes round the white letters over the sky.
+            Centroid(title, p => p.R < 30 && p.G < 30 && p.B < 30, out var rimCount);
             Raylib.UnloadImage(title);
             Assert.True(whiteCount > 200, "the title text is not drawn");
+            Assert.True(rimCount > whiteCount / 2, $"the title's rim is missing ({rimCount} dark pixels against {whiteCount} white)");
         }
         finally { Raylib.UnloadImage(image); }
     }
