@@ -46,15 +46,23 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     public ImpostorLight Light { get; private set; }
     /// <summary>Radius round the mesh's origin that holds it.</summary>
     public readonly float Radius;
+    /// <summary>
+    /// How far in front of and behind the mesh's origin (along a view, in the mesh's units) the depth pictures reach:
+    /// a depth texel of 0 is this far in front, 1 this far behind.
+    /// </summary>
+    public float DepthReach => Radius + 0.1f;
     private readonly Picture[] solid;
     private readonly Picture[] seeThrough;
     private readonly bool[] rowDrawn;
     private readonly RenderTexture2D target;
+    private readonly RenderTexture2D depthTarget;
     private readonly RlMesh solidMesh, seeThroughMesh;
     private readonly bool hasSolid, hasSeeThrough;
     private bool disposed;
 
     public Texture2D Texture => target.Texture;
+    /// <summary>How deep each texel of <see cref="Texture"/> lies, so that copies that stand into one another hide each other as their meshes would.</summary>
+    public Texture2D Depth => depthTarget.Texture;
 
     /// <param name="cameraForward">The main camera's forward axis.</param>
     /// <param name="fieldOfView">Its vertical field of view, radians.</param>
@@ -84,6 +92,10 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        depthTarget = Raylib.LoadRenderTexture(width, height);
+        // Depth is read as drawn: blending two depths at an edge would make a point that is on neither.
+        Raylib.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(depthTarget.Texture, TextureWrap.Clamp);
         for (var i = 0; i < Frames.Cells; i++)
         {
             SetUv(ref solid[i], width, height);
@@ -110,13 +122,22 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         Array.Clear(rowDrawn);
     }
 
-    /// <summary>Draws the pictures of one row of views into the texture, lit as a copy seen from the camera's heading is.</summary>
-    public void DrawRow(int row, Material material, in LitUniforms uniforms)
+    /// <summary>
+    /// Draws the pictures of one row of views into the texture, lit as a copy seen from the camera's heading is, and
+    /// their depths into the depth texture.
+    /// </summary>
+    public void DrawRow(int row, Material material, in LitUniforms uniforms, Material depthMaterial)
     {
         if (disposed || rowDrawn[row]) return;
         rowDrawn[row] = true;
+        DrawRow(row, target, material, uniforms, clear: 0);
+        DrawRow(row, depthTarget, depthMaterial, null, clear: 128);
+    }
+
+    private void DrawRow(int row, RenderTexture2D into, Material material, LitUniforms? uniforms, byte clear)
+    {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(into);
         // Colour and coverage are written as they are, not blended over the empty texture.
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
@@ -132,9 +153,9 @@ public sealed unsafe class ImpostorAtlas : IDisposable
             var direction = Frames.Direction(cell);
             // A copy seen along this view from the camera's heading is turned so; the light falls on it accordingly.
             var light = Vector3.Normalize(ImpostorFrames.Turned(Light.Direction, ImpostorFrames.YawOfCell(cell) - heading));
-            uniforms.Set(light, Light.Color, Light.Ambient, Vector3.Zero, Color.Clear, new Vector2(1e9f, 2e9f));
-            if (hasSolid) DrawPicture(solid[cell], direction, solidMesh, material);
-            if (hasSeeThrough) DrawPicture(seeThrough[cell], direction, seeThroughMesh, material);
+            uniforms?.Set(light, Light.Color, Light.Ambient, Vector3.Zero, Color.Clear, new Vector2(1e9f, 2e9f));
+            if (hasSolid) DrawPicture(solid[cell], direction, solidMesh, material, clear);
+            if (hasSeeThrough) DrawPicture(seeThrough[cell], direction, seeThroughMesh, material, clear);
         }
         Rlgl.DisableScissorTest();
         Rlgl.SetCullFace(1);
@@ -142,12 +163,12 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawPicture(in Picture p, Vector3 direction, RlMesh part, Material material)
+    private void DrawPicture(in Picture p, Vector3 direction, RlMesh part, Material material, byte clear)
     {
         if (p.Empty) return;
         Rlgl.Viewport(p.X, p.Y, p.Width, p.Height);
         Rlgl.Scissor(p.X, p.Y, p.Width, p.Height);
-        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearColor(clear, clear, clear, 0);
         Rlgl.ClearScreenBuffers();
         var (right, up) = ImpostorFrames.Facing(direction);
         var view = new Matrix4x4(
@@ -156,7 +177,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
             right.Z, up.Z, direction.Z, 0,
             0, 0, 0, 1);
         var size = p.Max - p.Min;
-        var depth = Radius + 0.1f;
+        var depth = DepthReach;
         var clip = new Matrix4x4(
             2f / size.X, 0, 0, 0,
             0, 2f / size.Y, 0, 0,
@@ -267,6 +288,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         if (disposed) return;
         disposed = true;
         Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadRenderTexture(depthTarget);
         if (hasSolid) Raylib.UnloadMesh(solidMesh);
         if (hasSeeThrough) Raylib.UnloadMesh(seeThroughMesh);
     }

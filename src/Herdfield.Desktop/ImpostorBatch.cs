@@ -20,6 +20,8 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         public Vector3 View;
         public Color Tint;
         public int Cell;
+        /// <summary>The copy's scale times how squarely the camera's forward axis meets the way to it: what turns a depth along the view into one ahead of the camera.</summary>
+        public float DepthScale;
     }
 
     public readonly Mesh Mesh = mesh;
@@ -66,8 +68,9 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         if (Count == copies.Length) Grow();
         var cell = Atlas.Frames.Cell(view);
         rowWanted[Math.Min(ImpostorFrames.RowOf(cell), rowWanted.Length - 1)] = true;
-        copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell };
-        nearFirst[Count] = Vector3.Dot(toCopy, projection.Forward);
+        var ahead = Vector3.Dot(toCopy, projection.Forward);
+        copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell, DepthScale = largestScale * ahead / toCopy.Length() };
+        nearFirst[Count] = ahead;
         order[Count] = Count;
         Count++;
         return true;
@@ -81,7 +84,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     }
 
     /// <summary>Draws the pictures this frame's copies need that are not made yet, then writes the copies' quads, near to far.</summary>
-    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms)
+    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms, Material depthMaterial)
     {
         if (Atlas == null || Count == 0) return;
         Atlas.Relight(light);
@@ -89,7 +92,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         {
             if (!rowWanted[row]) continue;
             rowWanted[row] = false;
-            Atlas.DrawRow(row, pictureMaterial, pictureUniforms);
+            Atlas.DrawRow(row, pictureMaterial, pictureUniforms, depthMaterial);
         }
         Array.Sort(nearFirst, order, 0, Count);
         seeThrough.Begin(Count);
@@ -98,18 +101,20 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         {
             ref readonly var copy = ref copies[order[i]];
             var (right, up) = ImpostorFrames.Facing(copy.View);
-            AddQuad(seeThrough, Atlas.SeeThrough(copy.Cell), copy, right, up);
-            AddQuad(solid, Atlas.Solid(copy.Cell), copy, right, up);
+            AddQuad(seeThrough, Atlas.SeeThrough(copy.Cell), copy, right, up, Atlas.DepthReach);
+            AddQuad(solid, Atlas.Solid(copy.Cell), copy, right, up, Atlas.DepthReach);
         }
     }
 
-    private static void AddQuad(ImpostorQuads quads, in ImpostorAtlas.Picture p, in Copy copy, Vector3 right, Vector3 up)
+    private static void AddQuad(ImpostorQuads quads, in ImpostorAtlas.Picture p, in Copy copy, Vector3 right, Vector3 up, float depthReach)
     {
         if (p.Empty) return;
+        // A depth texel t lies (2t - 1) × reach along the view from the origin, the quad at -Forward.
+        var depthTerms = new Vector2(2f * depthReach, p.Forward - depthReach) * copy.DepthScale;
         var front = -p.Forward * copy.View;
         Vector3 Corner(float x, float y, in Matrix4x4 pose) => Vector3.Transform(front + right * x + up * y, pose);
         quads.Add(Corner(p.Min.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Max.Y, copy.Pose),
-            Corner(p.Min.X, p.Max.Y, copy.Pose), p.UvMin, p.UvMax, copy.Tint);
+            Corner(p.Min.X, p.Max.Y, copy.Pose), p.UvMin, p.UvMax, depthTerms, copy.Tint);
     }
 
     public void DrawSolid(Material material) => Draw(solid, material);
@@ -120,7 +125,11 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     private void Draw(ImpostorQuads quads, Material material)
     {
         if (Atlas == null || Count == 0) return;
-        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas.Texture; }
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas.Texture;
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = Atlas.Depth;
+        }
         quads.Draw(material);
     }
 

@@ -25,12 +25,15 @@ public sealed class Impostors : IDisposable
     private ImpostorBatch? last;
     private Shader pictureShader;
     private Shader quadShader;
+    private Shader depthShader;
     private Material pictureMaterial;
+    private Material depthMaterial;
     private Material quadMaterial;
     private readonly LitUniforms pictureUniforms;
     private readonly LitUniforms quadUniforms;
     private readonly int cutoffLocation;
     private readonly int solidLocation;
+    private readonly int depthPlanesLocation;
     private float fieldOfView;
     private int frames;
 
@@ -44,14 +47,18 @@ public sealed class Impostors : IDisposable
         this.uploader = uploader;
         pictureShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.PremultipliedFragment);
         quadShader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
+        depthShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.DepthFragment);
         pictureUniforms = new LitUniforms(pictureShader);
         quadUniforms = new LitUniforms(quadShader);
         cutoffLocation = Raylib.GetShaderLocation(quadShader, "cutoff");
         solidLocation = Raylib.GetShaderLocation(quadShader, "solid");
+        depthPlanesLocation = Raylib.GetShaderLocation(quadShader, "depthPlanes");
         pictureMaterial = Raylib.LoadMaterialDefault();
         pictureMaterial.Shader = pictureShader;
         quadMaterial = Raylib.LoadMaterialDefault();
         quadMaterial.Shader = quadShader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
     }
 
     /// <summary>Starts a frame seen by a camera looking along <paramref name="cameraForward"/> with a vertical field of view of <paramref name="verticalFieldOfView"/> radians.</summary>
@@ -91,17 +98,21 @@ public sealed class Impostors : IDisposable
     /// <summary>Makes the pictures this frame needs and writes the quads; call before the frame's drawing starts, as it draws into the atlases.</summary>
     public void Prepare(in ImpostorLight light)
     {
-        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms);
+        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms, depthMaterial);
     }
 
     /// <summary>
     /// Draws every batch's quads, the solid pictures and then the shadows, which lie on the ground under the critters:
     /// drawn last without hiding anything, they show only where no critter stands in front of them. The view and
-    /// projection must be set on rlgl already.
+    /// projection of <paramref name="projection"/> must be set on rlgl already.
     /// </summary>
-    public void Draw(Vector3 cameraPosition, Color fog, Vector2 fogRange)
+    public unsafe void Draw(in Projection projection, Color fog, Vector2 fogRange)
     {
-        quadUniforms.SetFog(cameraPosition, fog, fogRange);
+        quadUniforms.SetFog(projection.Position, fog, fogRange);
+        var clip = projection.Clip;
+        // Depth in clip space over distance ahead is M33 + M43 / distance, as the camera's own projection makes it.
+        var planes = new Vector2(clip.M33, clip.M43);
+        Raylib.SetShaderValue(quadShader, depthPlanesLocation, &planes, ShaderUniformDataType.Vec2);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         SetPass(ImpostorShader.SolidCutoff, solid: 1f);
@@ -146,5 +157,6 @@ public sealed class Impostors : IDisposable
         last = null;
         Raylib.UnloadShader(pictureShader);
         Raylib.UnloadShader(quadShader);
+        Raylib.UnloadShader(depthShader);
     }
 }
