@@ -7,10 +7,9 @@ using Mesh = Herdfield.Platform.Mesh;
 namespace Herdfield.Desktop;
 
 /// <summary>
-/// The copies of one critter mesh drawn as impostors this frame, with the mesh's atlas. Each copy becomes two
-/// quads facing the camera: its see-through picture (its shadow) and its solid one, with the copy's pose (the hop
-/// and squash included) applied to their corners as it would be to the mesh. The quads are drawn near to far, so
-/// that the card skips the pixels of copies already hidden.
+/// The copies of one critter mesh drawn as impostors this frame, with the mesh's atlas. Each copy becomes a quad
+/// facing the camera with the copy's pose (the hop and squash included) applied to its corners as it would be to the
+/// mesh; the quads are drawn near to far.
 /// </summary>
 public sealed class ImpostorBatch(Mesh mesh) : IDisposable
 {
@@ -37,8 +36,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     private float[] nearFirst = new float[64];
     private int[] order = new int[64];
     private readonly bool[] rowWanted = new bool[64];
-    private readonly ImpostorQuads seeThrough = new();
-    private readonly ImpostorQuads solid = new();
+    private readonly ImpostorQuads quads = new();
 
     /// <summary>Starts a frame; an atlas made for a camera that has since turned is dropped, to be made again.</summary>
     public void Begin(Vector3 cameraForward, float fieldOfView)
@@ -95,34 +93,25 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
             Atlas.DrawRow(row, pictureMaterial, pictureUniforms, depthMaterial);
         }
         Array.Sort(nearFirst, order, 0, Count);
-        seeThrough.Begin(Count);
-        solid.Begin(Count);
+        quads.Begin(Count);
+        var reach = Atlas.DepthReach;
         for (var i = 0; i < Count; i++)
         {
             ref readonly var copy = ref copies[order[i]];
             var (right, up) = ImpostorFrames.Facing(copy.View);
-            AddQuad(seeThrough, Atlas.SeeThrough(copy.Cell), copy, right, up, Atlas.DepthReach);
-            AddQuad(solid, Atlas.Solid(copy.Cell), copy, right, up, Atlas.DepthReach);
+            ref readonly var p = ref Atlas.Of(copy.Cell);
+            // A depth texel t lies (2t - 1) × reach along the view from the origin, where the quad stands.
+            var depthTerms = new Vector2(2f * reach, -reach) * copy.DepthScale;
+            quads.Add(Corner(copy.Pose, right * p.Min.X + up * p.Min.Y), Corner(copy.Pose, right * p.Max.X + up * p.Min.Y),
+                Corner(copy.Pose, right * p.Max.X + up * p.Max.Y), Corner(copy.Pose, right * p.Min.X + up * p.Max.Y),
+                p.UvMin, p.UvMax, depthTerms, copy.Tint);
         }
     }
 
-    private static void AddQuad(ImpostorQuads quads, in ImpostorAtlas.Picture p, in Copy copy, Vector3 right, Vector3 up, float depthReach)
-    {
-        if (p.Empty) return;
-        // A depth texel t lies (2t - 1) × reach along the view from the origin, the quad at -Forward.
-        var depthTerms = new Vector2(2f * depthReach, p.Forward - depthReach) * copy.DepthScale;
-        var front = -p.Forward * copy.View;
-        Vector3 Corner(float x, float y, in Matrix4x4 pose) => Vector3.Transform(front + right * x + up * y, pose);
-        quads.Add(Corner(p.Min.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Max.Y, copy.Pose),
-            Corner(p.Min.X, p.Max.Y, copy.Pose), p.UvMin, p.UvMax, depthTerms, copy.Tint);
-    }
+    /// <summary>A corner given in the mesh's own space, posed as the copy's mesh is.</summary>
+    private static Vector3 Corner(in Matrix4x4 pose, Vector3 local) => Vector3.Transform(local, pose);
 
-    public void DrawSolid(Material material) => Draw(solid, material);
-
-    /// <summary>Draws the see-through pictures (call for every batch after all solid ones).</summary>
-    public void DrawSeeThrough(Material material) => Draw(seeThrough, material);
-
-    private void Draw(ImpostorQuads quads, Material material)
+    public void Draw(Material material)
     {
         if (Atlas == null || Count == 0) return;
         unsafe
@@ -137,7 +126,6 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     {
         Atlas?.Dispose();
         Atlas = null;
-        seeThrough.Dispose();
-        solid.Dispose();
+        quads.Dispose();
     }
 }

@@ -3,15 +3,16 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// The shader of impostors: a picture from the atlas (lit when it was made, its colours times coverage) times the
 /// copy's tint, fading into the sky colour far away as <see cref="LitShader"/> fades a mesh. Each pixel takes the
-/// depth its picture's depth texel gives, so copies that stand into one another (and their shadows on the ground
-/// under them) hide each other as their meshes would, not as flat cards. A solid picture is cut at half coverage and
-/// drawn opaque, as a mesh's edge is; a see-through one (a shadow) blends with its own coverage.
+/// depth its picture's depth texel gives, so copies that stand into one another hide each other as their meshes
+/// would, not as flat cards, and a shadow on the ground never hides a critter (every critter is nearer than the ground
+/// on the way to it). A solid pixel is cut at half coverage and drawn opaque, as a mesh's edge is; a see-through one
+/// (a shadow) blends with its own coverage.
 /// </summary>
 public static class ImpostorShader
 {
-    /// <summary>Coverage below which a pixel of a solid picture is not drawn; the rest is drawn opaque, hiding what lies behind it.</summary>
+    /// <summary>Coverage below which a solid pixel is not drawn; the rest is drawn opaque, hiding what lies behind it.</summary>
     public const float SolidCutoff = 0.5f;
-    /// <summary>Coverage below which a pixel of a see-through picture is not drawn; the rest blends over what lies under it.</summary>
+    /// <summary>Coverage below which a see-through pixel is not drawn; the rest blends over what lies under it.</summary>
     public const float SeeThroughCutoff = 0.02f;
 
     /// <summary>
@@ -49,7 +50,7 @@ public static class ImpostorShader
     /// <c>depthPlanes</c> holds the camera's clip terms (depth in clip space is x + y / distance ahead), so that a
     /// pixel's distance ahead of the camera turns into the depth buffer's value as a mesh's would.
     /// </summary>
-    public const string Fragment = """
+    public static readonly string Fragment = $$"""
         #version 330
         in vec2 uv;
         in vec2 depthTerms;
@@ -60,17 +61,19 @@ public static class ImpostorShader
         uniform sampler2D texture1;
         uniform vec3 fogColor;
         uniform vec2 depthPlanes;
-        uniform float cutoff;
-        uniform float solid;
         out vec4 finalColor;
         void main()
         {
             vec4 picture = texture(texture0, uv);
-            if (picture.a < cutoff) discard;
-            float ahead = max(viewDepth + depthTerms.x * texture(texture1, uv).r + depthTerms.y, 0.001);
+            vec2 depth = texture(texture1, uv).rg;
+            bool solid = depth.g > 0.5;
+            if (picture.a < (solid ? {{Glsl(SolidCutoff)}} : {{Glsl(SeeThroughCutoff)}})) discard;
+            float ahead = max(viewDepth + depthTerms.x * depth.r + depthTerms.y, 0.001);
             gl_FragDepth = 0.5 * (depthPlanes.x + depthPlanes.y / ahead) + 0.5;
             vec3 rgb = picture.rgb / picture.a * tint.rgb;
-            finalColor = vec4(mix(rgb, fogColor, fog), mix(picture.a, 1.0, solid) * tint.a);
+            finalColor = vec4(mix(rgb, fogColor, fog), (solid ? 1.0 : picture.a) * tint.a);
         }
         """;
+
+    private static string Glsl(float value) => value.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,10 +9,9 @@ namespace Herdfield.Desktop;
 
 /// <summary>
 /// The window's impostor tier: critters small on screen in a big crowd are drawn as pictures of their full mesh
-/// (<see cref="ImpostorAtlas"/>), two triangles for the solid picture and two for the shadow instead of the hundreds
-/// of a mesh, one draw per critter mesh. The pictures are made lazily by the window itself, lit by the scene's
-/// light, and made again when the camera's orientation or the light changes; critters few in view stay meshes
-/// (<see cref="LevelOfDetail"/>). Nothing allocates per frame once the crowd's buffers have grown.
+/// (<see cref="ImpostorAtlas"/>), two triangles instead of the hundreds of a mesh, one draw per critter mesh. The
+/// pictures are made lazily by the window itself, lit by the scene's light, and made again when the camera's
+/// orientation or the light changes; critters few in view stay meshes (<see cref="LevelOfDetail"/>). Nothing allocates per frame once the crowd's buffers have grown.
 /// </summary>
 public sealed class Impostors : IDisposable
 {
@@ -31,8 +30,6 @@ public sealed class Impostors : IDisposable
     private Material quadMaterial;
     private readonly LitUniforms pictureUniforms;
     private readonly LitUniforms quadUniforms;
-    private readonly int cutoffLocation;
-    private readonly int solidLocation;
     private readonly int depthPlanesLocation;
     private float fieldOfView;
     private int frames;
@@ -50,8 +47,6 @@ public sealed class Impostors : IDisposable
         depthShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.DepthFragment);
         pictureUniforms = new LitUniforms(pictureShader);
         quadUniforms = new LitUniforms(quadShader);
-        cutoffLocation = Raylib.GetShaderLocation(quadShader, "cutoff");
-        solidLocation = Raylib.GetShaderLocation(quadShader, "solid");
         depthPlanesLocation = Raylib.GetShaderLocation(quadShader, "depthPlanes");
         pictureMaterial = Raylib.LoadMaterialDefault();
         pictureMaterial.Shader = pictureShader;
@@ -101,11 +96,7 @@ public sealed class Impostors : IDisposable
         foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms, depthMaterial);
     }
 
-    /// <summary>
-    /// Draws every batch's quads, the solid pictures and then the shadows, which lie on the ground under the critters:
-    /// drawn last without hiding anything, they show only where no critter stands in front of them. The view and
-    /// projection of <paramref name="projection"/> must be set on rlgl already.
-    /// </summary>
+    /// <summary>Draws every batch's quads; the view and projection of <paramref name="projection"/> must be set on rlgl already.</summary>
     public unsafe void Draw(in Projection projection, Color fog, Vector2 fogRange)
     {
         quadUniforms.SetFog(projection.Position, fog, fogRange);
@@ -115,24 +106,13 @@ public sealed class Impostors : IDisposable
         Raylib.SetShaderValue(quadShader, depthPlanesLocation, &planes, ShaderUniformDataType.Vec2);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        SetPass(ImpostorShader.SolidCutoff, solid: 1f);
         foreach (var b in order)
         {
-            b.DrawSolid(quadMaterial);
+            b.Draw(quadMaterial);
             Drawn += b.Count;
         }
-        Rlgl.DisableDepthMask();
-        SetPass(ImpostorShader.SeeThroughCutoff, solid: 0f);
-        foreach (var b in order) b.DrawSeeThrough(quadMaterial);
-        Rlgl.EnableDepthMask();
-        TrianglesDrawn = Drawn * 4;
+        TrianglesDrawn = Drawn * 2;
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private unsafe void SetPass(float cutoff, float solid)
-    {
-        Raylib.SetShaderValue(quadShader, cutoffLocation, &cutoff, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(quadShader, solidLocation, &solid, ShaderUniformDataType.Float);
     }
 
     /// <summary>Releases the atlases and buffers of critters not seen for a while.</summary>

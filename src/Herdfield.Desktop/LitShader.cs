@@ -64,14 +64,14 @@ public static class LitShader
         }
         """;
 
-    /// <summary>How deep the pixel lies between the near and far planes, in every channel: a depth picture.</summary>
+    /// <summary>A depth picture: how deep the pixel lies between the near and far planes (red), and whether it is solid (green).</summary>
     public const string DepthFragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(vec3(gl_FragCoord.z), 1.0);
+            finalColor = vec4(gl_FragCoord.z, fragColor.a >= 0.999 ? 1.0 : 0.0, 0.0, 1.0);
         }
         """;
 }
