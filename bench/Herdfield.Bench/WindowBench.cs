@@ -10,7 +10,9 @@ namespace Herdfield.Bench;
 /// The real "game" scene in the window at 540×960 with the hero given N pets (as the crowd benchmark gives them,
 /// and with its script), the real skins, uncapped. Whole frames (the simulation and the drawing) are timed with
 /// levels of detail on and then with every mesh at full detail, in the same run, so the gain is a ratio.
-/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. Needs a display.
+/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. Needs a display. Beside the
+/// mean it gives the median frame and the main thread's processor time per frame (the simulation, the renderer and the
+/// software renderer's vertex work, without the waits for its raster threads), which move far less on a busy machine.
 /// `window [PETS] [--frames N] [--msaa] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
@@ -46,8 +48,8 @@ public static class WindowBench
             if (i % 30 == 0) Draw(host, window, box, null);
         }
         Console.WriteLine($"window: {pets} pets, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
-        Console.WriteLine("| renderer | fps | frame ms | simulation ms | meshes drawn | light ones | triangles drawn | bytes per frame |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | triangles drawn | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
         var full = Measure("full detail", false, frames, host, window, box, null);
         Console.WriteLine($"ratio levels of detail / full detail: {light / full:0.00}");
@@ -59,7 +61,9 @@ public static class WindowBench
         window.Renderer.LevelsOfDetail = levels;
         for (var i = 0; i < 30; i++) Draw(host, window, box, null, simulate: true);
         var simulation = 0.0;
+        var each = new double[frames];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var mainThread = ThreadCpu.Milliseconds();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -67,12 +71,15 @@ public static class WindowBench
             CrowdBench.Frame(host);
             simulation += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Draw(host, window, box, i == frames - 1 ? screenshot : null);
+            each[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var seconds = clock.Elapsed.TotalSeconds;
+        mainThread = (ThreadCpu.Milliseconds() - mainThread) / frames;
+        Array.Sort(each);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var fps = frames / seconds;
         var m = window.Renderer.Meshes;
-        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {simulation / frames:0.0} | {m.CopiesDrawn:N0} | {window.Renderer.LightChosen:N0} | {m.TrianglesDrawn:N0} | {perFrame:0} |");
+        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {each[frames / 2]:0.0} | {mainThread:0.0} | {simulation / frames:0.0} | {m.CopiesDrawn:N0} | {window.Renderer.LightChosen:N0} | {m.TrianglesDrawn:N0} | {perFrame:0} |");
         return fps;
     }
 
