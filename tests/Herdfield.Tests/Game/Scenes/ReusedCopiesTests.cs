@@ -84,7 +84,7 @@ public class ReusedCopiesTests
                 case Behaviour b: b.Enabled = !b.Enabled; break;
                 case MeshRenderer m:
                     m.Tint = Color.White.WithAlpha(0.2f);
-                    m.ShowsLight = true;
+                    m.Shown = MeshDetail.Impostor;
                     m.Trace = new MotionTrace { Seen = true, Phase = 2f, ArrivedAt = 9 };
                     m.Visible = false;
                     break;
