@@ -354,4 +354,18 @@ public class CrowdTests
         var touching = MathF.Sqrt(MathF.Pow(0.3f + 0.35f - CrowdPassTouch, 2) - 0.3f * 0.3f);
         Assert.True(gap > touching - 0.01f, $"the pet stayed inside the tree, {gap} from its axis");
     }
+
+    [Fact]
+    public void A_body_moves_as_its_behaviour_drives_it_in_a_crowd_and_after_leaving_it()
+    {
+        var (host, pet, _) = PetBeside(s => s.Create("Nothing"));
+        using var _ = host;
+
+        Drive(host, pet, new Vector3(0.05f, 0, 0), 20);
+        Assert.Equal(1f, pet.Transform.Position.X, 3);
+
+        pet.Get<RigidBody>()!.InCrowd = false;
+        Drive(host, pet, new Vector3(0, 0, 0.05f), 20);
+        Assert.True(Vector3.Distance(new Vector3(1f, 0, 1f), pet.Transform.Position) < 1e-3f, $"the body went to {pet.Transform.Position}");
+    }
 }
