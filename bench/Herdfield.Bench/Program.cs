@@ -22,6 +22,7 @@ public static class Program
         ["window"] = WindowBench.Run,
         ["clone"] = CloneBench.Run,
         ["bots"] = BotsBench.Run,
+        ["allocations"] = AllocationBench.Run,
     };
 
     public static int Main(string[] args)

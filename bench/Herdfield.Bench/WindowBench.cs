@@ -10,7 +10,8 @@ namespace Herdfield.Bench;
 /// The real "game" scene in the window at 540×960 with the hero given N pets (as the crowd benchmark gives them,
 /// and with its script), the real skins, uncapped. Whole frames (the simulation and the drawing) are timed with
 /// levels of detail on and then with every mesh at full detail, in the same run, so the gain is a ratio.
-/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. Needs a display.
+/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. `--screenshot FILE` saves the
+/// last frame with levels of detail to FILE, and the same moment drawn at full detail beside it (FILE-full.png). Needs a display.
 /// `window [PETS] [--frames N] [--msaa] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
@@ -46,9 +47,15 @@ public static class WindowBench
             if (i % 30 == 0) Draw(host, window, box, null);
         }
         Console.WriteLine($"window: {pets} pets, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
-        Console.WriteLine("| renderer | fps | frame ms | simulation ms | meshes drawn | light ones | triangles drawn | bytes per frame |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderer | fps | frame ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
+        if (screenshot != null)
+        {
+            // The same moment at full detail, to lay beside the other.
+            window.Renderer.LevelsOfDetail = false;
+            Draw(host, window, box, Path.ChangeExtension(screenshot, null) + "-full.png");
+        }
         var full = Measure("full detail", false, frames, host, window, box, null);
         Console.WriteLine($"ratio levels of detail / full detail: {light / full:0.00}");
         return 0;
@@ -71,8 +78,8 @@ public static class WindowBench
         var seconds = clock.Elapsed.TotalSeconds;
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var fps = frames / seconds;
-        var m = window.Renderer.Meshes;
-        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {simulation / frames:0.0} | {m.CopiesDrawn:N0} | {window.Renderer.LightChosen:N0} | {m.TrianglesDrawn:N0} | {perFrame:0} |");
+        var r = window.Renderer;
+        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
         return fps;
     }
 

@@ -20,8 +20,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
 
     private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
     private readonly Vector3[] rim = new Vector3[CircleSegments + 4 * (CornerSegments + 1) + 8];
-    /// <summary>Directions of the copies that make a text's rim: enough of them that big titles keep a round edge.</summary>
-    private static readonly Vector2[] OutlineOffsets = RimDirections(16);
 
     // ---- shapes -----------------------------------------------------------------------------------
 
@@ -159,16 +157,13 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor)
     {
         if (!atlas.Ready || string.IsNullOrEmpty(text) || !(lineHeight > 0f) || color.A <= 0f) return;
-        if (outlineColor.A > 0f)
-        {
-            var rim = lineHeight * 0.07f;
-            var shade = outlineColor.WithAlpha(outlineColor.A * color.A);
-            foreach (var d in OutlineOffsets) Glyphs(pose, at + d * rim, text, lineHeight, align, shade);
-        }
-        Glyphs(pose, at, text, lineHeight, align, color);
+        // The rim is baked for copies of the game's outline opacity; a fading text fades its rim with it.
+        if (outlineColor.A > 0f && atlas.HasRims)
+            Glyphs(pose, at, text, lineHeight, align, outlineColor.WithAlpha(MathF.Min(1f, outlineColor.A * color.A / GlyphAtlas.RimLayerAlpha)), rims: true);
+        Glyphs(pose, at, text, lineHeight, align, color, rims: false);
     }
 
-    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color)
+    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color, bool rims)
     {
         var font = atlas.Font;
         var scale = lineHeight / GlyphAtlas.BaseSize;
@@ -203,12 +198,15 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
                 var rec = font.Recs[index];
                 if (cp != ' ' && cp != '\t' && rec.Width > 0)
                 {
-                    var x0 = penX + (glyph.OffsetX - pad) * scale;
-                    var y0 = lineTop - (glyph.OffsetY - pad) * scale;
-                    var x1 = x0 + (rec.Width + 2 * pad) * scale;
-                    var y1 = y0 - (rec.Height + 2 * pad) * scale;
-                    var u0 = (rec.X - pad) / texW; var v0 = (rec.Y - pad) / texH;
-                    var u1 = (rec.X + rec.Width + pad) / texW; var v1 = (rec.Y + rec.Height + pad) / texH;
+                    // The glyph with its padding, or its rim cell, which is the glyph grown by the rim's margin.
+                    var grow = rims ? GlyphAtlas.RimMargin : pad;
+                    var src = rims ? atlas.RimRect(index) : new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var x0 = penX + (glyph.OffsetX - grow) * scale;
+                    var y0 = lineTop - (glyph.OffsetY - grow) * scale;
+                    var x1 = x0 + src.Width * scale;
+                    var y1 = y0 - src.Height * scale;
+                    var u0 = src.X / texW; var v0 = src.Y / texH;
+                    var u1 = (src.X + src.Width) / texW; var v1 = (src.Y + src.Height) / texH;
                     var tl = P(pose, new Vector2(x0, y0)); var bl = P(pose, new Vector2(x0, y1));
                     var br = P(pose, new Vector2(x1, y1)); var tr = P(pose, new Vector2(x1, y0));
                     Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
@@ -267,13 +265,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         SetColor(color);
         var white = atlas.Ready ? atlas.WhiteUv : Vector2.Zero;
         Rlgl.TexCoord2f(white.X, white.Y);
-    }
-
-    private static Vector2[] RimDirections(int n)
-    {
-        var d = new Vector2[n];
-        for (var i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
-        return d;
     }
 
     private static Vector3 P(in Matrix4x4 pose, Vector2 local) => Vector3.Transform(new Vector3(local, 0f), pose);

@@ -3,7 +3,8 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// The shader of the world's meshes: vertex colours times the renderer's tint, lit by one directional light
 /// and a sky-tinted ambient light, fading into the sky colour far away. One variant draws many copies of a mesh
-/// from per-copy matrices, the other one copy at a time.
+/// from per-copy matrices, the other one copy at a time. The impostors' pictures are drawn with the single one
+/// and <see cref="PremultipliedFragment"/>.
 /// </summary>
 public static class LitShader
 {
@@ -46,6 +47,20 @@ public static class LitShader
         void main()
         {
             finalColor = fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// Colour times coverage, for pictures that are filtered later: a picture's edge then blends towards its own
+    /// colour rather than the empty black around it.
+    /// </summary>
+    public const string PremultipliedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * fragColor.a, fragColor.a);
         }
         """;
 }

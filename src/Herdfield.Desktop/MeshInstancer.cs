@@ -57,9 +57,12 @@ public sealed unsafe class MeshInstancer : IDisposable
     private Material singleMaterial;
     private Shader instancedShader;
     private Shader singleShader;
-    private readonly Locations instancedLocs;
-    private readonly Locations singleLocs;
+    private readonly LitUniforms instancedLocs;
+    private readonly LitUniforms singleLocs;
     private int frames;
+
+    /// <summary>Sends meshes to the card; shared with the impostors, which upload the parts of the meshes they picture.</summary>
+    public readonly MeshUploader Uploader = new();
 
     /// <summary>One instanced call per batch (true) or one call per copy.</summary>
     public bool Instanced = true;
@@ -68,23 +71,13 @@ public sealed unsafe class MeshInstancer : IDisposable
     /// <summary>Triangles sent to the card this frame: what the software renderer's time follows.</summary>
     public int TrianglesDrawn { get; private set; }
 
-    private readonly struct Locations(Shader s)
-    {
-        public readonly int LightDirection = Raylib.GetShaderLocation(s, "lightDirection");
-        public readonly int LightColor = Raylib.GetShaderLocation(s, "lightColor");
-        public readonly int Ambient = Raylib.GetShaderLocation(s, "ambientColor");
-        public readonly int Camera = Raylib.GetShaderLocation(s, "cameraPosition");
-        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
-        public readonly int FogRange = Raylib.GetShaderLocation(s, "fogRange");
-    }
-
     public MeshInstancer()
     {
         instancedShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: true), LitShader.Fragment);
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
         singleShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.Fragment);
-        instancedLocs = new Locations(instancedShader);
-        singleLocs = new Locations(singleShader);
+        instancedLocs = new LitUniforms(instancedShader);
+        singleLocs = new LitUniforms(singleShader);
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader;
         singleMaterial = Raylib.LoadMaterialDefault();
@@ -130,81 +123,21 @@ public sealed unsafe class MeshInstancer : IDisposable
         return batch;
     }
 
-    private readonly Dictionary<(Vector3, Vector3, Color), int> vertexIndex = [];
-    private readonly List<int> uniqueVertices = [];
-
     private GpuMesh? Upload(Mesh mesh)
     {
         if (mesh.BackendData is GpuMesh known) return known;
-        var gpu = Create(mesh);
-        if (gpu == null) return null;
+        if (!Uploader.TryUpload(mesh, out var rl, out var radius, out var seeThrough)) return null;
+        var gpu = new GpuMesh(rl, radius, seeThrough);
         mesh.BackendData = gpu;
         uploaded.Add((new WeakReference<Mesh>(mesh), gpu));
         return gpu;
     }
 
-    private GpuMesh? Create(Mesh mesh)
-    {
-        var count = mesh.Indices.Length - mesh.Indices.Length % 3;
-        if (count == 0) return null;
-        // Corners that agree in position, normal and colour are shared, so the card shades each once.
-        vertexIndex.Clear();
-        uniqueVertices.Clear();
-        var remap = new int[count];
-        for (var i = 0; i < count; i++)
-        {
-            var v = mesh.Indices[i];
-            if ((uint)v >= (uint)mesh.Positions.Length) v = 0;
-            var key = (mesh.Positions[v], v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY, v < mesh.Colors.Length ? mesh.Colors[v] : Color.White);
-            if (!vertexIndex.TryGetValue(key, out var shared))
-            {
-                shared = uniqueVertices.Count;
-                vertexIndex.Add(key, shared);
-                uniqueVertices.Add(v);
-            }
-            remap[i] = shared;
-        }
-        var indexed = uniqueVertices.Count <= ushort.MaxValue;
-        var vertexCount = indexed ? uniqueVertices.Count : count;
-        var rl = new RlMesh(vertexCount, count / 3);
-        rl.AllocVertices();
-        rl.AllocNormals();
-        rl.AllocColors();
-        var vertices = rl.VerticesAs<Vector3>();
-        var normals = rl.NormalsAs<Vector3>();
-        var colors = rl.ColorsAs<byte>();
-        var radius = 0f;
-        var seeThrough = false;
-        for (var i = 0; i < vertexCount; i++)
-        {
-            var v = indexed ? uniqueVertices[i] : mesh.Indices[i];
-            if ((uint)v >= (uint)mesh.Positions.Length) v = 0;
-            var p = mesh.Positions[v];
-            vertices[i] = p;
-            normals[i] = v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY;
-            var c = v < mesh.Colors.Length ? mesh.Colors[v] : Color.White;
-            colors[i * 4] = FlatPainter.ToByte(c.R);
-            colors[i * 4 + 1] = FlatPainter.ToByte(c.G);
-            colors[i * 4 + 2] = FlatPainter.ToByte(c.B);
-            colors[i * 4 + 3] = FlatPainter.ToByte(c.A);
-            seeThrough |= c.A < 1f;
-            radius = MathF.Max(radius, p.Length());
-        }
-        if (indexed)
-        {
-            rl.AllocIndices();
-            var indices = rl.IndicesAs<ushort>();
-            for (var i = 0; i < count; i++) indices[i] = (ushort)remap[i];
-        }
-        Raylib.UploadMesh(ref rl, false);
-        return new GpuMesh(rl, radius, seeThrough);
-    }
-
     /// <summary>Draws every batch with the given light; the view and projection must be set on rlgl already.</summary>
     public void Draw(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 cameraPosition, Color fog, Vector2 fogRange)
     {
-        SetLight(instancedShader, instancedLocs, lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
-        SetLight(singleShader, singleLocs, lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
+        instancedLocs.Set(lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
+        singleLocs.Set(lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
         // Opaque batches first, so see-through ones blend over what lies behind them.
         for (var pass = 0; pass < 2; pass++)
         {
@@ -232,18 +165,6 @@ public sealed unsafe class MeshInstancer : IDisposable
         for (var i = 0; i < copies.Count; i++) Raylib.DrawMesh(gpu.Mesh, material, copies.Transforms[i]);
         DrawCalls += copies.Count;
     }
-
-    private void SetLight(Shader s, in Locations l, Vector3 direction, Color light, Color ambient, Vector3 camera, Color fog, Vector2 fogRange)
-    {
-        SetVec3(s, l.LightDirection, direction);
-        SetVec3(s, l.LightColor, new Vector3(light.R, light.G, light.B));
-        SetVec3(s, l.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        SetVec3(s, l.Camera, camera);
-        SetVec3(s, l.FogColor, new Vector3(fog.R, fog.G, fog.B));
-        Raylib.SetShaderValue(s, l.FogRange, &fogRange, ShaderUniformDataType.Vec2);
-    }
-
-    private static void SetVec3(Shader s, int location, Vector3 v) => Raylib.SetShaderValue(s, location, &v, ShaderUniformDataType.Vec3);
 
     /// <summary>Drops batches unused for a while and releases meshes the game no longer holds.</summary>
     private void Sweep()

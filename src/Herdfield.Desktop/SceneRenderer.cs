@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.Platform;
 using Raylib_cs;
 using Color = Herdfield.Platform.Color;
+using Transform = Herdfield.Platform.Transform;
 
 namespace Herdfield.Desktop;
 
@@ -39,11 +40,14 @@ public sealed class SceneRenderer : IDisposable
     public readonly GlyphAtlas Atlas;
     public readonly FlatPainter Painter;
     public readonly MeshInstancer Meshes = new();
+    public readonly Impostors Impostors;
 
     /// <summary>Levels of detail on (the game); off draws every mesh at full detail, for comparison in the benchmark.</summary>
     public bool LevelsOfDetail = true;
     /// <summary>Meshes drawn in their light version in the last frame (before culling).</summary>
     public int LightChosen { get; private set; }
+    /// <summary>Triangles sent to the card for the world's meshes and impostors in the last frame.</summary>
+    public int TrianglesDrawn => Meshes.TrianglesDrawn + Impostors.TrianglesDrawn;
     // Meshes with a light version gathered last frame and so far this frame: the crowd the detail rule weighs.
     private int withLightInView;
     private int withLightNow;
@@ -55,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
         Atlas = new GlyphAtlas(fontFolder ?? FontFiles.Folder, log);
         Painter = new FlatPainter(Atlas);
         canvas = new ScreenCanvas(Painter);
+        Impostors = new Impostors(Meshes.Uploader);
     }
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
@@ -71,16 +76,11 @@ public sealed class SceneRenderer : IDisposable
         var w = Math.Max(1, (int)MathF.Round(box.Width));
         var h = Math.Max(1, (int)MathF.Round(box.Height));
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(ToRaylib(Bars));
-        Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
-        Rlgl.Viewport(x, frameH - y - h, w, h);
-
         var projection = camera != null ? Projection.Of(camera, screenW, screenH) : default;
 
         Light? light = null;
         Meshes.Begin();
+        if (camera != null) Impostors.Begin(projection.Forward, 2f * MathF.Atan(projection.TanHalfHeight));
         LightChosen = 0;
         withLightInView = withLightNow;
         withLightNow = 0;
@@ -90,6 +90,18 @@ public sealed class SceneRenderer : IDisposable
         RequireTexts(worldFlat);
         RequireTexts(screenFlat);
         Atlas.Commit();
+        // The impostors' missing pictures are drawn into their atlases before the frame's own drawing starts.
+        if (camera != null)
+        {
+            var (direction, color, ambient) = LightOf(light);
+            Impostors.Prepare(new ImpostorLight(direction, color, ambient));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(Bars));
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
+        Rlgl.Viewport(x, frameH - y - h, w, h);
 
         if (camera != null)
         {
@@ -143,8 +155,10 @@ public sealed class SceneRenderer : IDisposable
                     if (m.Motion != MeshMotion.Still)
                         pose = MotionPoses.Pose(m.Motion, ref m.Trace, t.Position, time.Delta, time.Elapsed, MotionPoses.SeedOf(m)) * pose;
                     var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                    var mesh = LevelsOfDetail && m.Mesh.Light != null ? Detail(m, projection, forward, t.Position, largest) : m.Mesh;
-                    Meshes.Add(mesh, m.Tint, pose, frustum, largest);
+                    if (LevelsOfDetail && Detail(m, projection, frustum, forward, t, pose, largest) is { } mesh)
+                        Meshes.Add(mesh, m.Tint, pose, frustum, largest);
+                    else if (!LevelsOfDetail)
+                        Meshes.Add(m.Mesh, m.Tint, pose, frustum, largest);
                     continue;
                 }
                 var item = new FlatItem { Renderer = r, Pose = pose, Order = r.Order, Sequence = sequence++ };
@@ -155,14 +169,25 @@ public sealed class SceneRenderer : IDisposable
         screenFlat.Sort(ByOrder);
     }
 
-    /// <summary>The full or the light mesh, by the size the mesh shows on screen, with the renderer's last choice as the tie-break.</summary>
-    private Herdfield.Platform.Mesh Detail(MeshRenderer m, in Projection projection, Vector3 forward, Vector3 position, float largestScale)
+    /// <summary>
+    /// The mesh to draw for a renderer (full or light), or null when it is drawn as an impostor: by the size the mesh
+    /// shows on screen and how many like it the scene draws, with the renderer's last choice as the tie-break.
+    /// </summary>
+    private Herdfield.Platform.Mesh? Detail(MeshRenderer m, in Projection projection, in Frustum frustum, Vector3 forward, Transform t, in Matrix4x4 pose, float largestScale)
     {
         var mesh = m.Mesh!;
-        var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, position, largestScale);
-        m.ShowsLight = LevelOfDetail.ShowsLight(m.ShowsLight, across, withLightInView);
-        withLightNow++;
-        if (!m.ShowsLight) return mesh;
+        var hasLight = mesh.Light != null;
+        var critters = m.Motion == MeshMotion.Hops ? Impostors.Seen(mesh) : null;
+        if (!hasLight && critters == null) return mesh;
+        if (hasLight) withLightNow++;
+        var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, t.Position, largestScale);
+        m.Shown = LevelOfDetail.Choose(m.Shown, across, withLightInView, critters?.Crowd == true, hasLight);
+        if (m.Shown == MeshDetail.Impostor)
+        {
+            if (Impostors.Add(critters!, pose, t, largestScale, m.Tint, projection, frustum)) return null;
+            m.Shown = MeshDetail.Full;
+        }
+        if (m.Shown != MeshDetail.Light) return mesh;
         LightChosen++;
         return mesh.Light!;
     }
@@ -187,14 +212,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // The game's triangles turn clockwise seen from the front; in the card's clip space that is its back side.
         Rlgl.SetCullFace(0);
-        var l = light ?? DefaultLight;
-        var direction = light != null ? light.Transform.Forward : DefaultLightDirection;
-        var intensity = MathF.Max(0f, l.Intensity);
+        var (direction, color, ambient) = LightOf(light);
         var far = MathF.Max(camera.Far, camera.Near + 1f);
         var fogStart = Math.Clamp(camera.FogStart, 0f, far * 0.5f);
-        Meshes.Draw(direction, l.Color * intensity, l.Ambient, camera.Transform.Position, camera.Background,
-            new Vector2(fogStart, Math.Clamp(camera.FogEnd, fogStart + 1f, far)));
+        var fogRange = new Vector2(fogStart, Math.Clamp(camera.FogEnd, fogStart + 1f, far));
+        var eye = camera.Transform.Position;
+        Meshes.Draw(direction, color, ambient, eye, camera.Background, fogRange);
+        Impostors.Draw(eye, camera.Background, fogRange);
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>The scene's light: its direction, its colour at its intensity and the ambient light.</summary>
+    private static (Vector3 Direction, Color Color, Color Ambient) LightOf(Light? light)
+    {
+        var l = light ?? DefaultLight;
+        var direction = light != null ? light.Transform.Forward : DefaultLightDirection;
+        return (direction, l.Color * MathF.Max(0f, l.Intensity), l.Ambient);
     }
 
     private void DrawFlat(List<FlatItem> items, double time, bool depthTested)
@@ -279,6 +312,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Impostors.Dispose();
         Meshes.Dispose();
         Atlas.Dispose();
     }

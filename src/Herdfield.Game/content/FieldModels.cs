@@ -101,7 +101,10 @@ public static class FieldModels
     /// <summary>A soft shadow under what stands on the grass.</summary>
     private static readonly Color Shadow = new(0.10f, 0.16f, 0.08f, 0.4f);
 
-    private static void ShadowDisc(MeshBuilder b, float radius) => b.Cylinder(new Vector3(0, 0.012f, 0), radius, radius, 0.01f, Shadow, 10);
+    // The camera always looks down on the field from high above: a face that looks down is never seen, and a disc a
+    // hundredth of a unit thick shows only its top. Models leave such faces out, as they would only cost drawing time.
+
+    private static void ShadowDisc(MeshBuilder b, float radius) => b.Disc(new Vector3(0, 0.017f, 0), radius, Shadow, Shadow, 10);
 
     // ---- ground ------------------------------------------------------------------------------------
 
@@ -124,28 +127,28 @@ public static class FieldModels
     private static void Patch(MeshBuilder b, Color color, float radius, int seed)
     {
         var rng = new Random(seed);
-        b.Cylinder(new Vector3(0, 0.01f, 0), radius, radius, 0.01f, color, 9);
+        b.Disc(new Vector3(0, 0.015f, 0), radius, color, color, 9);
         for (var i = 0; i < 3; i++)
         {
             var a = i * MathF.Tau / 3 + (float)rng.NextDouble();
-            var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * radius * 0.6f + new Vector3(0, 0.012f + i * 0.002f, 0);
+            var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * radius * 0.6f + new Vector3(0, 0.017f + i * 0.002f, 0);
             var r = radius * (0.5f + 0.2f * (float)rng.NextDouble());
-            b.Cylinder(at, r, r, 0.01f, color, 7);
+            b.Disc(at, r, color, color, 7);
         }
     }
 
     private static void Tuft(MeshBuilder b, Vector3 at, Color c)
     {
-        b.Cylinder(at + new Vector3(0, 0.18f, 0), 0.09f, 0f, 0.36f, c, 4, Rotation.Euler(0, 0, 20));
-        b.Cylinder(at + new Vector3(0.12f, 0.2f, 0.05f), 0.08f, 0f, 0.4f, c, 4, Rotation.Euler(0, 0, -15));
-        b.Cylinder(at + new Vector3(-0.08f, 0.15f, -0.1f), 0.08f, 0f, 0.3f, c, 4, Rotation.Euler(15, 0, 0));
+        b.Cylinder(at + new Vector3(0, 0.18f, 0), 0.09f, 0f, 0.36f, c, 4, Rotation.Euler(0, 0, 20), bottomCap: false);
+        b.Cylinder(at + new Vector3(0.12f, 0.2f, 0.05f), 0.08f, 0f, 0.4f, c, 4, Rotation.Euler(0, 0, -15), bottomCap: false);
+        b.Cylinder(at + new Vector3(-0.08f, 0.15f, -0.1f), 0.08f, 0f, 0.3f, c, 4, Rotation.Euler(15, 0, 0), bottomCap: false);
     }
 
     private static void Flower(MeshBuilder b, Vector3 at, Color petal)
     {
         // Seen from the camera high above, a flower is its flat head: a petal disc and a yellow heart.
-        b.Cylinder(at + new Vector3(0, 0.2f, 0), 0.14f, 0.14f, 0.04f, petal, 6);
-        b.Cylinder(at + new Vector3(0, 0.23f, 0), 0.05f, 0.05f, 0.03f, C(0xF2A900), 4);
+        b.Cylinder(at + new Vector3(0, 0.2f, 0), 0.14f, 0.14f, 0.04f, petal, 6, bottomCap: false);
+        b.Cylinder(at + new Vector3(0, 0.23f, 0), 0.05f, 0.05f, 0.03f, C(0xF2A900), 4, bottomCap: false);
     }
 
     private static void BuildGrassPatch(MeshBuilder b)
@@ -163,7 +166,7 @@ public static class FieldModels
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector3((float)rng.NextDouble() * 2 - 1, 0, (float)rng.NextDouble() * 2 - 1) * 1.1f;
-            b.Cylinder(at + new Vector3(0, 0.05f, 0), 0.09f, 0.09f, 0.04f, C(0xFFFFFF), 5);
+            b.Cylinder(at + new Vector3(0, 0.05f, 0), 0.09f, 0.09f, 0.04f, C(0xFFFFFF), 5, bottomCap: false);
         }
     }
 
@@ -199,7 +202,7 @@ public static class FieldModels
         foreach (var x in new[] { -0.8f, 0.8f })
         {
             b.Box(new Vector3(x, h + 0.03f, 0), new Vector3(0.34f, 0.08f, d - 0.45f), SoilDark);
-            for (var z = -0.5f; z <= 0.51f; z += 0.5f) b.Cylinder(new Vector3(x, h + 0.17f, z), 0.12f, 0f, 0.22f, Leaf, 4);
+            for (var z = -0.5f; z <= 0.51f; z += 0.5f) b.Cylinder(new Vector3(x, h + 0.17f, z), 0.12f, 0f, 0.22f, Leaf, 4, bottomCap: false);
         }
         // The plank frame, a touch higher than the soil.
         b.Box(new Vector3(0, h * 0.55f, d * 0.5f), new Vector3(w + t, h * 1.1f, t), Plank);
@@ -233,7 +236,7 @@ public static class FieldModels
         b.Sphere(new Vector3(0, 0.28f, 0), new Vector3(0.55f, 0.5f, 0.85f), orange, 8, 5);
         b.Sphere(new Vector3(0, 0.28f, 0), new Vector3(0.85f, 0.5f, 0.55f), orange, 8, 5);
         b.Sphere(new Vector3(0, 0.28f, 0), new Vector3(0.72f, 0.54f, 0.72f), C(0xF28A1B), 8, 5);
-        b.Cylinder(new Vector3(0, 0.58f, 0), 0.07f, 0.05f, 0.18f, C(0x6B8E23), 5);
+        b.Cylinder(new Vector3(0, 0.58f, 0), 0.07f, 0.05f, 0.18f, C(0x6B8E23), 5, bottomCap: false);
         b.Sphere(new Vector3(0.16f, 0.55f, 0.05f), new Vector3(0.3f, 0.05f, 0.2f), Leaf, 5, 3);
     }
 
@@ -268,9 +271,9 @@ public static class FieldModels
         }
         b.Box(head + new Vector3(0, -0.13f, 0.19f), new Vector3(0.18f, 0.04f, 0.04f), Ink);
         // The straw hat with its red band.
-        b.Cylinder(head + new Vector3(0, 0.2f, 0), 0.52f, 0.52f, 0.04f, Straw, 10);
-        b.Cylinder(head + new Vector3(0, 0.31f, 0), 0.27f, 0.23f, 0.2f, Straw, 8);
-        b.Cylinder(head + new Vector3(0, 0.25f, 0), 0.275f, 0.275f, 0.06f, C(0xC0392B), 8);
+        b.Cylinder(head + new Vector3(0, 0.2f, 0), 0.52f, 0.52f, 0.04f, Straw, 10, bottomCap: false);
+        b.Cylinder(head + new Vector3(0, 0.31f, 0), 0.27f, 0.23f, 0.2f, Straw, 8, bottomCap: false);
+        b.Cylinder(head + new Vector3(0, 0.25f, 0), 0.275f, 0.275f, 0.06f, C(0xC0392B), 8, bottomCap: false);
         // The pitchfork: a long handle leaning forward and three steel tines up high.
         var lean = Rotation.Euler(20, 0, 0);
         var fork = new Vector3(0.36f, 1.22f, 0.46f);
@@ -279,7 +282,7 @@ public static class FieldModels
         var steel = C(0xC9CED6);
         b.Box(top, new Vector3(0.42f, 0.05f, 0.05f), steel, lean);
         for (var k = -1; k <= 1; k++)
-            b.Cylinder(top + Vector3.Transform(new Vector3(k * 0.19f, 0.2f, 0), lean), 0.03f, 0.005f, 0.4f, steel, 4, lean);
+            b.Cylinder(top + Vector3.Transform(new Vector3(k * 0.19f, 0.2f, 0), lean), 0.03f, 0.005f, 0.4f, steel, 4, lean, bottomCap: false);
     }
 
     private static void BuildAlarm(MeshBuilder b)
@@ -294,7 +297,7 @@ public static class FieldModels
     private static void BuildAppleTree(MeshBuilder b)
     {
         ShadowDisc(b, 1.5f);
-        b.Cylinder(new Vector3(0, 0.8f, 0), 0.24f, 0.17f, 1.6f, Bark, 6);
+        b.Cylinder(new Vector3(0, 0.8f, 0), 0.24f, 0.17f, 1.6f, Bark, 6, bottomCap: false);
         b.Sphere(new Vector3(0, 2.3f, 0), new Vector3(2.3f, 1.9f, 2.3f), C(0x4CAF50), 8, 5);
         b.Sphere(new Vector3(0.55f, 2.0f, 0.35f), new Vector3(1.4f, 1.2f, 1.4f), C(0x5DBB4F), 7, 4);
         b.Sphere(new Vector3(-0.5f, 2.6f, -0.3f), new Vector3(1.4f, 1.2f, 1.4f), C(0x43A047), 7, 4);
@@ -305,10 +308,10 @@ public static class FieldModels
     private static void BuildPine(MeshBuilder b)
     {
         ShadowDisc(b, 1.2f);
-        b.Cylinder(new Vector3(0, 0.4f, 0), 0.2f, 0.16f, 0.8f, Bark, 6);
-        b.Cylinder(new Vector3(0, 1.3f, 0), 1.25f, 0.35f, 1.3f, C(0x2E8B57), 8);
-        b.Cylinder(new Vector3(0, 2.2f, 0), 0.95f, 0.2f, 1.2f, C(0x339966), 8);
-        b.Cylinder(new Vector3(0, 3.05f, 0), 0.65f, 0f, 1.1f, C(0x3AA672), 8);
+        b.Cylinder(new Vector3(0, 0.4f, 0), 0.2f, 0.16f, 0.8f, Bark, 6, bottomCap: false);
+        b.Cylinder(new Vector3(0, 1.3f, 0), 1.25f, 0.35f, 1.3f, C(0x2E8B57), 8, bottomCap: false);
+        b.Cylinder(new Vector3(0, 2.2f, 0), 0.95f, 0.2f, 1.2f, C(0x339966), 8, bottomCap: false);
+        b.Cylinder(new Vector3(0, 3.05f, 0), 0.65f, 0f, 1.1f, C(0x3AA672), 8, bottomCap: false);
     }
 
     private static void BuildBush(MeshBuilder b)
@@ -350,7 +353,7 @@ public static class FieldModels
 
     private static void BuildPinwheelPole(MeshBuilder b)
     {
-        b.Cylinder(new Vector3(0, 0.72f, 0), 0.04f, 0.04f, 1.45f, C(0xF4F1E8), 5);
+        b.Cylinder(new Vector3(0, 0.72f, 0), 0.04f, 0.04f, 1.45f, C(0xF4F1E8), 5, bottomCap: false);
     }
 
     private static void BuildPinwheel(MeshBuilder b)
@@ -367,8 +370,8 @@ public static class FieldModels
     private static void BuildWindmill(MeshBuilder b)
     {
         ShadowDisc(b, 1.1f);
-        b.Cylinder(new Vector3(0, 1.2f, 0), 0.85f, 0.55f, 2.4f, C(0xF4EBDC), 8);
-        b.Cylinder(new Vector3(0, 2.75f, 0), 0.7f, 0f, 0.9f, C(0xC0392B), 8);
+        b.Cylinder(new Vector3(0, 1.2f, 0), 0.85f, 0.55f, 2.4f, C(0xF4EBDC), 8, bottomCap: false);
+        b.Cylinder(new Vector3(0, 2.75f, 0), 0.7f, 0f, 0.9f, C(0xC0392B), 8, bottomCap: false);
         b.Box(new Vector3(0, 0.45f, 0.8f), new Vector3(0.4f, 0.7f, 0.1f), PlankDark);
         b.Box(new Vector3(0, 1.55f, 0.68f), new Vector3(0.3f, 0.3f, 0.1f), C(0x5EA9DD));
     }
@@ -409,6 +412,6 @@ public static class FieldModels
             var at = new Vector3(MathF.Sin(a) * 0.7f, 0.4f + (i % 2) * 0.35f, MathF.Cos(a) * 0.7f);
             b.Sphere(at, new Vector3(0.16f), i % 2 == 0 ? C(0xFFFFFF) : C(0x9CFF6B), 4, 3);
         }
-        b.Cylinder(new Vector3(0, 0.03f, 0), 0.85f, 0.85f, 0.02f, C(0xC8FF9A).WithAlpha(0.6f), 16);
+        b.Cylinder(new Vector3(0, 0.03f, 0), 0.85f, 0.85f, 0.02f, C(0xC8FF9A).WithAlpha(0.6f), 16, bottomCap: false);
     }
 }

@@ -55,8 +55,10 @@ public sealed class Bot : Behaviour
         var d = Vector3.Distance(Transform.Position, Hero!.Transform.Position);
         if (d > GoFar)
         {
-            // The pets go without a puff; the count stays and drifts from now on.
-            Destroy(Find(holderName));
+            // The pets go without a puff; the count stays and drifts from now on. The holder stays for the next
+            // time the bot comes near, so that its list of pets is not grown again from nothing.
+            if (Find(holderName) is { } holder)
+                foreach (var pet in holder.Transform.Children) Destroy(pet.Object);
             activ = false;
             Object.Tag = SceneObject.Untagged;
             // A creation run still under way would make pets for a bot that holds none.

@@ -337,6 +337,8 @@ public sealed class Controll : Behaviour
         var body = copy.Get<RigidBody>();
         if (body != null) body.Mass = 0.1f;
         copy.Add(new Minion { Enabled = false });
+        // Pets come and go by the hundred as bots come near and go far: removed ones are kept and made over.
+        copy.ReuseCopies = true;
         minionLoad = copy;
     }
 

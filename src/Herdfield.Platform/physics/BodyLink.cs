@@ -10,7 +10,8 @@ namespace Herdfield.Platform;
 /// </summary>
 internal sealed class BodyLink
 {
-    public readonly int Id;
+    /// <summary>New each time the body joins; ids follow the order in which bodies joined.</summary>
+    public int Id;
     public readonly JBody J;
     /// <summary>Null for a static collider's own body.</summary>
     public readonly RigidBody? Component;
@@ -20,6 +21,8 @@ internal sealed class BodyLink
     /// <summary>Position in the physics' list of bodies.</summary>
     public int Index;
     public bool Removed;
+    /// <summary>Out of the world's step, kept in the library's world without shapes, with its object waiting to be reused.</summary>
+    public bool Parked;
 
     /// <summary>The pose last written into the body or read back from it; the object moved when its pose differs.</summary>
     public Vector3 LastPosition;
@@ -54,6 +57,22 @@ internal sealed class BodyLink
         // Each pair is raised on both bodies' events; the first body of the pair speaks for it.
         body.BeginCollide += arbiter => { if (arbiter.Body1 == J) contacts.Began(arbiter); };
         body.EndCollide += arbiter => { if (arbiter.Body1 == J) contacts.Ended(arbiter); };
+    }
+
+    /// <summary>A parked body joins again as a new one would: a new id, no pose, mass or motion known yet.</summary>
+    public void Rejoin(int id)
+    {
+        Id = id;
+        Removed = false;
+        Parked = false;
+        LastPosition = default;
+        LastRotation = default;
+        PoseKnown = false;
+        Drive = default;
+        Mass = float.NaN;
+        Kinematic = false;
+        Crowd = Component is { InCrowd: true, IsKinematic: false };
+        Warned = false;
     }
 
     public bool IsStatic => Component == null;

@@ -13,14 +13,12 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from its object, in the object's own space.</summary>
     public Vector3 Center;
 
-    internal ShapeLink? link;
+    [InstanceOnly] internal ShapeLink? link;
 
     /// <summary>The body this collider belongs to, or null for a static collider.</summary>
     public RigidBody? Body => IsAttached ? Object.GetInParents<RigidBody>() : null;
 
     protected internal override void OnAttach(Scene scene) => scene.Engine.Physics.Add(this);
 
-    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this);
-
-    protected internal override void OnCopied() => link = null;
+    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this, park: Object.parking);
 }

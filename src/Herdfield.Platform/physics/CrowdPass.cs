@@ -176,12 +176,10 @@ internal sealed class CrowdPass
     {
         var size = 256;
         while (size < memberCount * 2) size *= 2;
-        if (size != buckets)
-        {
-            buckets = size;
-            bucketStart = new int[size + 1];
-        }
-        else Array.Clear(bucketStart);
+        // The array only grows: a count that goes up and down about a power of two must not make a new one each step.
+        buckets = size;
+        if (bucketStart.Length < size + 1) bucketStart = new int[size + 1];
+        else Array.Clear(bucketStart, 0, size + 1);
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue;
         for (var i = 0; i < count; i++)
         {

@@ -85,6 +85,9 @@ public sealed class Physics
     /// <summary>Number of bodies in the world, static colliders' own bodies included.</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>Bodies in the physics library's world, parked ones included.</summary>
+    internal int LibraryBodyCount => world.RigidBodies.Count;
+
     // ---- layers ---------------------------------------------------------------------------------
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
@@ -212,8 +215,20 @@ public sealed class Physics
 
     // ---- joining and leaving --------------------------------------------------------------------
 
+    // A collider or body whose object is kept for reuse (see SceneObject.ReuseCopies) is parked when it leaves:
+    // its link, its built shape and its body in the library's world stay with it, out of the step, and join again
+    // as new ones (new ids, nothing known of pose or contacts) when the object is reused, without new objects.
+
     internal void Add(Collider c)
     {
+        if (c.link is { Detached: true } parked)
+        {
+            parked.Rejoin(nextId++);
+            parked.Index = shapes.Count;
+            shapes.Add(parked);
+            structureDirty = true;
+            return;
+        }
         if (c.link != null) return;
         var link = new ShapeLink(c, nextId++) { Index = shapes.Count };
         c.link = link;
@@ -221,35 +236,76 @@ public sealed class Physics
         structureDirty = true;
     }
 
-    internal void Remove(Collider c)
+    /// <summary>The collider leaves the world; parked, it keeps its link, its shape and its own body for when it joins again.</summary>
+    internal void Remove(Collider c, bool park = false)
     {
         var link = c.link;
         if (link == null) return;
-        c.link = null;
-        Unhost(link);
+        if (!park) c.link = null;
+        Unhost(link, park);
         link.Detached = true;
         SwapRemove(shapes, link.Index, static (l, i) => l.Index = i);
     }
 
     internal void Add(RigidBody rb)
     {
-        if (rb.link != null) return;
-        var body = new BodyLink(nextId++, world.CreateRigidBody(), rb, rb.Object, contacts) { Index = bodies.Count };
-        rb.link = body;
-        bodies.Add(body);
-        // Colliders already on this object or below it move onto the new body at the next sync.
+        if (rb.link is { Parked: true } parked)
+        {
+            parked.Rejoin(nextId++);
+            parked.J.MotionType = MotionType.Dynamic;
+            Join(parked);
+        }
+        else if (rb.link == null)
+        {
+            rb.link = new BodyLink(nextId++, world.CreateRigidBody(), rb, rb.Object, contacts);
+            Join(rb.link);
+        }
+        else return;
+        // Colliders already on this object or below it move onto the body at the next sync.
         structureDirty = true;
     }
 
-    internal void Remove(RigidBody rb)
+    private void Join(BodyLink body)
+    {
+        body.Index = bodies.Count;
+        bodies.Add(body);
+    }
+
+    /// <summary>The body leaves the world; parked, it stays with its component for when it joins again.</summary>
+    internal void Remove(RigidBody rb, bool park = false)
     {
         var body = rb.link;
         if (body == null) return;
-        rb.link = null;
         // Its colliders become static ones at the next sync, unless they are leaving too.
-        while (body.Shapes.Count > 0) Unhost(body.Shapes[^1]);
-        DropBody(body);
+        while (body.Shapes.Count > 0) Unhost(body.Shapes[^1], park: false);
+        if (park) Park(body);
+        else
+        {
+            rb.link = null;
+            DropBody(body);
+        }
         structureDirty = true;
+    }
+
+    /// <summary>A parked body whose object will not be reused leaves the library's world for good.</summary>
+    internal void Release(RigidBody rb)
+    {
+        if (rb.link is not { Parked: true } body) return;
+        rb.link = null;
+        body.Parked = false;
+        world.Remove(body.J);
+    }
+
+    /// <summary>A parked collider whose object will not be reused lets go of its shape and its own body.</summary>
+    internal void Release(Collider c)
+    {
+        if (c.link is not { Detached: true } link) return;
+        c.link = null;
+        link.Spare = null;
+        if (link.OwnBody is not { } own) return;
+        link.OwnBody = null;
+        own.Parked = false;
+        world.Remove(own.J);
     }
 
     private void DropBody(BodyLink body)
@@ -257,6 +313,26 @@ public sealed class Physics
         body.Removed = true;
         contacts.Forget(body);
         world.Remove(body.J);
+        SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
+    }
+
+    /// <summary>
+    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
+    /// step never looks at it and nothing can touch it.
+    /// </summary>
+    private void Park(BodyLink body)
+    {
+        body.Removed = true;
+        body.Parked = true;
+        contacts.Forget(body);
+        var j = body.J;
+        j.ClearContactCache();
+        if (j.MotionType != MotionType.Static)
+        {
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+            j.MotionType = MotionType.Static;
+        }
         SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
     }
 
@@ -291,7 +367,7 @@ public sealed class Physics
         var o = c.Object;
         if (o.destroyed || !o.ActiveInHierarchy)
         {
-            if (link.Body != null) Unhost(link);
+            if (link.Body != null) Unhost(link, park: false);
             return;
         }
         var rb = o.GetInParents<RigidBody>();
@@ -305,7 +381,9 @@ public sealed class Physics
 
     private void Rehost(ShapeLink link, BodyLink? host, in ShapeGeometry geometry)
     {
-        Unhost(link);
+        Unhost(link, park: false);
+        // The shape built last time serves again, fitted to the new size where that changed.
+        var spareFits = link.Spare != null && (link.Geometry == geometry || link.Refit(geometry));
         link.Geometry = geometry;
         if (geometry.NeedsClamp && !link.Warned)
         {
@@ -315,14 +393,24 @@ public sealed class Physics
         var ownBody = host == null;
         if (ownBody)
         {
-            var j = world.CreateRigidBody();
-            j.MotionType = MotionType.Static;
-            host = new BodyLink(nextId++, j, null, link.Collider.Object, contacts) { Index = bodies.Count };
-            bodies.Add(host);
+            if (link.OwnBody is { } kept)
+            {
+                link.OwnBody = null;
+                kept.Rejoin(nextId++);
+                host = kept;
+            }
+            else
+            {
+                var j = world.CreateRigidBody();
+                j.MotionType = MotionType.Static;
+                host = new BodyLink(nextId++, j, null, link.Collider.Object, contacts);
+            }
+            Join(host);
         }
         try
         {
-            var shape = link.Build(geometry);
+            var shape = spareFits ? link.Spare! : link.Build(geometry);
+            link.Spare = null;
             PlaceAt(host!);
             link.InTree = InTree(host, geometry);
             if (link.InTree) host!.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -343,7 +431,11 @@ public sealed class Physics
         if (host.Component != null) ApplyMass(host);
     }
 
-    private void Unhost(ShapeLink link)
+    /// <summary>
+    /// Takes the collider's shape off its body and keeps it as the spare; a static collider's own body goes with it,
+    /// out of the world, or parked with the link when <paramref name="park"/> is set.
+    /// </summary>
+    private void Unhost(ShapeLink link, bool park)
     {
         var body = link.Body;
         var shape = link.Shape;
@@ -352,13 +444,20 @@ public sealed class Physics
         if (body == null || shape == null) return;
         shapesById.Remove(shape.ShapeId);
         body.Shapes.Remove(link);
-        if (body.IsStatic)
+        if (body.IsStatic && !park)
         {
             DropBody(body);
             return;
         }
         if (body.Removed) return;
         if (link.InTree) body.J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        link.Spare = shape;
+        if (body.IsStatic)
+        {
+            Park(body);
+            link.OwnBody = body;
+            return;
+        }
         contacts.Forget(body);
         ApplyMass(body);
     }

@@ -16,11 +16,9 @@ public sealed class RigidBody : Component
     /// </summary>
     public bool InCrowd;
 
-    internal BodyLink? link;
+    [InstanceOnly] internal BodyLink? link;
 
     protected internal override void OnAttach(Scene scene) => scene.Engine.Physics.Add(this);
 
-    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this);
-
-    protected internal override void OnCopied() => link = null;
+    protected internal override void OnDetach(Scene scene) => scene.Engine.Physics.Remove(this, park: Object.parking);
 }

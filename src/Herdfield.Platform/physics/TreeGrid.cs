@@ -56,12 +56,10 @@ internal sealed class TreeGrid
         }
         var size = 1024;
         while (size < placed * 2) size *= 2;
-        if (size != buckets)
-        {
-            buckets = size;
-            bucketStart = new int[size + 1];
-        }
-        else Array.Clear(bucketStart);
+        // The array only grows: a count that goes up and down about a power of two must not make a new one each step.
+        buckets = size;
+        if (bucketStart.Length < size + 1) bucketStart = new int[size + 1];
+        else Array.Clear(bucketStart, 0, size + 1);
         if (inCells.Length < placed) inCells = new int[Math.Max(placed, inCells.Length * 2)];
         // A counting sort by bucket: count, add up, fill.
         for (var pass = 0; pass < 2; pass++)

@@ -10,12 +10,20 @@ public sealed class MeshRenderer : Renderer
     /// <summary>How the window brings the mesh to life from this object's motion (drawing only: never the game's state).</summary>
     public MeshMotion Motion;
     /// <summary>
-    /// The window's renderer drew the mesh's light version last frame. Kept with the renderer so that the choice
-    /// holds from frame to frame: it changes back only well past the size on screen at which it changed.
+    /// How the window's renderer drew the mesh last frame. Kept with the renderer so that the choice holds from
+    /// frame to frame: it changes back only well past the size on screen at which it changed.
     /// </summary>
-    public bool ShowsLight;
+    public MeshDetail Shown;
     /// <summary>The window's record of this renderer's motion, for meshes that hop or pop; the game never reads it.</summary>
     public MotionTrace Trace;
+
+    /// <summary>A copy starts as a new renderer does: drawn at full detail, with no motion seen yet.</summary>
+    protected internal override void OnCopied()
+    {
+        base.OnCopied();
+        Shown = MeshDetail.Full;
+        Trace = default;
+    }
 
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {

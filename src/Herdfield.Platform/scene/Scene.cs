@@ -22,14 +22,26 @@ public sealed class Scene
     private readonly List<SceneObject> removals = [];
     private readonly List<DelayedRemoval> delayed = [];
     private readonly List<Behaviour> createQueue = [];
+    /// <summary>Copies removed in this frame's removals that are kept for reuse.</summary>
+    private readonly List<SceneObject> returning = [];
+    /// <summary>
+    /// Removed copies kept for reuse, by the shape of their trees (<see cref="Cloner.ShapeKey"/>): a copy serves the
+    /// next clone of any object of the same shape that reuses its copies, so the pets a bot leaves behind serve the
+    /// next bot. The stacks also in the order they were made, so that dropping them repeats from run to run.
+    /// </summary>
+    private readonly Dictionary<int, Stack<SceneObject>> spares = [];
+    private readonly List<Stack<SceneObject>> spareStacks = [];
     private int createClaimed, createDepth;
     private bool behavioursRemoved;
+    private bool unloading;
     private int nextCreationIndex;
 
     private struct DelayedRemoval(SceneObject target, float remaining)
     {
         public SceneObject Target = target;
         public float Remaining = remaining;
+        /// <summary>The target's life when the removal was asked: a copy removed and reused since is left alone.</summary>
+        public int Life = target.life;
     }
 
     internal Scene(string name, Engine engine)
@@ -40,6 +52,13 @@ public sealed class Scene
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Clones of objects that reuse their copies: made new, and made over from a removed copy.</summary>
+    public int CopiesMade { get; private set; }
+    public int CopiesReused { get; private set; }
+
+    /// <summary>Removed copies waiting to be reused.</summary>
+    public int SpareCopies { get; private set; }
 
     // ---- creation -------------------------------------------------------------------------------
 
@@ -144,7 +163,13 @@ public sealed class Scene
     /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation)
     {
-        var copy = Cloner.Copy(source);
+        var copy = source.ReuseCopies ? TakeSpare(source) : null;
+        if (copy == null)
+        {
+            copy = Cloner.Copy(source);
+            if (source.ReuseCopies) CopiesMade++;
+        }
+        if (source.ReuseCopies) copy.copiedFrom = source;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         var soundsBefore = unstartedSounds.Count;
@@ -156,6 +181,71 @@ public sealed class Scene
 
     /// <summary>Copies at the source's own world pose.</summary>
     public SceneObject Clone(SceneObject source) => Clone(source, source.Transform.Position, source.Transform.Rotation);
+
+    /// <summary>A removed copy of <paramref name="source"/> made over into a new one; null when it kept none that still fits.</summary>
+    private SceneObject? TakeSpare(SceneObject source)
+    {
+        if (!spares.TryGetValue(Cloner.ShapeKey(source), out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var copy = stack.Pop();
+            SpareCopies--;
+            // Two shapes may share a key: one that does not fit is dropped.
+            if (Cloner.Refill(source, copy))
+            {
+                CopiesReused++;
+                return copy;
+            }
+            Discard(copy);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The copies removed this frame are kept, each out of whatever parent it was removed with. A copy whose tree
+    /// was changed in play (a child or component added or taken away) is dropped instead.
+    /// </summary>
+    private void ReturnCopies()
+    {
+        foreach (var copy in returning)
+        {
+            if (copy.Transform.parent is not { } parent) continue;
+            parent.children.Remove(copy.Transform);
+            copy.Transform.parent = null;
+        }
+        foreach (var copy in returning)
+        {
+            var source = copy.copiedFrom!;
+            copy.copiedFrom = null;
+            // A source removed since still has its tree, to compare with.
+            if (!Cloner.SameShape(source, copy))
+            {
+                Discard(copy);
+                continue;
+            }
+            var key = Cloner.ShapeKey(copy);
+            if (!spares.TryGetValue(key, out var stack))
+            {
+                spares[key] = stack = new Stack<SceneObject>();
+                spareStacks.Add(stack);
+            }
+            stack.Push(copy);
+            SpareCopies++;
+        }
+        returning.Clear();
+    }
+
+    /// <summary>A removed copy that will not be reused: what it parked in the physics leaves it.</summary>
+    private void Discard(SceneObject o)
+    {
+        o.parking = false;
+        foreach (var c in o.components)
+        {
+            if (c is RigidBody body) Engine.Physics.Release(body);
+            else if (c is Collider collider) Engine.Physics.Release(collider);
+        }
+        foreach (var child in o.Transform.children) Discard(child.Object);
+    }
 
     // ---- look-ups -------------------------------------------------------------------------------
 
@@ -352,7 +442,7 @@ public sealed class Scene
             for (var i = 0; i < delayed.Count; i++)
             {
                 var d = delayed[i];
-                if (d.Target.destroyed) continue;
+                if (d.Target.destroyed || d.Life != d.Target.life) continue;
                 d.Remaining -= scaledDelta;
                 if (d.Remaining <= 0f) Destroy(d.Target);
                 else delayed[keep++] = d;
@@ -360,9 +450,10 @@ public sealed class Scene
             delayed.RemoveRange(keep, delayed.Count - keep);
         }
         // A removal may request more (a behaviour's OnDetach); loop until none are left.
-        for (var i = 0; i < removals.Count; i++) RemoveTree(removals[i], detachFromParent: true);
+        for (var i = 0; i < removals.Count; i++) RemoveTree(removals[i], detachFromParent: true, parking: false);
         removals.Clear();
         CompactIfNeeded();
+        if (returning.Count > 0) ReturnCopies();
     }
 
     private void CompactIfNeeded()
@@ -374,7 +465,12 @@ public sealed class Scene
         behavioursRemoved = false;
     }
 
-    private void RemoveTree(SceneObject o, bool detachFromParent)
+    /// <summary>
+    /// Takes the object and its subtree out of the scene. The root of a copy whose source reuses its copies is
+    /// kept for reuse: its tree is marked as parking, so that its bodies and colliders leave the physics without
+    /// being dropped, and it goes back to its source once every removal of the frame is done.
+    /// </summary>
+    private void RemoveTree(SceneObject o, bool detachFromParent, bool parking)
     {
         if (o.destroyed) return;
         if (detachFromParent && o.Transform.parent != null && !o.Transform.parent.Object.removalRequested)
@@ -382,13 +478,19 @@ public sealed class Scene
             o.Transform.parent.children.Remove(o.Transform);
             o.Transform.parent = null;
         }
+        if (!unloading && o.copiedFrom != null)
+        {
+            parking = true;
+            returning.Add(o);
+        }
+        o.parking = parking;
         foreach (var c in o.components) DetachComponent(c);
         o.destroyed = true;
         o.removalRequested = true;
         Unindex(byName, o.Name, o);
         Unindex(byTag, o.Tag, o);
         behavioursRemoved = true;
-        foreach (var child in o.Transform.children) RemoveTree(child.Object, detachFromParent: false);
+        foreach (var child in o.Transform.children) RemoveTree(child.Object, detachFromParent: false, parking);
         o.scene = null;
     }
 
@@ -398,13 +500,21 @@ public sealed class Scene
     /// </summary>
     internal void UnloadInto(Scene? next)
     {
+        unloading = true;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (o.destroyed || o.Transform.parent != null) continue;
             if (o.SurvivesLoad && next != null) next.TakeOver(o, this);
-            else RemoveTree(o, detachFromParent: false);
+            else RemoveTree(o, detachFromParent: false, parking: false);
         }
+        // The kept copies go with the scene, their parked bodies and colliders out of the physics.
+        foreach (var stack in spareStacks)
+            while (stack.Count > 0) Discard(stack.Pop());
+        spares.Clear();
+        spareStacks.Clear();
+        SpareCopies = 0;
+        returning.Clear();
         objects.Clear();
         behaviours.Clear();
         joining.Clear();

@@ -33,6 +33,15 @@ public class SceneObject : IEnumerable
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesLoad;
 
+    /// <summary>
+    /// Copies of this object come and go during play (pets, food, effects, floating texts): a removed copy is kept,
+    /// with its body and colliders parked out of the physics, and the next <see cref="Scene.Clone(SceneObject, Vector3, Quaternion)"/>
+    /// of this object, or of another one of the same shape that reuses its copies, makes it over into a new copy
+    /// instead of building one. A reused copy is a new copy in all but its identity: a reference kept to a removed
+    /// copy may see it come back, so set this only where nothing holds on to a copy past its removal.
+    /// </summary>
+    public bool ReuseCopies;
+
     internal Scene? scene;
     internal bool destroyed;
     internal bool removalRequested;
@@ -40,9 +49,15 @@ public class SceneObject : IEnumerable
     internal int componentsVersion;
     internal Messages.Route?[]? messageRoutes;
     internal int nextRoute;
+    /// <summary>On the root of a copy of an object that reuses its copies: that object.</summary>
+    internal SceneObject? copiedFrom;
+    /// <summary>Set while the object leaves the scene to be kept for reuse: its physics is parked, not dropped.</summary>
+    internal bool parking;
+    /// <summary>Counts the object's lives: a delayed removal asked in one life does not reach the next.</summary>
+    internal int life;
 
-    /// <summary>An object with its local pose (relative to the parent it is added to), tag and layer given at once.</summary>
-    public SceneObject(string name, Vector3 at = default, Quaternion? rotation = null, Vector3? scale = null, string? tag = null, int layer = 0)
+    /// <summary>An object with its local pose (relative to the parent it is added to), tag, layer and reuse of its copies given at once.</summary>
+    public SceneObject(string name, Vector3 at = default, Quaternion? rotation = null, Vector3? scale = null, string? tag = null, int layer = 0, bool reuseCopies = false)
     {
         this.name = name;
         Transform = new Transform(this);
@@ -51,6 +66,7 @@ public class SceneObject : IEnumerable
         if (scale is { } s) Transform.LocalScale = s;
         if (tag != null) Tag = tag;
         Layer = layer;
+        ReuseCopies = reuseCopies;
     }
 
     public Scene? Scene => scene;
@@ -105,6 +121,15 @@ public class SceneObject : IEnumerable
     }
 
     public void SetActive(bool active) => activeSelf = active;
+
+    /// <summary>A removed copy starts a new life, as a new object not yet in any scene.</summary>
+    internal void Reborn()
+    {
+        destroyed = false;
+        removalRequested = false;
+        parking = false;
+        life++;
+    }
 
     public IReadOnlyList<Component> Components => components;
 

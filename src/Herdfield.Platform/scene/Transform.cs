@@ -16,7 +16,7 @@ public sealed class Transform
     internal Transform(SceneObject owner) => Object = owner;
 
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
+    public TransformChildren Children => new(children);
 
     public Vector3 Position
     {

@@ -3,13 +3,15 @@ using Herdfield.Desktop;
 using Herdfield.Platform;
 using Raylib_cs;
 using Color = Herdfield.Platform.Color;
+using Mesh = Herdfield.Platform.Mesh;
 
 namespace Herdfield.Tests.Desktop;
 
 /// <summary>
 /// The real window: a small scene runs for two seconds, the last frame is saved, and the picture must show the
-/// world the right way round (+x on the right, sky above the ground) and the screen UI where its pixels say.
-/// One window per process, so every window test lives in this class.
+/// world the right way round (+x on the right, sky above the ground) and the screen UI where its pixels say; a big
+/// crowd of critters draws as impostors that look like the meshes they stand for. One window at a time, so every
+/// window test lives in this class.
 /// </summary>
 public sealed class WindowTests
 {
@@ -97,10 +99,140 @@ public sealed class WindowTests
             Assert.True(darkCount > 100, "the text field's text is not drawn");
             var title = Crop(image, 0, 100, 540, 90);
             Centroid(title, p => p.R > 235 && p.G > 235 && p.B > 235, out var whiteCount);
+            // Its black rim, baked into the atlas, closes round the white letters over the sky.
+            Centroid(title, p => p.R < 30 && p.G < 30 && p.B < 30, out var rimCount);
             Raylib.UnloadImage(title);
             Assert.True(whiteCount > 200, "the title text is not drawn");
+            Assert.True(rimCount > whiteCount / 2, $"the title's rim is missing ({rimCount} dark pixels against {whiteCount} white)");
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    private const int CrowdSide = 14;
+    private static readonly Color Grass = new(0.35f, 0.7f, 0.3f);
+
+    /// <summary>
+    /// A critter that shows which way it faces and which side is its right: a white body, a red snout in front (+z),
+    /// a blue patch on its right (+x), a shadow disc under it.
+    /// </summary>
+    private static Mesh Critter() => new MeshBuilder()
+        .Cylinder(new Vector3(0f, 0.01f, 0f), 0.55f, 0.55f, 0.01f, new Color(0.1f, 0.16f, 0.08f, 0.45f), 12)
+        .Sphere(new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 0.8f, 1f), new Color(0.95f, 0.95f, 0.9f), 12, 8)
+        .Box(new Vector3(0f, 0.6f, 0.55f), new Vector3(0.35f, 0.3f, 0.3f), new Color(0.95f, 0.1f, 0.1f))
+        .Box(new Vector3(0.45f, 0.55f, 0f), new Vector3(0.1f, 0.35f, 0.45f), new Color(0.1f, 0.2f, 0.95f))
+        .Build("critter");
+
+    /// <summary>The match camera's view of a square crowd of critters, every one turned its own way.</summary>
+    private static void BuildCrowd(Scene scene)
+    {
+        CameraFixture.MainCamera(scene, at: new Vector3(0f, 18f, -15.5f), lookAt: Vector3.Zero, fieldOfView: 50f).Background = Sky;
+        scene.Create("Light").Add(new Light()).Transform.Rotation = Rotation.Euler(55, -35, 0);
+        scene.Create("Ground").Add(new MeshRenderer { Mesh = new MeshBuilder().Plane(Vector3.Zero, new Vector2(80f, 80f), Grass).Build("ground") });
+        var critter = Critter();
+        var random = new Random(5);
+        for (var i = 0; i < CrowdSide * CrowdSide; i++)
+        {
+            var o = scene.Create("Critter " + i);
+            o.Add(new MeshRenderer { Mesh = critter, Motion = MeshMotion.Hops });
+            o.Add(new Walker());
+            o.Transform.Position = new Vector3((i % CrowdSide - CrowdSide / 2f) * 1.3f, 0f, (i / CrowdSide - CrowdSide / 2f) * 1.3f);
+            o.Transform.Rotation = Rotation.Heading(random.Next(360));
+            o.Transform.LocalScale = new Vector3(0.7f);
+        }
+    }
+
+    /// <summary>Walks its critter to and fro in its place, so that it hops without meeting its neighbours.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public override void Tick() => Transform.Position += Transform.Forward * (MathF.Cos((float)Time.Elapsed * 4f) * Time.Delta);
+    }
+
+    [DisplayFact]
+    public void A_big_crowd_draws_as_impostors_that_look_like_its_meshes_and_allocate_nothing()
+    {
+        var folder = TestHost.NewFolder();
+        var input = new WindowInput(default);
+        using var host = new GameHost(new HostOptions { Seed = 1, Input = input, Audio = new SilentAudio() }, e => e.Scenes.Register("crowd", BuildCrowd));
+        using var window = DesktopWindow.Open(host, input, antialias: false);
+        Assert.NotNull(window);
+        var renderer = window.Renderer;
+        host.Start("crowd");
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Engine.Screen.Width, host.Engine.Screen.Height);
+        Image Frame(string? file = null)
+        {
+            host.Frame();
+            Raylib.BeginDrawing();
+            renderer.Draw(host.Engine, box);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            if (file != null) Raylib.ExportImage(image, Path.Combine(folder, file));
+            Raylib.EndDrawing();
+            return image;
+        }
+
+        for (var i = 0; i < 5; i++) Raylib.UnloadImage(Frame());
+        Assert.True(renderer.Impostors.Drawn > CrowdSide * CrowdSide * 2 / 3, $"only {renderer.Impostors.Drawn} critters drawn as impostors");
+        // Once warm, drawing the crowd allocates nothing.
+        var drawingAllocated = 0L;
+        for (var i = 0; i < 20; i++)
+        {
+            host.Frame();
+            Raylib.BeginDrawing();
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(host.Engine, box);
+            drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            Raylib.EndDrawing();
+        }
+        Assert.Equal(0, drawingAllocated);
+
+        var pictures = Frame("impostors.png");
+        // The same moment at full detail: a paused frame moves nothing and holds every hop where it is.
+        renderer.LevelsOfDetail = false;
+        host.Engine.Time.Scale = 0f;
+        var meshes = Frame("meshes.png");
+        try
+        {
+            Assert.Equal(0, renderer.Impostors.Drawn);
+            // Each part of the critters shows where it shows on the meshes, about as much of it (the pictures step
+            // round each critter by 15 degrees, so the parts shift by a pixel or two).
+            (Func<Raylib_cs.Color, bool> Match, string Name)[] parts =
+            [
+                (p => p.R > 180 && p.G < 90 && p.B < 90, "red snouts"),
+                (p => p.B > 170 && p.R < 90 && p.G < 120, "blue right sides"),
+                (p => p.R > 180 && p.G > 180 && p.B > 160, "white bodies"),
+            ];
+            foreach (var (match, name) in parts)
+            {
+                var onMeshes = Centroid(meshes, match, out var meshCount);
+                var onPictures = Centroid(pictures, match, out var pictureCount);
+                Assert.True(meshCount > 200, $"the meshes show too few {name} ({meshCount})");
+                Assert.InRange(pictureCount, meshCount * 0.8, meshCount * 1.25);
+                Assert.True(Vector2.Distance(onMeshes, onPictures) < 12f, $"the {name} show at {onPictures} as impostors and {onMeshes} as meshes");
+            }
+            // Pictures chosen for the wrong side of each critter differ in a tenth of the screen; the right ones in a fortieth.
+            Assert.InRange(Differing(pictures, meshes), 0, 0.05);
+        }
+        finally
+        {
+            Raylib.UnloadImage(pictures);
+            Raylib.UnloadImage(meshes);
+        }
+    }
+
+    /// <summary>The share of pixels whose colours differ clearly between two pictures of the same size.</summary>
+    private static double Differing(Image a, Image b)
+    {
+        var differ = 0;
+        var all = 0;
+        for (var y = 0; y < a.Height; y += 2)
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                var q = Raylib.GetImageColor(b, x, y);
+                all++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120) differ++;
+            }
+        return differ / (double)all;
     }
 
     private static Image Crop(Image image, int x, int y, int w, int h)

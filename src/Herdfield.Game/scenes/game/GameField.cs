@@ -136,7 +136,7 @@ public static class GameField
     };
 
     /// <summary>A food template: a trigger where the bed's middle is, and the vegetable on the soil, turning.</summary>
-    private static SceneObject Food(string name, Mesh mesh) => new(name, tag: Tags.Food)
+    private static SceneObject Food(string name, Mesh mesh) => new(name, tag: Tags.Food, reuseCopies: true)
     {
         new SphereCollider { IsTrigger = true, Radius = FoodReach, Center = new(0, 0.5f, 0) },
         new OnFood(),
@@ -189,7 +189,7 @@ public static class GameField
     }
 
     /// <summary>A flat ground patch: turned, sized and laid on the ground when it appears; it stands on the ray-cast-free layer, being its own footprint.</summary>
-    private static SceneObject Patch(string name, Mesh mesh) => new(name, layer: Layers.IgnoreRaycast)
+    private static SceneObject Patch(string name, Mesh mesh) => new(name, layer: Layers.IgnoreRaycast, reuseCopies: true)
     {
         new MeshRenderer { Mesh = mesh },
         new GrassDirtScale(),
@@ -203,7 +203,7 @@ public static class GameField
     /// </summary>
     private static SceneObject Prop(string name, Mesh? mesh, Collider? solid = null, params SceneObject[] parts)
     {
-        var prop = new SceneObject(name, layer: solid == null ? Layers.IgnoreRaycast : Layers.Default)
+        var prop = new SceneObject(name, layer: solid == null ? Layers.IgnoreRaycast : Layers.Default, reuseCopies: true)
         {
             new DestroyFar(),
             solid ?? new BoxCollider { Size = FootprintSize, Center = PropFootprintAt },

@@ -40,7 +40,7 @@ public static class GameWorld
         scene.Add(Effect(GameNames.killEffect, FieldModels.KillBurst));
         scene.Add(Effect(GameNames.newPetEffect, FieldModels.Sparkle));
         // Others clone it with its rotation, which faces the camera, and start the clone.
-        scene.Add(new SceneObject(GameNames.textCountPet, at: FloatingTextRest, rotation: GameScene.CameraRotation)
+        scene.Add(new SceneObject(GameNames.textCountPet, at: FloatingTextRest, rotation: GameScene.CameraRotation, reuseCopies: true)
         {
             new TextLabel { Text = "", Size = 1.1f, Color = new Color(1f, 0.95f, 0.4f), Outline = Gui.Outline },
             new textCountPet(),

@@ -149,7 +149,7 @@ public static class MatchHud
         var list = new List<SceneObject?>();
         foreach (var (bits, radius, size, color, life, speed) in Effects)
         {
-            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation) { new ParticleBurst { life = life, speed = speed } };
+            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation, reuseCopies: true) { new ParticleBurst { life = life, speed = speed } };
             for (var i = 0; i < bits; i++)
             {
                 var angle = i * 2f * MathF.PI / bits;

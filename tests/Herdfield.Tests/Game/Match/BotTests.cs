@@ -70,7 +70,8 @@ public class BotTests
         bot.Transform.Position = new Vector3(26.5f, 0, 0);
         t.Step();
         Assert.Empty(Pets(t.Scene, "4"));
-        Assert.Null(t.Scene.Find("4Main"));
+        // The holder stays, empty, for the pets of the bot's next visit.
+        Assert.Empty(t.Scene.Find("4Main")!.Transform.Children);
         Assert.False(sw.activ);
         Assert.Equal(SceneObject.Untagged, bot.Object.Tag);
         Assert.Equal(count, bot.countPet);

@@ -1,0 +1,105 @@
+using System.Diagnostics.Tracing;
+using Herdfield.Game;
+using Herdfield.Platform;
+
+namespace Herdfield.Bench;
+
+/// <summary>
+/// Bytes allocated per frame in a steady match, and what they are: the stress match (the crowd benchmark's script,
+/// the hero given N pets) and a normal match (the autopilot, seed 7, the hero given 10 pets), each counted from
+/// after its warm-up, with the runtime's allocation samples (one about every 100 KB) grouped by type, so a
+/// regression shows what came back. Options: `--pets N` (stress match, default 1500), `--frames N`
+/// (default 3000 for the stress match, 7200 for the normal one), `--only stress|normal`.
+/// </summary>
+public static class AllocationBench
+{
+    private const int NormalWarmUp = 60;
+    /// <summary>The run is also told in windows of this many frames, so that a warm-up or a burst shows.</summary>
+    private const int WindowFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        var only = Option(args, "--only");
+        var pets = int.TryParse(Option(args, "--pets"), out var p) ? p : 1500;
+        var frames = int.TryParse(Option(args, "--frames"), out var f) ? f : 0;
+        if (only is null or "stress") Stress(pets, frames > 0 ? frames : 3000);
+        if (only is null or "normal") Normal(frames > 0 ? frames : 7200);
+        return 0;
+    }
+
+    private static void Stress(int pets, int frames)
+    {
+        using var host = CrowdBench.StartCrowd(pets);
+        Report($"stress match, the hero with {pets} pets", frames, () => CrowdBench.Frame(host), () => true, host.Engine);
+    }
+
+    private static void Normal(int frames)
+    {
+        const int seed = 7;
+        using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed) }, GameContent.Register);
+        host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
+        host.Start();
+        for (var i = 0; i < NormalWarmUp; i++) host.Frame();
+        Report("normal match, seed 7, the hero with 10 pets", frames - NormalWarmUp, () => host.Frame(),
+            () => host.Engine.Scenes.Current?.Name == GameNames.Scene, host.Engine);
+    }
+
+    private static void Report(string what, int frames, Action frame, Func<bool> goesOn, Engine engine)
+    {
+        var scene = engine.Scenes.Current!;
+        var (made, reused) = (scene.CopiesMade, scene.CopiesReused);
+        using var samples = new AllocationSamples();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gen0 = GC.CollectionCount(0);
+        var done = 0;
+        var windows = new List<long>();
+        var newIn = new List<int>(); var lastMade = scene.CopiesMade;
+        var windowStart = before;
+        for (; done < frames && goesOn(); done++)
+        {
+            frame();
+            if ((done + 1) % WindowFrames != 0) continue;
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            windows.Add(now - windowStart);
+            newIn.Add(scene.CopiesMade - lastMade); lastMade = scene.CopiesMade;
+            windowStart = now;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{what}: {done} frames, {bytes / (double)Math.Max(1, done):0.0} bytes per frame ({bytes:N0} in all), gen-0 collections: {GC.CollectionCount(0) - gen0}");
+        Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s: " + string.Join(" ", windows.Select((w, i) => $"{w / (double)WindowFrames:0}({newIn[i]})")));
+        Console.WriteLine($"  copies of reusing objects: {scene.CopiesMade - made} made new, {scene.CopiesReused - reused} made over from removed ones; {scene.SpareCopies} spare at the end");
+        foreach (var (type, sampled) in samples.ByType())
+            Console.WriteLine($"  {sampled / 1024.0,8:0} KB sampled  {type}");
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>The runtime's allocation ticks (the type of the object that crossed each 100 KB), summed by type.</summary>
+    private sealed class AllocationSamples : EventListener
+    {
+        private const EventKeywords GcKeyword = (EventKeywords)0x1;
+        private readonly Dictionary<string, long> bytes = [];
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+            var type = e.PayloadNames!.IndexOf("TypeName") is var t and >= 0 ? e.Payload[t] as string ?? "?" : "?";
+            var amount = e.PayloadNames.IndexOf("AllocationAmount64") is var a and >= 0 ? Convert.ToInt64(e.Payload[a]) : 100_000;
+            lock (bytes) bytes[type] = bytes.GetValueOrDefault(type) + amount;
+        }
+
+        public List<(string Type, long Bytes)> ByType()
+        {
+            lock (bytes) return bytes.OrderByDescending(kv => kv.Value).Select(kv => (kv.Key, kv.Value)).ToList();
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Herdfield.Platform;
+using Raylib_cs;
+using Color = Herdfield.Platform.Color;
+using Mesh = Herdfield.Platform.Mesh;
+
+namespace Herdfield.Desktop;
+
+/// <summary>
+/// The copies of one critter mesh drawn as impostors this frame, with the mesh's atlas. Each copy becomes two
+/// quads facing the camera: its see-through picture (its shadow) and its solid one, with the copy's pose (the hop
+/// and squash included) applied to their corners as it would be to the mesh. The quads are drawn near to far, so
+/// that the card skips the pixels of copies already hidden.
+/// </summary>
+public sealed class ImpostorBatch(Mesh mesh) : IDisposable
+{
+    private struct Copy
+    {
+        public Matrix4x4 Pose;
+        public Vector3 View;
+        public Color Tint;
+        public int Cell;
+    }
+
+    public readonly Mesh Mesh = mesh;
+    public ImpostorAtlas? Atlas { get; private set; }
+    /// <summary>Copies of the mesh the scene drew this frame, in any detail, before culling.</summary>
+    public int Seen;
+    /// <summary>Whether the copies the scene drew last frame make a crowd.</summary>
+    public bool Crowd { get; private set; }
+    public int IdleFrames;
+    public int Count { get; private set; }
+
+    private Copy[] copies = new Copy[64];
+    private float[] nearFirst = new float[64];
+    private int[] order = new int[64];
+    private readonly bool[] rowWanted = new bool[64];
+    private readonly ImpostorQuads seeThrough = new();
+    private readonly ImpostorQuads solid = new();
+
+    /// <summary>Starts a frame; an atlas made for a camera that has since turned is dropped, to be made again.</summary>
+    public void Begin(Vector3 cameraForward, float fieldOfView)
+    {
+        Crowd = LevelOfDetail.IsCrowd(Crowd, Seen);
+        IdleFrames = Seen == 0 ? IdleFrames + 1 : 0;
+        Seen = 0;
+        Count = 0;
+        if (Atlas != null && !Atlas.Fits(cameraForward, fieldOfView))
+        {
+            Atlas.Dispose();
+            Atlas = null;
+        }
+    }
+
+    /// <summary>Adds a copy at <paramref name="pose"/> (its object's rotation and position given apart) unless the frustum shows it cannot be seen; false when it must be drawn as a mesh.</summary>
+    public bool Add(in Matrix4x4 pose, Quaternion rotation, Vector3 position, float largestScale, Color tint, in Projection projection, in Frustum frustum,
+        float fieldOfView, MeshUploader uploader)
+    {
+        Atlas ??= new ImpostorAtlas(Mesh, projection.Forward, fieldOfView, uploader);
+        if (Count >= ImpostorQuads.MaxQuads) return false;
+        if (!frustum.Touches(position, Atlas.Radius * largestScale)) return true;
+        var toCopy = position - projection.Position;
+        var view = Vector3.Transform(toCopy, Quaternion.Inverse(rotation));
+        if (view.LengthSquared() < 1e-8f) return false;
+        view = Vector3.Normalize(view);
+        if (Count == copies.Length) Grow();
+        var cell = Atlas.Frames.Cell(view);
+        rowWanted[Math.Min(ImpostorFrames.RowOf(cell), rowWanted.Length - 1)] = true;
+        copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell };
+        nearFirst[Count] = Vector3.Dot(toCopy, projection.Forward);
+        order[Count] = Count;
+        Count++;
+        return true;
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref copies, copies.Length * 2);
+        Array.Resize(ref nearFirst, nearFirst.Length * 2);
+        Array.Resize(ref order, order.Length * 2);
+    }
+
+    /// <summary>Draws the pictures this frame's copies need that are not made yet, then writes the copies' quads, near to far.</summary>
+    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms)
+    {
+        if (Atlas == null || Count == 0) return;
+        Atlas.Relight(light);
+        for (var row = 0; row < Math.Min(Atlas.Frames.Rows, rowWanted.Length); row++)
+        {
+            if (!rowWanted[row]) continue;
+            rowWanted[row] = false;
+            Atlas.DrawRow(row, pictureMaterial, pictureUniforms);
+        }
+        Array.Sort(nearFirst, order, 0, Count);
+        seeThrough.Begin(Count);
+        solid.Begin(Count);
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var copy = ref copies[order[i]];
+            var (right, up) = ImpostorFrames.Facing(copy.View);
+            AddQuad(seeThrough, Atlas.SeeThrough(copy.Cell), copy, right, up);
+            AddQuad(solid, Atlas.Solid(copy.Cell), copy, right, up);
+        }
+    }
+
+    private static void AddQuad(ImpostorQuads quads, in ImpostorAtlas.Picture p, in Copy copy, Vector3 right, Vector3 up)
+    {
+        if (p.Empty) return;
+        var front = -p.Forward * copy.View;
+        Vector3 Corner(float x, float y, in Matrix4x4 pose) => Vector3.Transform(front + right * x + up * y, pose);
+        quads.Add(Corner(p.Min.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Max.Y, copy.Pose),
+            Corner(p.Min.X, p.Max.Y, copy.Pose), p.UvMin, p.UvMax, copy.Tint);
+    }
+
+    public void DrawSolid(Material material) => Draw(solid, material);
+
+    /// <summary>Draws the see-through pictures (call for every batch after all solid ones).</summary>
+    public void DrawSeeThrough(Material material) => Draw(seeThrough, material);
+
+    private void Draw(ImpostorQuads quads, Material material)
+    {
+        if (Atlas == null || Count == 0) return;
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas.Texture; }
+        quads.Draw(material);
+    }
+
+    public void Dispose()
+    {
+        Atlas?.Dispose();
+        Atlas = null;
+        seeThrough.Dispose();
+        solid.Dispose();
+    }
+}

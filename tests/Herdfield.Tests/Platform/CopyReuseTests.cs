@@ -1,0 +1,147 @@
+using System.Numerics;
+using Herdfield.Platform;
+using Herdfield.Tests.Platform.Physics;
+
+namespace Herdfield.Tests.Platform;
+
+/// <summary>Removed copies of an object that reuses its copies come back, made over, on its next clone.</summary>
+public class CopyReuseTests
+{
+    /// <summary>A pet-like template: a light crowd body with a sphere, a drawn child and a behaviour.</summary>
+    private static SceneObject Pet(bool reuse = true) => new("pet", reuseCopies: reuse)
+    {
+        new RigidBody { Mass = 0.1f, InCrowd = true },
+        new SphereCollider { Radius = 0.3f },
+        new HookRecorder(),
+        new SceneObject("look") { new MeshRenderer() },
+    };
+
+    /// <summary>A food-like template: a static trigger that something walks into.</summary>
+    private static SceneObject Food() => new("food", reuseCopies: true)
+    {
+        new SphereCollider { Radius = 0.5f, IsTrigger = true },
+        new HookRecorder(),
+    };
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_removed_copy_serves_the_next_clone_unless_the_source_does_not_reuse_or_its_tree_changed(bool reuse, bool changeTree, bool reused)
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        var template = Pet(reuse);
+        var first = t.Scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+        if (changeTree) t.Scene.Create("badge", first);
+        t.Step();
+        t.Scene.Destroy(first);
+        t.Step();
+
+        var next = t.Scene.Clone(template, Vector3.One, Quaternion.Identity);
+
+        Assert.Equal(reused, ReferenceEquals(first, next));
+        Assert.True(next.Exists());
+        Assert.False(first.Exists() && !reused);
+        Assert.Equal((1, 0), (next.Transform.Children.Count, t.Engine.Errors.Count));
+    }
+
+    [Fact]
+    public void A_delayed_removal_asked_in_a_copys_last_life_does_not_reach_its_next_one()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        var template = Pet();
+        var holder = t.Scene.Create("holder");
+        var first = t.Scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+        first.Transform.SetParent(holder);
+        t.Scene.Destroy(first, 1f);
+        // Its holder goes first, taking the pet with it; the delayed removal is still pending.
+        t.Scene.Destroy(holder);
+        t.Step();
+        var next = t.Scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, next);
+
+        t.Run(2);
+
+        Assert.True(next.Exists());
+        Assert.Null(next.Parent);
+    }
+
+    [Fact]
+    public void A_reused_trigger_and_a_reused_body_are_touched_afresh()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        var eater = PhysicsFixture.Sphere(t.Scene, "eater", new Vector3(0, 0, 0), BodyKind.Kinematic);
+        var food = Food();
+        var pet = Pet();
+        var foodAt = Vector3.Zero;
+        var petAt = new Vector3(0.5f, 0, 0);
+        var entered = 0;
+        var touched = 0;
+        for (var life = 0; life < 3; life++)
+        {
+            var f = t.Scene.Clone(food, foodAt, Quaternion.Identity);
+            var p = t.Scene.Clone(pet, petAt, Quaternion.Identity);
+            t.Step(2);
+            entered += f.Recorder().Entered.Count(c => c.Object == eater);
+            touched += p.Recorder().Contacts.Count(c => c.OtherBody == eater);
+            // Both go while the eater still stands in them: their next life starts in the same spot.
+            t.Scene.Destroy(f);
+            t.Scene.Destroy(p);
+            t.Step();
+        }
+
+        Assert.Equal((3, 3), (entered, touched));
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
+    public void Pets_and_food_that_come_and_go_every_frame_allocate_nothing_once_their_spares_are_made()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        var pet = Pet();
+        var food = Food();
+        var live = new Queue<SceneObject>();
+        void Frame(int i)
+        {
+            // A crowd of about a hundred that keeps changing, and food that keeps being eaten and regrown.
+            for (var k = 0; k < 5; k++) live.Enqueue(t.Scene.Clone(pet, new Vector3(i % 7 + k, 0, k), Quaternion.Identity));
+            live.Enqueue(t.Scene.Clone(food, new Vector3(-5, 0, i % 5), Quaternion.Identity));
+            while (live.Count > 100) t.Scene.Destroy(live.Dequeue());
+            t.Step();
+        }
+        for (var i = 0; i < 120; i++) Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 120; i < 240; i++) Frame(i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(t.Scene.CopiesReused > 600, $"{t.Scene.CopiesReused} copies reused");
+    }
+
+    [Fact]
+    public void The_spare_copies_leave_the_physics_with_their_scene()
+    {
+        using var t = new TestHost();
+        t.Engine.Scenes.Register("empty", _ => { });
+        t.Load(_ => { });
+        var bodiesAtStart = t.Engine.Physics.LibraryBodyCount;
+        var template = Pet();
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 20; i++) copies.Add(t.Scene.Clone(template, new Vector3(i, 0, 0), Quaternion.Identity));
+        t.Step();
+        foreach (var c in copies) t.Scene.Destroy(c);
+        t.Step();
+        Assert.Equal(20, t.Scene.SpareCopies);
+        Assert.Equal(bodiesAtStart + 20, t.Engine.Physics.LibraryBodyCount);
+
+        t.Engine.Scenes.Load("empty");
+        t.Step();
+
+        Assert.Equal(bodiesAtStart, t.Engine.Physics.LibraryBodyCount);
+    }
+}
