@@ -60,11 +60,13 @@ public sealed class Minion : Behaviour
             return;
         }
 
+        // Read once and written once: a pet's pose goes through its holder's each time, for a thousand pets a frame.
         var t = Transform;
         var leader = Hero!.Transform;
-        t.Position += t.Forward * (speed * 0.5f * dt);
-        t.Position = Rotation.Lerp(t.Position, leader.Position, dt * speed * 0.2f);
-        t.Rotation = Rotation.Lerp(t.Rotation, leader.Rotation, dt * speed);
+        var rotation = t.Rotation;
+        var position = t.Position + Vector3.Transform(Rotation.Forward, rotation) * (speed * 0.5f * dt);
+        t.Position = Rotation.Lerp(position, leader.Position, dt * speed * 0.2f);
+        t.Rotation = Rotation.Lerp(rotation, leader.Rotation, dt * speed);
         if (timer < 1f) timer += dt;
         else if (!tagged)
         {
