@@ -75,11 +75,15 @@ public sealed class Minion : Behaviour
         }
     }
 
-    /// <summary>Takes the pet out of view at once and removes it a moment later.</summary>
+    /// <summary>
+    /// Takes the pet out of view and out of play at once (switched off, so that the pets waiting for their removal
+    /// are not a heap the crowd's spreading must work through) and removes it a moment later.
+    /// </summary>
     public void DestroyMinion()
     {
         Transform.Position = RemovedPosition;
         Enabled = false;
+        Object.SetActive(false);
         Destroy(Object, Rng.Float(0.5f, 2.8f));
     }
 
