@@ -9,7 +9,9 @@ namespace Herdfield.Bench;
 /// the hero given N pets) and a normal match (the autopilot, seed 7, the hero given 10 pets), each counted from
 /// after its warm-up, with the runtime's allocation samples (one about every 100 KB) grouped by type, so a
 /// regression shows what came back. Options: `--pets N` (stress match, default 1500), `--frames N`
-/// (default 3000 for the stress match, 7200 for the normal one), `--only stress|normal`.
+/// (default 3000 for the stress match, 7200 for the normal one), `--only stress|normal|session` (a session: the
+/// autopilot playing on through the menu into the next matches, 36,000 frames, where the copies kept from one
+/// match serve the next).
 /// </summary>
 public static class AllocationBench
 {
@@ -23,7 +25,8 @@ public static class AllocationBench
         var pets = int.TryParse(Option(args, "--pets"), out var p) ? p : 1500;
         var frames = int.TryParse(Option(args, "--frames"), out var f) ? f : 0;
         if (only is null or "stress") Stress(pets, frames > 0 ? frames : 3000);
-        if (only is null or "normal") Normal(frames > 0 ? frames : 7200);
+        if (only is null or "normal") Normal(frames > 0 ? frames : 7200, session: false);
+        if (only == "session") Normal(frames > 0 ? frames : 36000, session: true);
         return 0;
     }
 
@@ -33,27 +36,28 @@ public static class AllocationBench
         Report($"stress match, the hero with {pets} pets", frames, () => CrowdBench.Frame(host), () => true, host.Engine);
     }
 
-    private static void Normal(int frames)
+    /// <summary>The autopilot's match; in a session it plays on through the menu into the next matches.</summary>
+    private static void Normal(int frames, bool session)
     {
         const int seed = 7;
         using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed) }, GameContent.Register);
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
         for (var i = 0; i < NormalWarmUp; i++) host.Frame();
-        Report("normal match, seed 7, the hero with 10 pets", frames - NormalWarmUp, () => host.Frame(),
-            () => host.Engine.Scenes.Current?.Name == GameNames.Scene, host.Engine);
+        Report(session ? "a session of matches, seed 7, the hero with 10 pets" : "normal match, seed 7, the hero with 10 pets", frames - NormalWarmUp,
+            () => host.Frame(), () => session || host.Engine.Scenes.Current?.Name == GameNames.Scene, host.Engine);
     }
 
     private static void Report(string what, int frames, Action frame, Func<bool> goesOn, Engine engine)
     {
-        var scene = engine.Scenes.Current!;
-        var (made, reused) = (scene.CopiesMade, scene.CopiesReused);
+        var spares = engine.Spares;
+        var (made, reused) = (spares.Made, spares.Reused);
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var done = 0;
         var windows = new List<long>();
-        var newIn = new List<int>(); var lastMade = scene.CopiesMade;
+        var newIn = new List<int>(); var lastMade = spares.Made;
         var windowStart = before;
         for (; done < frames && goesOn(); done++)
         {
@@ -61,13 +65,14 @@ public static class AllocationBench
             if ((done + 1) % WindowFrames != 0) continue;
             var now = GC.GetAllocatedBytesForCurrentThread();
             windows.Add(now - windowStart);
-            newIn.Add(scene.CopiesMade - lastMade); lastMade = scene.CopiesMade;
+            newIn.Add(spares.Made - lastMade);
+            lastMade = spares.Made;
             windowStart = now;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{what}: {done} frames, {bytes / (double)Math.Max(1, done):0.0} bytes per frame ({bytes:N0} in all), gen-0 collections: {GC.CollectionCount(0) - gen0}");
         Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s: " + string.Join(" ", windows.Select((w, i) => $"{w / (double)WindowFrames:0}({newIn[i]})")));
-        Console.WriteLine($"  copies of reusing objects: {scene.CopiesMade - made} made new, {scene.CopiesReused - reused} made over from removed ones; {scene.SpareCopies} spare at the end");
+        Console.WriteLine($"  copies of reusing objects: {spares.Made - made} made new, {spares.Reused - reused} made over from removed ones; {spares.Count} spare at the end");
         foreach (var (type, sampled) in samples.ByType())
             Console.WriteLine($"  {sampled / 1024.0,8:0} KB sampled  {type}");
     }

@@ -88,9 +88,11 @@ public static class BotsBench
     /// <summary>The field's recycled objects: what the generators made, which the far-object remover takes away.</summary>
     private static int FieldObjects(Scene scene)
     {
+        // By index: a foreach over the read-only list would allocate an enumerator every frame, counted as the match's.
         var n = 0;
-        foreach (var o in scene.Objects)
-            if (o.Get<DestroyFar>() != null) n++;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].Get<DestroyFar>() != null) n++;
         return n;
     }
 

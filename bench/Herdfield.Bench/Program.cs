@@ -7,7 +7,7 @@ namespace Herdfield.Bench;
 /// engine (frame cost and allocations of the frame loop, whole-frame figures on the headless host),
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
 /// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
-/// bots (a match played by the autopilot: frame cost and pet objects),
+/// bots (a match played by the autopilot: frame cost and pet objects), allocations (bytes per frame of a stress and a normal match, and what they are),
 /// render (the window's renderer; needs a display), window (the game scene with a big crowd in the window; needs a display).
 /// </summary>
 public static class Program

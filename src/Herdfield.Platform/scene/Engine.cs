@@ -21,6 +21,8 @@ public sealed class Engine
     public readonly Device Device;
     public readonly Physics Physics;
     public readonly SceneManager Scenes;
+    /// <summary>Removed copies kept for reuse, across scenes.</summary>
+    public readonly SpareCopies Spares;
 
     /// <summary>Exceptions caught from hooks and from the Java side's threads, in order; lock it to read it while those run.</summary>
     public readonly List<CaughtError> Errors = [];
@@ -42,6 +44,7 @@ public sealed class Engine
         Audio = new Audio(audio);
         Device = device;
         Physics = new Physics(this);
+        Spares = new SpareCopies(this);
         Scenes = new SceneManager(this);
     }
 

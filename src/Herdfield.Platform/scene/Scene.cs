@@ -24,16 +24,9 @@ public sealed class Scene
     private readonly List<Behaviour> createQueue = [];
     /// <summary>Copies removed in this frame's removals that are kept for reuse.</summary>
     private readonly List<SceneObject> returning = [];
-    /// <summary>
-    /// Removed copies kept for reuse, by the shape of their trees (<see cref="Cloner.ShapeKey"/>): a copy serves the
-    /// next clone of any object of the same shape that reuses its copies, so the pets a bot leaves behind serve the
-    /// next bot. The stacks also in the order they were made, so that dropping them repeats from run to run.
-    /// </summary>
-    private readonly Dictionary<int, Stack<SceneObject>> spares = [];
-    private readonly List<Stack<SceneObject>> spareStacks = [];
     private int createClaimed, createDepth;
     private bool behavioursRemoved;
-    private bool unloading;
+    private bool quitting;
     private int nextCreationIndex;
 
     private struct DelayedRemoval(SceneObject target, float remaining)
@@ -52,13 +45,6 @@ public sealed class Scene
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
-
-    /// <summary>Clones of objects that reuse their copies: made new, and made over from a removed copy.</summary>
-    public int CopiesMade { get; private set; }
-    public int CopiesReused { get; private set; }
-
-    /// <summary>Removed copies waiting to be reused.</summary>
-    public int SpareCopies { get; private set; }
 
     // ---- creation -------------------------------------------------------------------------------
 
@@ -163,11 +149,11 @@ public sealed class Scene
     /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation)
     {
-        var copy = source.ReuseCopies ? TakeSpare(source) : null;
+        var copy = source.ReuseCopies ? Engine.Spares.Take(source) : null;
         if (copy == null)
         {
             copy = Cloner.Copy(source);
-            if (source.ReuseCopies) CopiesMade++;
+            if (source.ReuseCopies) Engine.Spares.Made++;
         }
         if (source.ReuseCopies) copy.copiedFrom = source;
         copy.Transform.LocalPosition = position;
@@ -181,25 +167,6 @@ public sealed class Scene
 
     /// <summary>Copies at the source's own world pose.</summary>
     public SceneObject Clone(SceneObject source) => Clone(source, source.Transform.Position, source.Transform.Rotation);
-
-    /// <summary>A removed copy of <paramref name="source"/> made over into a new one; null when it kept none that still fits.</summary>
-    private SceneObject? TakeSpare(SceneObject source)
-    {
-        if (!spares.TryGetValue(Cloner.ShapeKey(source), out var stack)) return null;
-        while (stack.Count > 0)
-        {
-            var copy = stack.Pop();
-            SpareCopies--;
-            // Two shapes may share a key: one that does not fit is dropped.
-            if (Cloner.Refill(source, copy))
-            {
-                CopiesReused++;
-                return copy;
-            }
-            Discard(copy);
-        }
-        return null;
-    }
 
     /// <summary>
     /// The copies removed this frame are kept, each out of whatever parent it was removed with. A copy whose tree
@@ -217,34 +184,9 @@ public sealed class Scene
         {
             var source = copy.copiedFrom!;
             copy.copiedFrom = null;
-            // A source removed since still has its tree, to compare with.
-            if (!Cloner.SameShape(source, copy))
-            {
-                Discard(copy);
-                continue;
-            }
-            var key = Cloner.ShapeKey(copy);
-            if (!spares.TryGetValue(key, out var stack))
-            {
-                spares[key] = stack = new Stack<SceneObject>();
-                spareStacks.Add(stack);
-            }
-            stack.Push(copy);
-            SpareCopies++;
+            Engine.Spares.Keep(copy, source);
         }
         returning.Clear();
-    }
-
-    /// <summary>A removed copy that will not be reused: what it parked in the physics leaves it.</summary>
-    private void Discard(SceneObject o)
-    {
-        o.parking = false;
-        foreach (var c in o.components)
-        {
-            if (c is RigidBody body) Engine.Physics.Release(body);
-            else if (c is Collider collider) Engine.Physics.Release(collider);
-        }
-        foreach (var child in o.Transform.children) Discard(child.Object);
     }
 
     // ---- look-ups -------------------------------------------------------------------------------
@@ -478,7 +420,7 @@ public sealed class Scene
             o.Transform.parent.children.Remove(o.Transform);
             o.Transform.parent = null;
         }
-        if (!unloading && o.copiedFrom != null)
+        if (!quitting && o.copiedFrom != null)
         {
             parking = true;
             returning.Add(o);
@@ -500,7 +442,7 @@ public sealed class Scene
     /// </summary>
     internal void UnloadInto(Scene? next)
     {
-        unloading = true;
+        quitting = next == null;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -508,13 +450,9 @@ public sealed class Scene
             if (o.SurvivesLoad && next != null) next.TakeOver(o, this);
             else RemoveTree(o, detachFromParent: false, parking: false);
         }
-        // The kept copies go with the scene, their parked bodies and colliders out of the physics.
-        foreach (var stack in spareStacks)
-            while (stack.Count > 0) Discard(stack.Pop());
-        spares.Clear();
-        spareStacks.Clear();
-        SpareCopies = 0;
-        returning.Clear();
+        // The copies still in play are kept for the next scene too; at quit every kept copy goes.
+        if (returning.Count > 0) ReturnCopies();
+        if (quitting) Engine.Spares.DropAll();
         objects.Clear();
         behaviours.Clear();
         joining.Clear();

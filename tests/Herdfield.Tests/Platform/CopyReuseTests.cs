@@ -120,28 +120,34 @@ public class CopyReuseTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(t.Scene.CopiesReused > 600, $"{t.Scene.CopiesReused} copies reused");
+        Assert.True(t.Engine.Spares.Reused > 600, $"{t.Engine.Spares.Reused} copies reused");
     }
 
     [Fact]
-    public void The_spare_copies_leave_the_physics_with_their_scene()
+    public void Spare_copies_serve_the_next_scene_and_leave_the_physics_when_the_game_quits()
     {
         using var t = new TestHost();
-        t.Engine.Scenes.Register("empty", _ => { });
+        t.Engine.Scenes.Register("next", _ => { });
         t.Load(_ => { });
         var bodiesAtStart = t.Engine.Physics.LibraryBodyCount;
         var template = Pet();
         var copies = new List<SceneObject>();
         for (var i = 0; i < 20; i++) copies.Add(t.Scene.Clone(template, new Vector3(i, 0, 0), Quaternion.Identity));
         t.Step();
-        foreach (var c in copies) t.Scene.Destroy(c);
+        foreach (var c in copies.Take(10)) t.Scene.Destroy(c);
         t.Step();
-        Assert.Equal(20, t.Scene.SpareCopies);
-        Assert.Equal(bodiesAtStart + 20, t.Engine.Physics.LibraryBodyCount);
+        Assert.Equal(10, t.Engine.Spares.Count);
 
-        t.Engine.Scenes.Load("empty");
+        // The ten still in play when their scene goes are kept as well.
+        t.Engine.Scenes.Load("next");
         t.Step();
+        Assert.Equal((20, bodiesAtStart + 20), (t.Engine.Spares.Count, t.Engine.Physics.LibraryBodyCount));
+        var again = t.Scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Contains(again, copies);
+        Assert.Equal(t.Scene, again.Scene);
 
-        Assert.Equal(bodiesAtStart, t.Engine.Physics.LibraryBodyCount);
+        t.Engine.Scenes.UnloadAll();
+
+        Assert.Equal((0, 0), (t.Engine.Spares.Count, t.Engine.Physics.LibraryBodyCount - bodiesAtStart));
     }
 }
