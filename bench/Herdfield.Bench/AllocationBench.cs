@@ -11,44 +11,60 @@ namespace Herdfield.Bench;
 /// regression shows what came back. Options: `--pets N` (stress match, default 1500), `--frames N`
 /// (default 3000 for the stress match, 7200 for the normal one), `--only stress|normal|session` (a session: the
 /// autopilot playing on through the menu into the next matches, 36,000 frames, where the copies kept from one
-/// match serve the next).
+/// match serve the next). It fails (exit code 1) when a steady stretch, one that made no copy new and loaded no
+/// scene, allocated more than <see cref="SteadyLine"/> bytes a frame.
 /// </summary>
 public static class AllocationBench
 {
     private const int NormalWarmUp = 60;
     /// <summary>The run is also told in windows of this many frames, so that a warm-up or a burst shows.</summary>
     private const int WindowFrames = 600;
+    /// <summary>
+    /// The most a steady window (no copy made new, no scene loaded) may allocate per frame: what is left there is the
+    /// lists and the physics library's arrays growing to a new peak, a few hundred bytes a frame at the worst; the
+    /// pets cloned new for every bot that came near cost thousands.
+    /// </summary>
+    private const int SteadyLine = 256;
 
     public static int Run(string[] args)
     {
         var only = Option(args, "--only");
         var pets = int.TryParse(Option(args, "--pets"), out var p) ? p : 1500;
         var frames = int.TryParse(Option(args, "--frames"), out var f) ? f : 0;
-        if (only is null or "stress") Stress(pets, frames > 0 ? frames : 3000);
-        if (only is null or "normal") Normal(frames > 0 ? frames : 7200, session: false);
-        if (only == "session") Normal(frames > 0 ? frames : 36000, session: true);
-        return 0;
+        var ok = true;
+        if (only is null or "stress") ok &= Stress(pets, frames > 0 ? frames : 3000);
+        if (only is null or "normal") ok &= Normal(frames > 0 ? frames : 7200, session: false);
+        if (only == "session") ok &= Normal(frames > 0 ? frames : 36000, session: true);
+        return ok ? 0 : 1;
     }
 
-    private static void Stress(int pets, int frames)
+    private static bool Stress(int pets, int frames)
     {
         using var host = CrowdBench.StartCrowd(pets);
-        Report($"stress match, the hero with {pets} pets", frames, () => CrowdBench.Frame(host), () => true, host.Engine);
+        return Report($"stress match, the hero with {pets} pets", frames, () => CrowdBench.Frame(host), () => true, host.Engine);
     }
 
     /// <summary>The autopilot's match; in a session it plays on through the menu into the next matches.</summary>
-    private static void Normal(int frames, bool session)
+    private static bool Normal(int frames, bool session)
     {
         const int seed = 7;
         using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed) }, GameContent.Register);
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
         for (var i = 0; i < NormalWarmUp; i++) host.Frame();
-        Report(session ? "a session of matches, seed 7, the hero with 10 pets" : "normal match, seed 7, the hero with 10 pets", frames - NormalWarmUp,
+        return Report(session ? "a session of matches, seed 7, the hero with 10 pets" : "normal match, seed 7, the hero with 10 pets", frames - NormalWarmUp,
             () => host.Frame(), () => session || host.Engine.Scenes.Current?.Name == GameNames.Scene, host.Engine);
     }
 
-    private static void Report(string what, int frames, Action frame, Func<bool> goesOn, Engine engine)
+    /// <summary>What one window of frames allocated, how many copies it had to make new, and whether a scene was loaded in it.</summary>
+    private readonly record struct Window(long Bytes, int MadeNew, bool Loaded)
+    {
+        public bool Steady => MadeNew == 0 && !Loaded;
+        public override string ToString() => $"{Bytes / (double)WindowFrames:0}({MadeNew}{(Loaded ? ", load" : "")})";
+    }
+
+    /// <summary>Runs the frames and tells the bytes; false when a steady window (no copy made new, no scene loaded) went over the line.</summary>
+    private static bool Report(string what, int frames, Action frame, Func<bool> goesOn, Engine engine)
     {
         var spares = engine.Spares;
         var (made, reused) = (spares.Made, spares.Reused);
@@ -56,25 +72,27 @@ public static class AllocationBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var done = 0;
-        var windows = new List<long>();
-        var newIn = new List<int>(); var lastMade = spares.Made;
-        var windowStart = before;
+        var windows = new List<Window>();
+        var (windowStart, madeBefore, loadsBefore) = (before, spares.Made, engine.Scenes.History.Count);
         for (; done < frames && goesOn(); done++)
         {
             frame();
             if ((done + 1) % WindowFrames != 0) continue;
             var now = GC.GetAllocatedBytesForCurrentThread();
-            windows.Add(now - windowStart);
-            newIn.Add(spares.Made - lastMade);
-            lastMade = spares.Made;
-            windowStart = now;
+            windows.Add(new Window(now - windowStart, spares.Made - madeBefore, engine.Scenes.History.Count != loadsBefore));
+            (windowStart, madeBefore, loadsBefore) = (now, spares.Made, engine.Scenes.History.Count);
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{what}: {done} frames, {bytes / (double)Math.Max(1, done):0.0} bytes per frame ({bytes:N0} in all), gen-0 collections: {GC.CollectionCount(0) - gen0}");
-        Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s: " + string.Join(" ", windows.Select((w, i) => $"{w / (double)WindowFrames:0}({newIn[i]})")));
+        Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s (copies made new): " + string.Join(" ", windows));
         Console.WriteLine($"  copies of reusing objects: {spares.Made - made} made new, {spares.Reused - reused} made over from removed ones; {spares.Count} spare at the end");
         foreach (var (type, sampled) in samples.ByType())
             Console.WriteLine($"  {sampled / 1024.0,8:0} KB sampled  {type}");
+        var steady = windows.Where(w => w.Steady).ToList();
+        var worst = steady.Count > 0 ? steady.Max(w => w.Bytes) / (double)WindowFrames : 0;
+        var ok = worst <= SteadyLine;
+        Console.WriteLine($"  check: {steady.Count} steady windows, the worst {worst:0} bytes per frame (line: {SteadyLine}): {(ok ? "ok" : "OVER")}");
+        return ok;
     }
 
     private static string? Option(string[] args, string name)

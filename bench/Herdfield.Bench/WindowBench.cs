@@ -11,7 +11,10 @@ namespace Herdfield.Bench;
 /// and with its script), the real skins, uncapped. Whole frames (the simulation and the drawing) are timed with
 /// levels of detail on and then with every mesh at full detail, in the same run, so the gain is a ratio.
 /// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. `--screenshot FILE` saves the
-/// last frame with levels of detail to FILE, and the same moment drawn at full detail beside it (FILE-full.png). Needs a display.
+/// last frame with levels of detail to FILE, and the same moment drawn at full detail beside it (FILE-full.png). Needs a
+/// display. Beside the mean it gives the median frame and the main thread's processor time per frame (the simulation,
+/// the renderer and the software renderer's vertex work, without the waits for its raster threads), which move far less
+/// on a busy machine.
 /// `window [PETS] [--frames N] [--msaa] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
@@ -47,8 +50,8 @@ public static class WindowBench
             if (i % 30 == 0) Draw(host, window, box, null);
         }
         Console.WriteLine($"window: {pets} pets, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
-        Console.WriteLine("| renderer | fps | frame ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
         if (screenshot != null)
         {
@@ -66,7 +69,9 @@ public static class WindowBench
         window.Renderer.LevelsOfDetail = levels;
         for (var i = 0; i < 30; i++) Draw(host, window, box, null, simulate: true);
         var simulation = 0.0;
+        var each = new double[frames];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var mainThread = ThreadCpu.Milliseconds();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -74,12 +79,15 @@ public static class WindowBench
             CrowdBench.Frame(host);
             simulation += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Draw(host, window, box, i == frames - 1 ? screenshot : null);
+            each[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var seconds = clock.Elapsed.TotalSeconds;
+        mainThread = (ThreadCpu.Milliseconds() - mainThread) / frames;
+        Array.Sort(each);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var fps = frames / seconds;
         var r = window.Renderer;
-        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
+        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {each[frames / 2]:0.0} | {mainThread:0.0} | {simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
         return fps;
     }
 

@@ -13,8 +13,14 @@ namespace Herdfield.Desktop;
 /// </summary>
 public sealed unsafe class FlatPainter(GlyphAtlas atlas)
 {
+    /// <summary>Most segments of a circle and of a rounded corner: what a big shape on the screen needs to look round.</summary>
     private const int CircleSegments = 40;
     private const int CornerSegments = 6;
+    /// <summary>
+    /// How far, in pixels, a segment's middle may fall inside the true curve. A smaller shape on screen gets fewer
+    /// segments, down to what keeps its edge within this of round: it looks the same and costs fewer triangles.
+    /// </summary>
+    private const float MaxSagPixels = 0.25f;
     /// <summary>Corner radius of rounded rectangles, as a share of the shorter side.</summary>
     private const float CornerShare = 0.22f;
 
@@ -37,7 +43,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
             Rlgl.End();
             return;
         }
-        var n = Outline(shape, size * 0.5f);
+        var n = Outline(shape, size * 0.5f, PixelsPerUnit(pose, center));
         var sweep = fill * MathF.Tau;
         // The fan's rim from the top clockwise, as far as the sweep goes.
         var count = 0;
@@ -71,11 +77,12 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     {
         if (color.A <= 0f || !(radius > 0f)) return;
         var inner = MathF.Max(0f, radius - thickness);
+        var segments = Segments(radius * PixelsPerUnit(pose, center), CircleSegments, MathF.Tau);
         BeginShape(color);
-        for (var i = 0; i < CircleSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var a0 = MathF.Tau * i / CircleSegments;
-            var a1 = MathF.Tau * (i + 1) / CircleSegments;
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
             var d0 = new Vector2(MathF.Sin(a0), MathF.Cos(a0));
             var d1 = new Vector2(MathF.Sin(a1), MathF.Cos(a1));
             Quad(P(pose, center + d0 * radius), P(pose, center + d1 * radius), P(pose, center + d1 * inner), P(pose, center + d0 * inner));
@@ -84,25 +91,27 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     }
 
     /// <summary>Fills the outline buffer clockwise from the top (x right, y up) and returns the point count; the last point repeats the first.</summary>
-    private int Outline(SpriteShape shape, Vector2 half)
+    private int Outline(SpriteShape shape, Vector2 half, float pixelsPerUnit)
     {
         var n = 0;
         switch (shape)
         {
             case SpriteShape.Circle:
-                for (var i = 0; i <= CircleSegments; i++)
+                var segments = Segments(MathF.Max(half.X, half.Y) * pixelsPerUnit, CircleSegments, MathF.Tau);
+                for (var i = 0; i <= segments; i++)
                 {
-                    var a = MathF.Tau * i / CircleSegments;
+                    var a = MathF.Tau * i / segments;
                     outline[n++] = new Vector2(MathF.Sin(a) * half.X, MathF.Cos(a) * half.Y);
                 }
                 break;
             case SpriteShape.RoundedRectangle:
                 var r = MathF.Min(half.X, half.Y) * 2f * CornerShare;
+                var corner = Segments(r * pixelsPerUnit, CornerSegments, MathF.PI * 0.5f);
                 outline[n++] = new Vector2(0, half.Y);
-                Corner(ref n, new Vector2(half.X - r, half.Y - r), r, 0);
-                Corner(ref n, new Vector2(half.X - r, -half.Y + r), r, 1);
-                Corner(ref n, new Vector2(-half.X + r, -half.Y + r), r, 2);
-                Corner(ref n, new Vector2(-half.X + r, half.Y - r), r, 3);
+                Corner(ref n, new Vector2(half.X - r, half.Y - r), r, 0, corner);
+                Corner(ref n, new Vector2(half.X - r, -half.Y + r), r, 1, corner);
+                Corner(ref n, new Vector2(-half.X + r, -half.Y + r), r, 2, corner);
+                Corner(ref n, new Vector2(-half.X + r, half.Y - r), r, 3, corner);
                 outline[n++] = new Vector2(0, half.Y);
                 break;
             default:
@@ -117,13 +126,42 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         return n;
     }
 
-    private void Corner(ref int n, Vector2 c, float r, int quarter)
+    private void Corner(ref int n, Vector2 c, float r, int quarter, int segments)
     {
-        for (var i = 0; i <= CornerSegments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var a = (quarter + i / (float)CornerSegments) * MathF.PI * 0.5f;
+            var a = (quarter + i / (float)segments) * MathF.PI * 0.5f;
             outline[n++] = c + new Vector2(MathF.Sin(a), MathF.Cos(a)) * r;
         }
+    }
+
+    /// <summary>
+    /// Segments for an arc of <paramref name="angle"/> and <paramref name="radiusPixels"/> on the screen: enough that no
+    /// segment's middle falls more than <see cref="MaxSagPixels"/> inside the curve, at most <paramref name="most"/>.
+    /// </summary>
+    private static int Segments(float radiusPixels, int most, float angle)
+    {
+        if (!(radiusPixels > MaxSagPixels)) return Math.Max(1, most / 8);
+        var step = 2f * MathF.Acos(1f - MaxSagPixels / radiusPixels);
+        return Math.Clamp((int)MathF.Ceiling(angle / step), Math.Max(1, most / 8), most);
+    }
+
+    /// <summary>
+    /// Screen pixels per unit of the pose's plane at <paramref name="at"/> (the larger of its two axes), under the
+    /// projection and view set on rlgl, taking the window for the picture; very many at or behind the eye.
+    /// </summary>
+    private static float PixelsPerUnit(in Matrix4x4 pose, Vector2 at)
+    {
+        var toClip = pose * Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var o = Vector4.Transform(new Vector4(at, 0f, 1f), toClip);
+        var x = Vector4.Transform(new Vector4(at.X + 1f, at.Y, 0f, 1f), toClip);
+        var y = Vector4.Transform(new Vector4(at.X, at.Y + 1f, 0f, 1f), toClip);
+        if (o.W < 1e-4f || x.W < 1e-4f || y.W < 1e-4f) return float.MaxValue;
+        var half = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) * 0.5f;
+        var centre = new Vector2(o.X, o.Y) / o.W;
+        var alongX = (new Vector2(x.X, x.Y) / x.W - centre) * half;
+        var alongY = (new Vector2(y.X, y.Y) / y.W - centre) * half;
+        return MathF.Max(alongX.Length(), alongY.Length());
     }
 
     /// <summary>Clockwise angle from the top, 0 to 2π.</summary>
