@@ -73,7 +73,28 @@ public static class CrowdBench
         host.Engine.Prefs.SetInt("skill2", pets - 1);
         host.Start();
         // The hero's starting pets come out one a frame.
-        for (var i = 0; i < pets + WarmUpFrames; i++) Frame(host);
+        var trace = Environment.GetEnvironmentVariable("TRACE") != null;
+        var found = new List<SceneObject>();
+        for (var i = 0; i < pets + WarmUpFrames; i++)
+        {
+            Frame(host);
+            if (trace && i % 100 == 0)
+            {
+                var hero = host.Engine.Scenes.Current?.Find(GameNames.Hero);
+                found.Clear();
+                host.Engine.Scenes.Current?.FindAll(GameNames.HeroMinion, found);
+                var parked = found.Count(o => o.Transform.Position.Y > 100);
+                var live = found.Where(o => o.Transform.Position.Y < 100).Select(o => o.Transform.Position - hero!.Transform.Position).ToList();
+                if (live.Count > 0)
+                {
+                    var mean = live.Aggregate(System.Numerics.Vector3.Zero, (a, b) => a + b) / live.Count;
+                    var rms = MathF.Sqrt(live.Average(v => v.LengthSquared()));
+                    var far = live.Max(v => v.Length());
+                    Console.Write($"centroid {mean.X:0.00},{mean.Z:0.00} rms {rms:0.00} far {far:0.00} ");
+                }
+                Console.WriteLine($"frame {i}: count {hero?.Get<Controll>()?.countPet} objects {found.Count} parked {parked} hero at {hero?.Transform.Position}");
+            }
+        }
         return host;
     }
 

@@ -7,10 +7,9 @@ using Mesh = Herdfield.Platform.Mesh;
 namespace Herdfield.Desktop;
 
 /// <summary>
-/// The copies of one critter mesh drawn as impostors this frame, with the mesh's atlas. Each copy becomes two
-/// quads facing the camera: its see-through picture (its shadow) and its solid one, with the copy's pose (the hop
-/// and squash included) applied to their corners as it would be to the mesh. The quads are drawn near to far, so
-/// that the card skips the pixels of copies already hidden.
+/// The copies of one critter mesh drawn as impostors this frame, with the mesh's atlas. Each copy becomes a quad
+/// facing the camera with the copy's pose (the hop and squash included) applied to its corners as it would be to the
+/// mesh; the quads are drawn near to far.
 /// </summary>
 public sealed class ImpostorBatch(Mesh mesh) : IDisposable
 {
@@ -20,6 +19,8 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         public Vector3 View;
         public Color Tint;
         public int Cell;
+        /// <summary>The copy's scale times how squarely the camera's forward axis meets the way to it: what turns a depth along the view into one ahead of the camera.</summary>
+        public float DepthScale;
     }
 
     public readonly Mesh Mesh = mesh;
@@ -35,8 +36,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     private float[] nearFirst = new float[64];
     private int[] order = new int[64];
     private readonly bool[] rowWanted = new bool[64];
-    private readonly ImpostorQuads seeThrough = new();
-    private readonly ImpostorQuads solid = new();
+    private readonly ImpostorQuads quads = new();
 
     /// <summary>Starts a frame; an atlas made for a camera that has since turned is dropped, to be made again.</summary>
     public void Begin(Vector3 cameraForward, float fieldOfView)
@@ -66,8 +66,9 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         if (Count == copies.Length) Grow();
         var cell = Atlas.Frames.Cell(view);
         rowWanted[Math.Min(ImpostorFrames.RowOf(cell), rowWanted.Length - 1)] = true;
-        copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell };
-        nearFirst[Count] = Vector3.Dot(toCopy, projection.Forward);
+        var ahead = Vector3.Dot(toCopy, projection.Forward);
+        copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell, DepthScale = largestScale * ahead / toCopy.Length() };
+        nearFirst[Count] = ahead;
         order[Count] = Count;
         Count++;
         return true;
@@ -81,7 +82,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     }
 
     /// <summary>Draws the pictures this frame's copies need that are not made yet, then writes the copies' quads, near to far.</summary>
-    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms)
+    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms, Material depthMaterial)
     {
         if (Atlas == null || Count == 0) return;
         Atlas.Relight(light);
@@ -89,38 +90,35 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         {
             if (!rowWanted[row]) continue;
             rowWanted[row] = false;
-            Atlas.DrawRow(row, pictureMaterial, pictureUniforms);
+            Atlas.DrawRow(row, pictureMaterial, pictureUniforms, depthMaterial);
         }
         Array.Sort(nearFirst, order, 0, Count);
-        seeThrough.Begin(Count);
-        solid.Begin(Count);
+        quads.Begin(Count);
+        var reach = Atlas.DepthReach;
         for (var i = 0; i < Count; i++)
         {
             ref readonly var copy = ref copies[order[i]];
             var (right, up) = ImpostorFrames.Facing(copy.View);
-            AddQuad(seeThrough, Atlas.SeeThrough(copy.Cell), copy, right, up);
-            AddQuad(solid, Atlas.Solid(copy.Cell), copy, right, up);
+            ref readonly var p = ref Atlas.Of(copy.Cell);
+            // A depth texel t lies (2t - 1) × reach along the view from the origin, where the quad stands.
+            var depthTerms = new Vector2(2f * reach, -reach) * copy.DepthScale;
+            quads.Add(Corner(copy.Pose, right * p.Min.X + up * p.Min.Y), Corner(copy.Pose, right * p.Max.X + up * p.Min.Y),
+                Corner(copy.Pose, right * p.Max.X + up * p.Max.Y), Corner(copy.Pose, right * p.Min.X + up * p.Max.Y),
+                p.UvMin, p.UvMax, depthTerms, copy.Tint);
         }
     }
 
-    private static void AddQuad(ImpostorQuads quads, in ImpostorAtlas.Picture p, in Copy copy, Vector3 right, Vector3 up)
-    {
-        if (p.Empty) return;
-        var front = -p.Forward * copy.View;
-        Vector3 Corner(float x, float y, in Matrix4x4 pose) => Vector3.Transform(front + right * x + up * y, pose);
-        quads.Add(Corner(p.Min.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Min.Y, copy.Pose), Corner(p.Max.X, p.Max.Y, copy.Pose),
-            Corner(p.Min.X, p.Max.Y, copy.Pose), p.UvMin, p.UvMax, copy.Tint);
-    }
+    /// <summary>A corner given in the mesh's own space, posed as the copy's mesh is.</summary>
+    private static Vector3 Corner(in Matrix4x4 pose, Vector3 local) => Vector3.Transform(local, pose);
 
-    public void DrawSolid(Material material) => Draw(solid, material);
-
-    /// <summary>Draws the see-through pictures (call for every batch after all solid ones).</summary>
-    public void DrawSeeThrough(Material material) => Draw(seeThrough, material);
-
-    private void Draw(ImpostorQuads quads, Material material)
+    public void Draw(Material material)
     {
         if (Atlas == null || Count == 0) return;
-        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas.Texture; }
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas.Texture;
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = Atlas.Depth;
+        }
         quads.Draw(material);
     }
 
@@ -128,7 +126,6 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     {
         Atlas?.Dispose();
         Atlas = null;
-        seeThrough.Dispose();
-        solid.Dispose();
+        quads.Dispose();
     }
 }

@@ -31,6 +31,7 @@ public sealed unsafe class ImpostorQuads : IDisposable
         mesh = new RlMesh(capacity * 4, capacity * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
+        mesh.TexCoords2 = (float*)Raylib.MemAlloc((uint)(capacity * 4 * sizeof(Vector2)));
         mesh.AllocColors();
         mesh.AllocIndices();
         var indices = mesh.IndicesAs<ushort>();
@@ -47,8 +48,8 @@ public sealed unsafe class ImpostorQuads : IDisposable
         Raylib.UploadMesh(ref mesh, true);
     }
 
-    /// <summary>Adds a quad by its corners (bottom left, bottom right, top right, top left) and its texture rectangle; false when full.</summary>
-    public bool Add(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector2 uvMin, Vector2 uvMax, Color tint)
+    /// <summary>Adds a quad by its corners (bottom left, bottom right, top right, top left), its texture rectangle and its depth terms (<see cref="ImpostorShader"/>); false when full.</summary>
+    public bool Add(Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Vector2 uvMin, Vector2 uvMax, Vector2 depthTerms, Color tint)
     {
         if (Count >= capacity) return false;
         var q = Count++;
@@ -62,6 +63,8 @@ public sealed unsafe class ImpostorQuads : IDisposable
         uv[1] = new Vector2(uvMax.X, uvMin.Y);
         uv[2] = uvMax;
         uv[3] = new Vector2(uvMin.X, uvMax.Y);
+        var terms = (Vector2*)mesh.TexCoords2 + q * 4;
+        terms[0] = terms[1] = terms[2] = terms[3] = depthTerms;
         var rgba = (uint)FlatPainter.ToByte(tint.R) | (uint)FlatPainter.ToByte(tint.G) << 8 | (uint)FlatPainter.ToByte(tint.B) << 16 | (uint)FlatPainter.ToByte(tint.A) << 24;
         var c = (uint*)mesh.Colors + q * 4;
         c[0] = c[1] = c[2] = c[3] = rgba;
@@ -75,6 +78,7 @@ public sealed unsafe class ImpostorQuads : IDisposable
         var corners = Count * 4;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, corners * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, corners * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, corners * sizeof(Vector2), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, corners * 4, 0);
         var drawn = mesh;
         drawn.TriangleCount = Count * 2;

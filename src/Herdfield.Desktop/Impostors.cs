@@ -9,10 +9,9 @@ namespace Herdfield.Desktop;
 
 /// <summary>
 /// The window's impostor tier: critters small on screen in a big crowd are drawn as pictures of their full mesh
-/// (<see cref="ImpostorAtlas"/>), two triangles for the solid picture and two for the shadow instead of the hundreds
-/// of a mesh, one draw per critter mesh. The pictures are made lazily by the window itself, lit by the scene's
-/// light, and made again when the camera's orientation or the light changes; critters few in view stay meshes
-/// (<see cref="LevelOfDetail"/>). Nothing allocates per frame once the crowd's buffers have grown.
+/// (<see cref="ImpostorAtlas"/>), two triangles instead of the hundreds of a mesh, one draw per critter mesh. The
+/// pictures are made lazily by the window itself, lit by the scene's light, and made again when the camera's
+/// orientation or the light changes; critters few in view stay meshes (<see cref="LevelOfDetail"/>). Nothing allocates per frame once the crowd's buffers have grown.
 /// </summary>
 public sealed class Impostors : IDisposable
 {
@@ -25,12 +24,13 @@ public sealed class Impostors : IDisposable
     private ImpostorBatch? last;
     private Shader pictureShader;
     private Shader quadShader;
+    private Shader depthShader;
     private Material pictureMaterial;
+    private Material depthMaterial;
     private Material quadMaterial;
     private readonly LitUniforms pictureUniforms;
     private readonly LitUniforms quadUniforms;
-    private readonly int cutoffLocation;
-    private readonly int solidLocation;
+    private readonly int depthPlanesLocation;
     private float fieldOfView;
     private int frames;
 
@@ -44,14 +44,16 @@ public sealed class Impostors : IDisposable
         this.uploader = uploader;
         pictureShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.PremultipliedFragment);
         quadShader = Raylib.LoadShaderFromMemory(ImpostorShader.Vertex, ImpostorShader.Fragment);
+        depthShader = Raylib.LoadShaderFromMemory(LitShader.Vertex(instanced: false), LitShader.DepthFragment);
         pictureUniforms = new LitUniforms(pictureShader);
         quadUniforms = new LitUniforms(quadShader);
-        cutoffLocation = Raylib.GetShaderLocation(quadShader, "cutoff");
-        solidLocation = Raylib.GetShaderLocation(quadShader, "solid");
+        depthPlanesLocation = Raylib.GetShaderLocation(quadShader, "depthPlanes");
         pictureMaterial = Raylib.LoadMaterialDefault();
         pictureMaterial.Shader = pictureShader;
         quadMaterial = Raylib.LoadMaterialDefault();
         quadMaterial.Shader = quadShader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
     }
 
     /// <summary>Starts a frame seen by a camera looking along <paramref name="cameraForward"/> with a vertical field of view of <paramref name="verticalFieldOfView"/> radians.</summary>
@@ -91,37 +93,26 @@ public sealed class Impostors : IDisposable
     /// <summary>Makes the pictures this frame needs and writes the quads; call before the frame's drawing starts, as it draws into the atlases.</summary>
     public void Prepare(in ImpostorLight light)
     {
-        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms);
+        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms, depthMaterial);
     }
 
-    /// <summary>
-    /// Draws every batch's quads, the solid pictures and then the shadows, which lie on the ground under the critters:
-    /// drawn last without hiding anything, they show only where no critter stands in front of them. The view and
-    /// projection must be set on rlgl already.
-    /// </summary>
-    public void Draw(Vector3 cameraPosition, Color fog, Vector2 fogRange)
+    /// <summary>Draws every batch's quads; the view and projection of <paramref name="projection"/> must be set on rlgl already.</summary>
+    public unsafe void Draw(in Projection projection, Color fog, Vector2 fogRange)
     {
-        quadUniforms.SetFog(cameraPosition, fog, fogRange);
+        quadUniforms.SetFog(projection.Position, fog, fogRange);
+        var clip = projection.Clip;
+        // Depth in clip space over distance ahead is M33 + M43 / distance, as the camera's own projection makes it.
+        var planes = new Vector2(clip.M33, clip.M43);
+        Raylib.SetShaderValue(quadShader, depthPlanesLocation, &planes, ShaderUniformDataType.Vec2);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        SetPass(ImpostorShader.SolidCutoff, solid: 1f);
         foreach (var b in order)
         {
-            b.DrawSolid(quadMaterial);
+            b.Draw(quadMaterial);
             Drawn += b.Count;
         }
-        Rlgl.DisableDepthMask();
-        SetPass(ImpostorShader.SeeThroughCutoff, solid: 0f);
-        foreach (var b in order) b.DrawSeeThrough(quadMaterial);
-        Rlgl.EnableDepthMask();
-        TrianglesDrawn = Drawn * 4;
+        TrianglesDrawn = Drawn * 2;
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private unsafe void SetPass(float cutoff, float solid)
-    {
-        Raylib.SetShaderValue(quadShader, cutoffLocation, &cutoff, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(quadShader, solidLocation, &solid, ShaderUniformDataType.Float);
     }
 
     /// <summary>Releases the atlases and buffers of critters not seen for a while.</summary>
@@ -146,5 +137,6 @@ public sealed class Impostors : IDisposable
         last = null;
         Raylib.UnloadShader(pictureShader);
         Raylib.UnloadShader(quadShader);
+        Raylib.UnloadShader(depthShader);
     }
 }

@@ -4,7 +4,7 @@ namespace Herdfield.Desktop;
 /// The shader of the world's meshes: vertex colours times the renderer's tint, lit by one directional light
 /// and a sky-tinted ambient light, fading into the sky colour far away. One variant draws many copies of a mesh
 /// from per-copy matrices, the other one copy at a time. The impostors' pictures are drawn with the single one
-/// and <see cref="PremultipliedFragment"/>.
+/// and <see cref="PremultipliedFragment"/>, their depths with <see cref="DepthFragment"/>.
 /// </summary>
 public static class LitShader
 {
@@ -61,6 +61,17 @@ public static class LitShader
         void main()
         {
             finalColor = vec4(fragColor.rgb * fragColor.a, fragColor.a);
+        }
+        """;
+
+    /// <summary>A depth picture: how deep the pixel lies between the near and far planes (red), and whether it is solid (green).</summary>
+    public const string DepthFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(gl_FragCoord.z, fragColor.a >= 0.999 ? 1.0 : 0.0, 0.0, 1.0);
         }
         """;
 }

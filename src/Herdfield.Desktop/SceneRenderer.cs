@@ -107,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Clip));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
-            DrawMeshes(camera, light);
+            DrawMeshes(camera, projection, light);
             DrawFlat(worldFlat, engine.Time.UnscaledElapsed, depthTested: true);
         }
 
@@ -204,7 +204,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(Camera camera, Light? light)
+    private void DrawMeshes(Camera camera, in Projection projection, Light? light)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -218,7 +218,7 @@ public sealed class SceneRenderer : IDisposable
         var fogRange = new Vector2(fogStart, Math.Clamp(camera.FogEnd, fogStart + 1f, far));
         var eye = camera.Transform.Position;
         Meshes.Draw(direction, color, ambient, eye, camera.Background, fogRange);
-        Impostors.Draw(eye, camera.Background, fogRange);
+        Impostors.Draw(projection, camera.Background, fogRange);
         Rlgl.SetCullFace(1);
     }
 

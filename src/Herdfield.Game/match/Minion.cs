@@ -60,11 +60,13 @@ public sealed class Minion : Behaviour
             return;
         }
 
+        // Read once and written once: a pet's pose goes through its holder's each time, for a thousand pets a frame.
         var t = Transform;
         var leader = Hero!.Transform;
-        t.Position += t.Forward * (speed * 0.5f * dt);
-        t.Position = Rotation.Lerp(t.Position, leader.Position, dt * speed * 0.2f);
-        t.Rotation = Rotation.Lerp(t.Rotation, leader.Rotation, dt * speed);
+        var rotation = t.Rotation;
+        var position = t.Position + Vector3.Transform(Rotation.Forward, rotation) * (speed * 0.5f * dt);
+        t.Position = Rotation.Lerp(position, leader.Position, dt * speed * 0.2f);
+        t.Rotation = Rotation.Lerp(rotation, leader.Rotation, dt * speed);
         if (timer < 1f) timer += dt;
         else if (!tagged)
         {
@@ -73,11 +75,15 @@ public sealed class Minion : Behaviour
         }
     }
 
-    /// <summary>Takes the pet out of view at once and removes it a moment later.</summary>
+    /// <summary>
+    /// Takes the pet out of view and out of play at once (switched off, so that the pets waiting for their removal
+    /// are not a heap the crowd's spreading must work through) and removes it a moment later.
+    /// </summary>
     public void DestroyMinion()
     {
         Transform.Position = RemovedPosition;
         Enabled = false;
+        Object.SetActive(false);
         Destroy(Object, Rng.Float(0.5f, 2.8f));
     }
 

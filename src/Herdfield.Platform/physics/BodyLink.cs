@@ -35,6 +35,11 @@ internal sealed class BodyLink
     public bool Kinematic;
     /// <summary>A dynamic body of a crowd: spread by the crowd pass, no contacts with others of its kind.</summary>
     public bool Crowd;
+    /// <summary>
+    /// A crowd body with none of its shapes in the library's tree: the crowd pass moves it by its drive each step,
+    /// and the library leaves it asleep (stepping it would only move it, for a thousand pets).
+    /// </summary>
+    public bool Carried;
     public bool Warned;
 
     public BodyLink(int id, JBody body, RigidBody? component, SceneObject owner, ContactTracker contacts)
@@ -71,5 +76,15 @@ internal sealed class BodyLink
     }
 
     public bool IsStatic => Component == null;
+
+    public bool AnyShapeInTree
+    {
+        get
+        {
+            for (var i = 0; i < Shapes.Count; i++)
+                if (Shapes[i].InTree) return true;
+            return false;
+        }
+    }
     public bool IsDynamic => Component != null && !Kinematic;
 }

@@ -71,29 +71,38 @@ internal sealed class CrowdPass
     {
         if (!(dt > 0f)) return;
         Gather(bodies, dt, physics, out var largestMember);
-        if (count < 2) return;
+        if (memberCount == 0) return;
         // Cells as wide as two of the largest members side by side: a member meets only members of its own cell
         // and the eight around it. Obstacles stay out of the cells and look round as many cells as each reaches.
         var cell = MathF.Max(2f * largestMember * Closeness, 0.05f);
         Sort(cell);
-        for (var pass = 0; pass < Relaxations; pass++)
+        if (memberCount > 1)
         {
-            RelaxMembers();
+            for (var pass = 0; pass < Relaxations; pass++)
+            {
+                RelaxMembers();
+                KeepOutOfObstacles(cell, largestMember);
+            }
+            // Last, out of the obstacles once more, so that a squeezed crowd never leans on its actor.
             KeepOutOfObstacles(cell, largestMember);
         }
-        // Last, out of the obstacles once more, so that a squeezed crowd never leans on its actor.
-        KeepOutOfObstacles(cell, largestMember);
         for (var i = 0; i < memberCount; i++)
         {
             ref var e = ref entries[i];
+            var body = gathered[e.Slot];
+            ref var data = ref body.J.Data;
+            if (body.Carried)
+            {
+                // Where its drive and the spreading take it this step: the library does not step it.
+                data.Position = new JVector(e.Place.X, data.Position.Y, e.Place.Y);
+                continue;
+            }
             var shift = e.Place - start[e.Slot];
             if (shift.LengthSquared() < Epsilon * Epsilon) continue;
             // The shift goes into the body's data, not its velocity: a fast body's broad-phase box grows with
             // its speed, and a crowd of fast boxes would make the broad phase find every pair in the heap.
-            var j = gathered[e.Slot].J;
-            ref var data = ref j.Data;
             data.Position += new JVector(shift.X, 0f, shift.Y);
-            if (!j.IsActive) j.SetActivationState(true);
+            if (!body.J.IsActive) body.J.SetActivationState(true);
         }
     }
 
@@ -108,10 +117,15 @@ internal sealed class CrowdPass
             var body = bodies[i];
             if (body.IsStatic || !body.PoseKnown) continue;
             var member = body.Crowd && body.IsDynamic;
-            if (!Reach(body, out var r, out var l)) continue;
+            if (!Reach(body, out var r, out var l))
+            {
+                // Nothing solid to spread: a carried body just moves on.
+                if (body.Carried) body.J.Data.Position += body.Drive * dt;
+                continue;
+            }
             Grow(count + 1);
             Vector3 position = body.J.Position;
-            Vector3 velocity = body.J.Velocity;
+            Vector3 velocity = body.Carried ? body.Drive : body.J.Velocity;
             gathered[count] = body;
             // A member where the step would take it: spread these places, then shift the body by what spreading
             // moved them. An obstacle where it stands now, so that when it moves on in the step it still meets
@@ -134,7 +148,6 @@ internal sealed class CrowdPass
             }
             count++;
         }
-        if (memberCount < 2) count = 0;
     }
 
     /// <summary>How far a member reaches from its centre across the ground, and the layer it spreads on (its first solid shape's).</summary>

@@ -533,6 +533,7 @@ public sealed class Physics
                 if (!body.Kinematic) ApplyMass(body);
             }
             body.Crowd = rb.InCrowd && !body.Kinematic;
+            body.Carried = body.Crowd && !body.AnyShapeInTree;
             if (!body.PoseKnown)
             {
                 JumpTo(body, position, rotation);
@@ -552,6 +553,22 @@ public sealed class Physics
                     else body.Drive = new Vector3(moved.X, 0f, moved.Z) / remaining;
                 }
                 else if (frameStart) body.Drive = Vector3.Zero;
+            }
+            if (body.Carried)
+            {
+                // The crowd pass moves it (see CrowdPass.Run): the library leaves it asleep and never steps it.
+                if (j.IsActive)
+                {
+                    j.Velocity = JVector.Zero;
+                    j.AngularVelocity = JVector.Zero;
+                    j.SetActivationState(false);
+                }
+                if (rotation != body.LastRotation)
+                {
+                    j.Data.Orientation = rotation;
+                    body.LastRotation = rotation;
+                }
+                continue;
             }
             if ((Vector3)j.Velocity != body.Drive) j.Velocity = body.Drive;
             if (rotation != body.LastRotation)

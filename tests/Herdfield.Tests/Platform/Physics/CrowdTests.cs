@@ -236,14 +236,17 @@ public class CrowdTests
     }
 
     /// <summary>A crowd pet of radius 0.3 at the origin, and one obstacle built by <paramref name="build"/>.</summary>
-    private static (TestHost Host, SceneObject Pet, SceneObject Obstacle) PetBeside(Func<Scene, SceneObject> build, Vector3 petAt = default)
+    private static (TestHost Host, SceneObject Pet, SceneObject Obstacle) PetBeside(Func<Scene, SceneObject> build, Vector3 petAt = default, Vector3 petCentre = default)
     {
         var host = new TestHost();
         SceneObject pet = null!, obstacle = null!;
         host.Load(s =>
         {
-            pet = Sphere(s, "Pet", petAt, BodyKind.Dynamic, radius: 0.3f, mass: 0.1f);
-            pet.Get<RigidBody>()!.InCrowd = true;
+            pet = s.Create("Pet");
+            pet.Transform.Position = petAt;
+            pet.Add(new RigidBody { Mass = 0.1f, InCrowd = true });
+            pet.Add(new SphereCollider { Radius = 0.3f, Center = petCentre });
+            pet.Add(new HookRecorder());
             obstacle = build(s);
         });
         return (host, pet, obstacle);
@@ -325,5 +328,44 @@ public class CrowdTests
         Drive(host, pet, along * 0.05f, 80);
 
         Assert.Equal(enters ? 1 : 0, volume.Recorder().Entered.Count(c => c.Object == pet));
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    public void A_crowd_pet_deep_inside_a_collider_that_appeared_on_it_is_touched_and_steps_out(float offCentre)
+    {
+        // A tree spawned on a pet, or a rival running right over it: the pet's ball sits just under the round foot of
+        // the tree's trunk, their centres nearly one above the other, as the game's pets and apple trees stand.
+        var (host, pet, tree) = PetBeside(s =>
+        {
+            var o = s.Create("Tree");
+            o.Transform.Position = new Vector3(offCentre, 0, 0);
+            o.Add(new CapsuleCollider { Radius = 0.35f, Height = 2f, Center = new Vector3(0, 1, 0) });
+            return o;
+        }, petCentre: new Vector3(0, 0.35f, 0));
+        using var _ = host;
+
+        host.Step(30);
+
+        Assert.Single(pet.Recorder().Contacts, c => c.OtherBody == tree);
+        // Out to where the ball meets the trunk's foot, 0.3 below its centre, with the crowd pass's hair inside.
+        var gap = new Vector2(pet.Transform.Position.X - offCentre, pet.Transform.Position.Z).Length();
+        var touching = MathF.Sqrt(MathF.Pow(0.3f + 0.35f - CrowdPassTouch, 2) - 0.3f * 0.3f);
+        Assert.True(gap > touching - 0.01f, $"the pet stayed inside the tree, {gap} from its axis");
+    }
+
+    [Fact]
+    public void A_body_moves_as_its_behaviour_drives_it_in_a_crowd_and_after_leaving_it()
+    {
+        var (host, pet, _) = PetBeside(s => s.Create("Nothing"));
+        using var _ = host;
+
+        Drive(host, pet, new Vector3(0.05f, 0, 0), 20);
+        Assert.Equal(1f, pet.Transform.Position.X, 3);
+
+        pet.Get<RigidBody>()!.InCrowd = false;
+        Drive(host, pet, new Vector3(0, 0, 0.05f), 20);
+        Assert.True(Vector3.Distance(new Vector3(1f, 0, 1f), pet.Transform.Position) < 1e-3f, $"the body went to {pet.Transform.Position}");
     }
 }
