@@ -328,11 +328,10 @@ public sealed class Controll : Behaviour
         copy.GetAll(behavioursFound);
         foreach (var b in behavioursFound) copy.Remove(b);
         behavioursFound.Clear();
-        if (!bot)
-        {
-            SetLayer(copy.Transform, Layers.HeroPets);
-            copy.Remove<AudioSource>();
-        }
+        if (!bot) SetLayer(copy.Transform, Layers.HeroPets);
+        // A pet makes no sound of its own; without its owner's source every actor's pets have one shape, so the
+        // pets a bot loses serve as the pets the hero wins.
+        copy.Remove<AudioSource>();
 
         var body = copy.Get<RigidBody>();
         if (body != null) body.Mass = 0.1f;
