@@ -10,7 +10,8 @@ namespace Herdfield.Bench;
 /// The real "game" scene in the window at 540×960 with the hero given N pets (as the crowd benchmark gives them,
 /// and with its script), the real skins, uncapped. Whole frames (the simulation and the drawing) are timed with
 /// levels of detail on and then with every mesh at full detail, in the same run, so the gain is a ratio.
-/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does. `--screenshot FILE` saves the
+/// Multisampling is a window setting: `--msaa` asks for 4×, as the game's window does when launched with `--msaa`. The
+/// first line tells how many pets the hero still has when the timing starts. `--screenshot FILE` saves the
 /// last frame with levels of detail to FILE, and the same moment drawn at full detail beside it (FILE-full.png). Needs a
 /// display. Beside the mean it gives the median frame and the main thread's processor time per frame (the simulation,
 /// the renderer and the software renderer's vertex work, without the waits for its raster threads), which move far less
@@ -49,7 +50,9 @@ public static class WindowBench
             CrowdBench.Frame(host);
             if (i % 30 == 0) Draw(host, window, box, null);
         }
-        Console.WriteLine($"window: {pets} pets, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
+        var crowd = new List<SceneObject>();
+        host.Engine.Scenes.Current?.FindAll(GameNames.HeroMinion, crowd);
+        Console.WriteLine($"window: {pets} pets given, {crowd.Count} in the hero's crowd, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
         Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot);

@@ -55,13 +55,14 @@ public static class CommandLine
     };
     private static readonly Option<string> record = new("--record") { Description = "Keep the seed, the options and every frame's input in FILE, so the run can be played again exactly", HelpName = "FILE" };
     private static readonly Option<string> replay = new("--replay") { Description = "Play a recording back to the same state, headless or in the window (--profile names the folder it plays in, else a fresh one)", HelpName = "FILE" };
+    private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges: the window asks for four-times multisampling (nearly free on a graphics card; on a software renderer it costs a third of a big crowd's frame)" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
 
     public static RootCommand Build()
     {
         var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.")
         {
-            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, report, record, replay,
+            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, msaa, report, record, replay,
         };
         root.Validators.Add(r =>
         {
@@ -99,6 +100,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Fuzz = result.GetValue(fuzz),
             Headless = result.GetValue(headless),
+            Multisampling = result.GetValue(msaa),
             Seconds = result.GetValue(seconds),
             Screenshot = result.GetValue(screenshot),
             ShotsWhen = result.GetValue(shotWhen) ?? [],

@@ -54,8 +54,13 @@ public sealed class DesktopWindow : IDisposable
         Input.Overlays = Renderer.Overlays;
     }
 
-    /// <summary>Opens the window for a host whose input source is <paramref name="input"/>; null (logged) when no window can be opened.</summary>
-    public static DesktopWindow? Open(GameHost host, WindowInput input, bool antialias = true)
+    /// <summary>
+    /// Opens the window for a host whose input source is <paramref name="input"/>; null (logged) when no window can be
+    /// opened. <paramref name="antialias"/> asks for four-times multisampling: nearly free on a graphics card, but on
+    /// a software renderer it takes a big crowd's frame from about 13 to 21 ms, below 60 a second, so the game asks for
+    /// it only when told to (<c>--msaa</c>).
+    /// </summary>
+    public static DesktopWindow? Open(GameHost host, WindowInput input, bool antialias = false)
     {
         var log = host.Engine.Log;
         if (!DisplayAvailable)

@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public bool Fuzz { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The window asks for four-times multisampling.</summary>
+    public bool Multisampling { get; init; }
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
     /// <summary>Screenshots taken once a named object has shown for a moment: (object name, file).</summary>

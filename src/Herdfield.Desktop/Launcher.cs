@@ -65,7 +65,7 @@ public static class Launcher
             clock.Engine = host.Engine;
             if (browser != null) browser.Log = host.Engine.Log;
             if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
-            using var window = DesktopWindow.Open(host, input);
+            using var window = DesktopWindow.Open(host, input, antialias: o.Multisampling);
             if (window == null) return 1;
             window.ScreenshotFolder = hostOptions.ProfileFolder;
             foreach (var (name, file) in o.ShotsWhen) window.ShotsWhen.Add(new DesktopWindow.ShotWhen(name, Path.GetFullPath(file)));

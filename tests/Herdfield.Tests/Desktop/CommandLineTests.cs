@@ -28,7 +28,7 @@ public class CommandLineTests
         var (options, code) = CommandLine.Parse(["--help"], output, new StringWriter());
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var o in new[] { "--profile", "--seed", "--scene", "--autoplay", "--fuzz", "--headless", "--seconds", "--screenshot", "--report" })
+        foreach (var o in new[] { "--profile", "--seed", "--scene", "--autoplay", "--fuzz", "--headless", "--seconds", "--screenshot", "--msaa", "--report" })
             Assert.Contains(o, output.ToString());
     }
 
@@ -124,9 +124,11 @@ public class CommandLineTests
     [Fact]
     public void Good_arguments_are_read_as_given()
     {
-        var (options, code) = CommandLine.Parse(["--seed", "-7", "--seconds", "2.5", "--headless", "--screenshot", "a.png", "--scene", "game"], TextWriter.Null, TextWriter.Null);
+        var (options, code) = CommandLine.Parse(["--seed", "-7", "--seconds", "2.5", "--headless", "--screenshot", "a.png", "--scene", "game", "--msaa"], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         Assert.NotNull(options);
+        Assert.True(options.Multisampling);
+        Assert.False(CommandLine.Parse(["--headless"], TextWriter.Null, TextWriter.Null).Options!.Multisampling);
         Assert.Equal(-7, options.Seed);
         Assert.Equal(2.5, options.Seconds);
         Assert.True(options.Headless);
