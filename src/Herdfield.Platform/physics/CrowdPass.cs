@@ -277,14 +277,14 @@ internal sealed class CrowdPass
 
     private static void Separate(ref Entry a, ref Entry b, int i, int j)
     {
-        var apart = a.Radius + b.Radius;
-        var d = b.Place - a.Place;
-        var squared = d.LengthSquared();
-        if (squared >= apart * apart || MathF.Abs(b.Height - a.Height) >= apart || (a.Meets & b.LayerBit) == 0) return;
         var wa = a.Weight;
         var wb = b.Weight;
-        if (wa == 0f || wb == 0f) apart -= Touch;
-        else apart *= Closeness;
+        var apart = a.Radius + b.Radius;
+        // Two members stand a share of their radii apart, a member and an obstacle all but a hair.
+        var target = wa == 0f || wb == 0f ? apart - Touch : apart * Closeness;
+        var d = b.Place - a.Place;
+        var squared = d.LengthSquared();
+        if (squared >= target * target || MathF.Abs(b.Height - a.Height) >= apart || (a.Meets & b.LayerBit) == 0) return;
         Vector2 normal;
         float distance;
         if (squared > Epsilon)
@@ -299,7 +299,7 @@ internal sealed class CrowdPass
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             distance = 0f;
         }
-        var push = (apart - distance) / (wa + wb);
+        var push = (target - distance) / (wa + wb);
         if (push <= 0f) return;
         a.Place -= normal * (push * wa);
         b.Place += normal * (push * wb);

@@ -511,8 +511,7 @@ public sealed class Physics
         {
             var body = bodies[i];
             var t = body.Owner.Transform;
-            var position = t.Position;
-            var rotation = t.Rotation;
+            t.GetWorld(out var position, out var rotation, out _);
             if (!Finite(position))
             {
                 if (!body.Warned) engine.Log.Write($"physics: '{body.Owner.Name}' is at {position}; its body stays where it was");

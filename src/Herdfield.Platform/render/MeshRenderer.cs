@@ -31,8 +31,9 @@ public sealed class MeshRenderer : Renderer
         {
             if (Mesh == null) return (Transform.Position, Vector3.Zero);
             var (min, max) = Mesh.Bounds;
-            var s = Vector3.Abs(Transform.LossyScale);
-            var center = Transform.TransformPoint((min + max) * 0.5f);
+            Transform.GetWorld(out var position, out var rotation, out var scale);
+            var center = position + Vector3.Transform((min + max) * 0.5f * scale, rotation);
+            var s = Vector3.Abs(scale);
             // A sphere around the rotated box keeps this cheap and safe.
             var r = ((max - min) * 0.5f * s).Length();
             return (center, new Vector3(r));

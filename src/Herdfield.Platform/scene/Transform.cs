@@ -52,6 +52,20 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world position, rotation and scale in one walk up the chain (each property walks it on its own).</summary>
+    public void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = LocalPosition;
+        rotation = LocalRotation;
+        scale = LocalScale;
+        for (var t = parent; t != null; t = t.parent)
+        {
+            position = t.LocalPosition + Vector3.Transform(position * t.LocalScale, t.LocalRotation);
+            rotation = t.LocalRotation * rotation;
+            scale *= t.LocalScale;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Platform.Rotation.Forward, Rotation);
     public Vector3 Up => Vector3.Transform(Platform.Rotation.Up, Rotation);
     public Vector3 Right => Vector3.Transform(Platform.Rotation.Right, Rotation);
@@ -63,13 +77,16 @@ public sealed class Transform
         set => Rotation = Platform.Rotation.Heading(value);
     }
 
-    public Vector3 TransformPoint(Vector3 local) =>
-        Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        GetWorld(out var position, out var rotation, out var scale);
+        return position + Vector3.Transform(local * scale, rotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var s = LossyScale;
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        GetWorld(out var position, out var rotation, out var s);
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(Div(local.X, s.X), Div(local.Y, s.Y), Div(local.Z, s.Z));
     }
 

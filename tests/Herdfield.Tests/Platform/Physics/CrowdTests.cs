@@ -242,11 +242,7 @@ public class CrowdTests
         SceneObject pet = null!, obstacle = null!;
         host.Load(s =>
         {
-            pet = s.Create("Pet");
-            pet.Transform.Position = petAt;
-            pet.Add(new RigidBody { Mass = 0.1f, InCrowd = true });
-            pet.Add(new SphereCollider { Radius = 0.3f, Center = petCentre });
-            pet.Add(new HookRecorder());
+            pet = Sphere(s, "Pet", petAt, BodyKind.Dynamic, radius: 0.3f, mass: 0.1f, crowd: true, centre: petCentre);
             obstacle = build(s);
         });
         return (host, pet, obstacle);

@@ -6,12 +6,14 @@ namespace Herdfield.Tests.Platform.Physics;
 /// <summary>Small builders for physics fixtures: bodies of a kind with one collider and a hook recorder.</summary>
 public static class PhysicsFixture
 {
-    public static SceneObject Sphere(Scene scene, string name, Vector3 at, BodyKind kind, float radius = 0.5f, float mass = 1f, bool trigger = false)
+    /// <summary>A ball; <paramref name="crowd"/> makes a dynamic one a crowd member from the start.</summary>
+    public static SceneObject Sphere(Scene scene, string name, Vector3 at, BodyKind kind, float radius = 0.5f, float mass = 1f, bool trigger = false,
+        bool crowd = false, Vector3 centre = default)
     {
         var o = scene.Create(name);
         o.Transform.Position = at;
-        if (kind != BodyKind.Static) o.Add(new RigidBody { Mass = mass, IsKinematic = kind == BodyKind.Kinematic });
-        o.Add(new SphereCollider { Radius = radius, IsTrigger = trigger });
+        if (kind != BodyKind.Static) o.Add(new RigidBody { Mass = mass, IsKinematic = kind == BodyKind.Kinematic, InCrowd = crowd });
+        o.Add(new SphereCollider { Radius = radius, IsTrigger = trigger, Center = centre });
         o.Add(new HookRecorder());
         return o;
     }
