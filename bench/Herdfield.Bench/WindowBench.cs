@@ -16,7 +16,8 @@ namespace Herdfield.Bench;
 /// display. Beside the mean it gives the median frame and the main thread's processor time per frame (the simulation,
 /// the renderer and the software renderer's vertex work, without the waits for its raster threads), which move far less
 /// on a busy machine.
-/// `window [PETS] [--frames N] [--msaa] [--screenshot FILE]`
+/// `--stages` then times the same number of frames stage by stage (the renderer's <see cref="FrameStages"/>).
+/// `window [PETS] [--frames N] [--msaa] [--stages] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
 {
@@ -25,6 +26,7 @@ public static class WindowBench
         var pets = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1500;
         var frames = 300;
         var msaa = args.Contains("--msaa");
+        var stages = args.Contains("--stages");
         string? screenshot = null;
         for (var i = 0; i + 1 < args.Length; i++)
         {
@@ -56,6 +58,15 @@ public static class WindowBench
         Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
+        if (stages)
+        {
+            // The same frames again, each stage waited for and timed: slower, so apart from the figures above.
+            window.Renderer.Stages.On = true;
+            for (var i = 0; i < frames; i++) Draw(host, window, box, null, simulate: true);
+            window.Renderer.Stages.On = false;
+            Console.WriteLine($"stages of {frames} frames with levels of detail, each waited for (they add up to more than a frame):");
+            window.Renderer.Stages.Report(Console.Out);
+        }
         if (screenshot != null)
         {
             // The same moment at full detail, to lay beside the other.
@@ -100,6 +111,10 @@ public static class WindowBench
         Raylib.BeginDrawing();
         window.Renderer.Draw(host.Engine, box);
         if (screenshot != null) window.SaveFrame(screenshot);
+        var stages = window.Renderer.Stages;
+        stages.Start();
         Raylib.EndDrawing();
+        stages.Mark("end of drawing (the swap, Xvfb's copy)");
+        if (stages.On) stages.Frames++;
     }
 }

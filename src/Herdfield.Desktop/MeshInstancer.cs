@@ -36,9 +36,11 @@ public sealed unsafe class MeshInstancer : IDisposable
         }
     }
 
-    private sealed class Batch(GpuMesh gpu, Color tint)
+    private sealed class Batch(GpuMesh gpu, Color tint, string name)
     {
         public readonly GpuMesh Gpu = gpu;
+        /// <summary>The batch's stage in the frame's timing.</summary>
+        public readonly string Name = name;
         public readonly Color Tint = tint;
         public readonly Copies Copies = new();
         public int IdleFrames;
@@ -113,7 +115,7 @@ public sealed unsafe class MeshInstancer : IDisposable
         {
             var gpu = Upload(mesh);
             if (gpu == null) return null;
-            batch = new Batch(gpu, tint);
+            batch = new Batch(gpu, tint, "mesh: " + mesh.Name);
             batches.Add(key, batch);
             order.Add(batch);
         }
@@ -134,7 +136,7 @@ public sealed unsafe class MeshInstancer : IDisposable
     }
 
     /// <summary>Draws every batch with the given light; the view and projection must be set on rlgl already.</summary>
-    public void Draw(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 cameraPosition, Color fog, Vector2 fogRange)
+    public void Draw(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 cameraPosition, Color fog, Vector2 fogRange, FrameStages? stages = null)
     {
         instancedLocs.Set(lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
         singleLocs.Set(lightDirection, lightColor, ambient, cameraPosition, fog, fogRange);
@@ -148,6 +150,7 @@ public sealed unsafe class MeshInstancer : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
                     FlatPainter.ToByte(b.Tint.R), FlatPainter.ToByte(b.Tint.G), FlatPainter.ToByte(b.Tint.B), FlatPainter.ToByte(b.Tint.A));
                 DrawCopies(b.Gpu, b.Copies, material);
+                stages?.Mark(b.Name, (long)b.Gpu.Mesh.TriangleCount * b.Copies.Count);
             }
         }
         if (++frames % 600 == 0) Sweep();

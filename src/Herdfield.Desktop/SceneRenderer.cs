@@ -62,9 +62,13 @@ public sealed class SceneRenderer : IDisposable
         Impostors = new Impostors(Meshes.Uploader);
     }
 
+    /// <summary>Timing of the frame's stages for the benchmark; off in the game.</summary>
+    public readonly FrameStages Stages = new();
+
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, in Letterbox box)
     {
+        Stages.Start();
         var scene = engine.Scenes.Current;
         var camera = scene?.MainCamera;
         var screenW = engine.Screen.Width;
@@ -96,12 +100,14 @@ public sealed class SceneRenderer : IDisposable
             var (direction, color, ambient) = LightOf(light);
             Impostors.Prepare(new ImpostorLight(direction, color, ambient));
         }
+        Stages.Mark("gather");
 
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(Bars));
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(ToRaylib(camera?.Background ?? Color.Black));
         Rlgl.Viewport(x, frameH - y - h, w, h);
+        Stages.Mark("clear");
 
         if (camera != null)
         {
@@ -109,12 +115,14 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
             DrawMeshes(camera, projection, light);
             DrawFlat(worldFlat, engine.Time.UnscaledElapsed, depthTested: true);
+            Stages.Mark("world's flat things (HUD, labels, texts)");
         }
 
         var ortho = Matrix4x4.CreateOrthographicOffCenter(0f, screenW, 0f, screenH, -1000f, 1000f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         DrawFlat(screenFlat, engine.Time.UnscaledElapsed, depthTested: false);
+        Stages.Mark("screen's flat things (joystick)");
         // The painter's shapes wind either way round: with culling on, half of them would vanish.
         Rlgl.DisableBackfaceCulling();
         DrawJoystick(engine);
@@ -123,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var overlay in Overlays) overlay.Draw(canvas);
 
         Rlgl.DrawRenderBatchActive();
+        Stages.Mark("joystick and overlays");
         Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
         RestoreDefaults(frameW, frameH);
@@ -217,8 +226,9 @@ public sealed class SceneRenderer : IDisposable
         var fogStart = Math.Clamp(camera.FogStart, 0f, far * 0.5f);
         var fogRange = new Vector2(fogStart, Math.Clamp(camera.FogEnd, fogStart + 1f, far));
         var eye = camera.Transform.Position;
-        Meshes.Draw(direction, color, ambient, eye, camera.Background, fogRange);
+        Meshes.Draw(direction, color, ambient, eye, camera.Background, fogRange, Stages);
         Impostors.Draw(projection, camera.Background, fogRange);
+        Stages.Mark("impostors");
         Rlgl.SetCullFace(1);
     }
 

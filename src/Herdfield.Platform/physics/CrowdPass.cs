@@ -8,7 +8,8 @@ namespace Herdfield.Platform;
 /// push-apart pass instead of rigid contacts, which cost far too much for a heap of a thousand pets. Before each
 /// step it takes where every member is heading this step, relaxes the overlaps of those places a few times over a
 /// spatial hash (lighter members give way more), and shifts each member by what spreading moved its place; the
-/// physics step then moves it on and keeps it out of everything else (fences, actors) as before.
+/// physics step then moves it on. A member the library holds no shape of is not stepped by the library at all: the
+/// pass puts it where its drive and the spreading take it (<see cref="BodyLink.Carried"/>).
 /// Other moving bodies (actors) are fixed obstacles in the pass: members step out of where an obstacle stands
 /// now, all but a hair (<see cref="Touch"/>), so that a crowd never squeezes a member into its actor and holds it
 /// back, while an actor that moves on still walks into the members in its way (a rival's touch steals a pet).
