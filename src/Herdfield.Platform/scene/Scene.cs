@@ -145,7 +145,8 @@ public sealed class Scene
     /// <summary>
     /// Copies a template or a live object with its whole subtree into this scene. References from the copied
     /// components into the copied subtree point at the copy; other references are kept. The copy's name is the
-    /// source's name followed by " (copy)".
+    /// source's name followed by " (copy)". A source that reuses its copies gets a spare copy of its shape made over,
+    /// when there is one (see <see cref="SceneObject.ReuseCopies"/>).
     /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation)
     {
@@ -410,7 +411,7 @@ public sealed class Scene
     /// <summary>
     /// Takes the object and its subtree out of the scene. The root of a copy whose source reuses its copies is
     /// kept for reuse: its tree is marked as parking, so that its bodies and colliders leave the physics without
-    /// being dropped, and it goes back to its source once every removal of the frame is done.
+    /// being dropped, and it joins the spare copies once every removal of the frame is done.
     /// </summary>
     private void RemoveTree(SceneObject o, bool detachFromParent, bool parking)
     {
