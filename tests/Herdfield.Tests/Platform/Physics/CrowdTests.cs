@@ -364,4 +364,18 @@ public class CrowdTests
         Drive(host, pet, new Vector3(0, 0, 0.05f), 20);
         Assert.True(Vector3.Distance(new Vector3(1f, 0, 1f), pet.Transform.Position) < 1e-3f, $"the body went to {pet.Transform.Position}");
     }
+
+    [Fact]
+    public void A_crowd_pet_enters_a_trigger_that_moved_after_it_was_made()
+    {
+        // Food and beds jump as the field wraps round: the crowd looks for them where they stand now.
+        var (host, pet, food) = PetBeside(s => Sphere(s, "Food", new Vector3(0, 0, 20), BodyKind.Static, radius: 0.4f, trigger: true));
+        using var _ = host;
+        host.Step(5);
+        food.Transform.Position = new Vector3(2, 0, 0);
+
+        Drive(host, pet, new Vector3(0.05f, 0, 0), 80);
+
+        Assert.Single(food.Recorder().Entered, c => c.Object == pet);
+    }
 }
