@@ -1,5 +1,7 @@
 using System.Diagnostics.Tracing;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 
 namespace Herdfield.Bench;

@@ -1,5 +1,10 @@
 using System.Diagnostics;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
+using Herdfield.Game.Pilots;
+using Herdfield.Game.Scenes;
 using Herdfield.Platform;
 
 namespace Herdfield.Bench;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Bench;

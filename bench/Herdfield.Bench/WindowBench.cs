@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Herdfield.Desktop;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 using Raylib_cs;
 

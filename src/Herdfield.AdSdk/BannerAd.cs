@@ -13,12 +13,12 @@ public sealed class BannerAd(Activity activity, string posId, OnPxBannerAdListen
     public readonly Activity Activity = activity;
     public readonly string PosId = posId;
 
-    public void loadAd() => PravexSdk.Fetch(
+    public void loadAd() => PravexStandIn.Fetch(
         loaded: () => listener.onBannerLoaded(new SampleAdView(SampleAdView.Look.Banner, "Meadow Tycoon: build your farm")
         {
             Wanted = Size,
             Closed = listener.onBannerClosed,
-            Clicked = () => PravexSdk.Callbacks.Post(listener.onBannerClicked),
+            Clicked = () => PravexStandIn.Callbacks.Post(listener.onBannerClicked),
         }),
         failed: listener.onBannerFailed);
 }

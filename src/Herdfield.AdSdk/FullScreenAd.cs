@@ -30,7 +30,7 @@ public abstract class FullScreenAd : JavaObject
         get { lock (gate) return loaded && !showing; }
     }
 
-    protected void Fetch() => PravexSdk.Fetch(
+    protected void Fetch() => PravexStandIn.Fetch(
         loaded: () =>
         {
             lock (gate) loaded = true;
@@ -44,15 +44,15 @@ public abstract class FullScreenAd : JavaObject
         {
             if (!loaded || showing)
             {
-                PravexSdk.Callbacks.Post(() => OnFailed(showing ? "an advert is already showing" : "no advert is loaded yet"));
+                PravexStandIn.Callbacks.Post(() => OnFailed(showing ? "an advert is already showing" : "no advert is loaded yet"));
                 return;
             }
             loaded = false;
-            showing = !PravexSdk.Settings.FailShow;
+            showing = !PravexStandIn.Settings.FailShow;
         }
-        if (PravexSdk.Settings.FailShow)
+        if (PravexStandIn.Settings.FailShow)
         {
-            PravexSdk.Callbacks.Post(() => OnFailed("the advert could not be shown (set to fail)"));
+            PravexStandIn.Callbacks.Post(() => OnFailed("the advert could not be shown (set to fail)"));
             Fetch();
             return;
         }
@@ -61,17 +61,17 @@ public abstract class FullScreenAd : JavaObject
         void End(bool watched)
         {
             if (Interlocked.Exchange(ref ended, 1) != 0) return;
-            PravexSdk.Remove(view);
+            PravexStandIn.Remove(view);
             View = null;
             lock (gate) showing = false;
-            PravexSdk.Callbacks.Post(() => OnEnded(watched));
+            PravexStandIn.Callbacks.Post(() => OnEnded(watched));
             Fetch();
         }
         view.Closed = () => End(watched: false);
-        view.Clicked = () => PravexSdk.Callbacks.Post(OnClicked);
+        view.Clicked = () => PravexStandIn.Callbacks.Post(OnClicked);
         View = view;
-        PravexSdk.ShowFullScreen(activity, view);
-        PravexSdk.Callbacks.Post(OnShown);
+        PravexStandIn.ShowFullScreen(activity, view);
+        PravexStandIn.Callbacks.Post(OnShown);
         if (view.Seconds > 0) activity.UiThread.PostDelayed(() => End(watched: true), view.Seconds);
     }
 

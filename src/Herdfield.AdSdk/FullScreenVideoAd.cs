@@ -22,8 +22,8 @@ public sealed class FullScreenVideoAd : FullScreenAd
 
     protected override SampleAdView MakeView() => new(SampleAdView.Look.FullScreenVideo, "Tractor Trails: race the fields")
     {
-        Seconds = PravexSdk.Settings.FullScreenVideoSeconds,
-        CloseAfter = PravexSdk.Settings.SkipAfterSeconds,
+        Seconds = PravexStandIn.Settings.FullScreenVideoSeconds,
+        CloseAfter = PravexStandIn.Settings.SkipAfterSeconds,
     };
 
     protected override void OnLoaded() => listener.onVideoAdLoaded();

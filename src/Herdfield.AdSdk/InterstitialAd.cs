@@ -16,7 +16,7 @@ public sealed class InterstitialAd : FullScreenAd
 
     protected override SampleAdView MakeView() => new(SampleAdView.Look.Interstitial, "Sunny Acres: the farm game")
     {
-        CloseAfter = PravexSdk.Settings.InterstitialCloseAfterSeconds,
+        CloseAfter = PravexStandIn.Settings.InterstitialCloseAfterSeconds,
     };
 
     protected override void OnLoaded() => listener.onInterstitialLoaded();

@@ -12,13 +12,13 @@ public sealed class NativeAd : JavaObject
     public NativeAd(Activity activity, string posId, NativeAdSize size, PxNativeAdListener listener)
     {
         PosId = posId;
-        PravexSdk.Fetch(
+        PravexStandIn.Fetch(
             loaded: () => listener.onNativeAdLoaded(new SampleAdView(SampleAdView.Look.Native, "Orchard Friends: pick and share")
             {
                 Wanted = new Vector2(size.WantedWidth, size.WantedHeight),
                 Closed = listener.onNativeAdClosed,
-                Clicked = () => PravexSdk.Callbacks.Post(listener.onNativeAdClicked),
-                Shown = () => PravexSdk.Callbacks.Post(listener.onNativeAdExposure),
+                Clicked = () => PravexStandIn.Callbacks.Post(listener.onNativeAdClicked),
+                Shown = () => PravexStandIn.Callbacks.Post(listener.onNativeAdExposure),
             }),
             failed: listener.onNativeAdError);
     }

@@ -6,5 +6,5 @@ namespace Herdfield.AdSdk;
 [JavaClass("com.qelmar.pravex.PravexSDK")]
 public sealed class PravexSdkEntry : JavaObject
 {
-    public static void init(Activity activity, string appId, OnPxInitListener listener) => PravexSdk.Init(appId, listener);
+    public static void init(Activity activity, string appId, OnPxInitListener listener) => PravexStandIn.Init(appId, listener);
 }

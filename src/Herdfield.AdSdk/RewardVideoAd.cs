@@ -18,7 +18,7 @@ public sealed class RewardVideoAd : FullScreenAd
 
     protected override SampleAdView MakeView() => new(SampleAdView.Look.RewardVideo, "Pocket Ranch: the farm in your hand")
     {
-        Seconds = PravexSdk.Settings.RewardVideoSeconds,
+        Seconds = PravexStandIn.Settings.RewardVideoSeconds,
     };
 
     protected override void OnLoaded() => listener.onVideoAdLoaded();

@@ -11,17 +11,17 @@ public sealed class SplashAd : JavaObject
         // The splash shows inside the container: one that is not on screen yet would show nothing.
         if (!container.IsAttachedToWindow)
         {
-            PravexSdk.Callbacks.Post(() => listener.onSplashLoadFailed("the container is not on screen"));
+            PravexStandIn.Callbacks.Post(() => listener.onSplashLoadFailed("the container is not on screen"));
             return;
         }
-        PravexSdk.Fetch(
+        PravexStandIn.Fetch(
             loaded: () => activity.UiThread.Post(() =>
             {
                 var ended = 0;
-                var view = new SampleAdView(SampleAdView.Look.Splash, "Harvest Hero: now on your phone") { Seconds = PravexSdk.Settings.SplashSeconds };
+                var view = new SampleAdView(SampleAdView.Look.Splash, "Harvest Hero: now on your phone") { Seconds = PravexStandIn.Settings.SplashSeconds };
                 void End(Action callback)
                 {
-                    if (Interlocked.Exchange(ref ended, 1) == 0) PravexSdk.Callbacks.Post(callback);
+                    if (Interlocked.Exchange(ref ended, 1) == 0) PravexStandIn.Callbacks.Post(callback);
                 }
                 view.Closed = () => End(listener.onSplashDismissed);
                 view.Clicked = () => End(listener.onSplashClicked);

@@ -1,3 +1,8 @@
+using Herdfield.Game.Ads;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
+using Herdfield.Game.Scenes;
 using Herdfield.Platform;
 
 namespace Herdfield.Game;

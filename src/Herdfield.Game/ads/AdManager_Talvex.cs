@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 using Pravex;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Ads;
 
 /// <summary>
 /// The game's advertising policy and its one way into the publisher's SDK, on an object that survives scene

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Ads;
 
 /// <summary>The run report's "adverts": the rewarded videos asked for and paid, by video type, and the interstitials and banners asked for.</summary>
 public sealed class AdReport : ReportSection

@@ -1,6 +1,7 @@
+using Herdfield.Game.Content;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Ads;
 
 /// <summary>
 /// The advert behaviour of the network the game used before: it keeps that network's ids and survives scene loads,

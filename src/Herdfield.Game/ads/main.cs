@@ -1,7 +1,9 @@
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 using Pravex;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Ads;
 
 #pragma warning disable CS8981 // the test scene's behaviour is called "main"
 /// <summary>

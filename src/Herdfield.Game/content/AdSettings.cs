@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The ids the publisher gave the game for its adverts, the SDK test scene's fixed test ids, and the ids the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The parts our critters are made of, on a <see cref="MeshBuilder"/>. Every critter stands on the ground

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The meshes of the match field, one per kind so that every copy of a kind is drawn in one batch: the endless

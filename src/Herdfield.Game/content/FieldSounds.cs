@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>The field's clips, synthesized the first time they are asked for and shared by every load of the match.</summary>
 public static class FieldSounds

@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>The menu's values that are ours to choose: skill prices and the developer's addresses.</summary>
 public static class MenuSettings

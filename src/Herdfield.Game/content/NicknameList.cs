@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The bots' nicknames: one text, the entries separated by ASCII commas only. A full-width comma or a space

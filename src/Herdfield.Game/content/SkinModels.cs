@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The hero skins, in their fixed index order (the profile stores indices, so never reorder or insert:

@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// A tiny additive synthesizer for the game's clips: tones with pitch glides, noise, vowel-like voices

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// Keeps the endless field from filling up: gives its object a random diagonal heading when it appears, and

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// The field's hazard. Dormant until it comes into view; then it faces the hero, shouts and walks at it for as
@@ -52,7 +55,7 @@ public sealed class Farmer : Behaviour
         }
         noActive = false;
         timer = InView;
-        if (woke && Hero.Exists() && FieldTally.Of(World) is { } tally) tally.farmerMeetings++;
+        if (woke && Hero.Exists() && FieldTally.Of(OwnScene) is { } tally) tally.farmerMeetings++;
     }
 
     public override void OnBecameInvisible()

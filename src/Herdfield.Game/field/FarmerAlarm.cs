@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>The red "!" over a farmer: shown, bobbing, while the farmer is awake, so a chasing farmer reads as danger at a glance.</summary>
 public sealed class FarmerAlarm : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// Makes the ground endless: it jumps after the hero in whole tile periods, and since every tile is the

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// Keeps a piece of the fixed layout (a garden bed, a farmer) near the hero on an endless field: the layout is

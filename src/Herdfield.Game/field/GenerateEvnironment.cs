@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// An environment generator: a trigger volume that, at a steady rhythm, spawns one random template at its own

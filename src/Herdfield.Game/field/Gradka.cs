@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// A garden bed. It grows one food item at the moment it comes into view, if it was cleared before, and is

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>A flat ground patch, grass or dirt: a random turn and size, laid on the ground.</summary>
 public sealed class GrassDirtScale : Behaviour

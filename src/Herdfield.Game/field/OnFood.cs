@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Field;
 
 /// <summary>
 /// A food item: a pet or a player actor that runs into it eats it. The eater's owner scores, a "+1" floats up
@@ -40,7 +42,7 @@ public sealed class OnFood : Behaviour
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
             label.SendMessage("startText", "+1");
         }
-        World.MainCamera?.Object.Get<AudioSource>()?.Play();
-        if (owner != null && owner.Name == GameNames.Hero && FieldTally.Of(World) is { } tally) tally.food++;
+        OwnScene.MainCamera?.Object.Get<AudioSource>()?.Play();
+        if (owner != null && owner.Name == GameNames.Hero && FieldTally.Of(OwnScene) is { } tally) tally.food++;
     }
 }

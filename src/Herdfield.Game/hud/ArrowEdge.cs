@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// Slides an arrow's sprite out along its arrow to the edge of a frame on the screen, so that whichever way the

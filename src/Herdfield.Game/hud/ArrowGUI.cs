@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// A bot's arrow on the screen: it turns in the screen plane towards the bot as seen from the hero, and hides
@@ -37,7 +38,7 @@ public sealed class ArrowGUI : Behaviour
             metka.Transform.SetParent(Hero);
         }
         var holder = Transform.Parent;
-        var camera = World.MainCamera;
+        var camera = OwnScene.MainCamera;
         if (holder != null && camera != null)
         {
             holder.Position = camera.Transform.Position;

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// The pet-count box over a player actor. It is built as the actor's child, so it learns its owner when it is

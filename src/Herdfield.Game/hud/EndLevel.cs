@@ -1,6 +1,7 @@
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// Set-up of the end-of-match panel: the hero's rank row goes when the hero was knocked out, or when the board

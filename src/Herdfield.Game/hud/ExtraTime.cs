@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>Marks the extra-time offer panel; the match director runs the offer itself.</summary>
 public sealed class ExtraTime : Behaviour;

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// The on-screen joystick shows only while the match runs: frozen at half time, during the extra-time offer and

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>Puts its label in front of the sprites around it: draw order <see cref="Order"/>, 600 when left at 0.</summary>
 public sealed class OnTextLayer : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// The effect spawner on "_MainSystem": "SetPos" says where, "ClonePart" plays effect number n there. A parent

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>The score bar: for three seconds after each new score its length eases to the score / 100, then it rests.</summary>
 public sealed class Shkala : Behaviour

@@ -1,6 +1,8 @@
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>Feeds the score bar on its object the hero's progress towards its next pet, whenever it changes.</summary>
 public sealed class ShkalaFeed : Behaviour

@@ -1,6 +1,8 @@
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// The place label of the end-of-match panel: in its first frame it reads the hero's place from the height the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// The rank board: one row per player actor with its colour, name and pet count, most pets on top, reordered

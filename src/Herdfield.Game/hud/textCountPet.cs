@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Hud;
 
 /// <summary>
 /// A floating text over the field ("+1" for food, "+10" for a knock-out): a clone of the "textCountPet" template,

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// Sets up a bot's arrow and plays the bot out in full only near the hero: within 24 units it is a rival with

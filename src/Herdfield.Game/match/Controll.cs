@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// A player actor, the hero or a bot: its set-up (spawn point, skin, skill bonuses, starting pets), its steering
@@ -69,7 +74,7 @@ public sealed class Controll : Behaviour
         init();
         timer2 = Rng.Float(0.01f, 1.78f);
         Hero = Find(GameNames.Hero);
-        if (Find(holderName) == null) World.Create(holderName);
+        if (Find(holderName) == null) OwnScene.Create(holderName);
 
         var skill1 = Prefs.GetInt(ProfileKeys.Skill1);
         if (!bot)
@@ -113,7 +118,7 @@ public sealed class Controll : Behaviour
     private void TakeSpawnPoint()
     {
         found.Clear();
-        World.FindAllWithTag(Tags.Respawn, found);
+        OwnScene.FindAllWithTag(Tags.Respawn, found);
         if (found.Count == 0)
         {
             Log.Write($"Controll: no free spawn point for '{Object.Name}'; it starts where it stands");
@@ -359,7 +364,7 @@ public sealed class Controll : Behaviour
         var pet = Clone(minionLoad!, Transform.Position, Transform.Rotation);
         pet.Get<Minion>()?.SetHero(Object);
         pet.Name = petName;
-        holder ??= World.Create(holderName);
+        holder ??= OwnScene.Create(holderName);
         pet.Transform.SetParent(holder);
 
         if (newPetEffect.Exists())
@@ -434,7 +439,7 @@ public sealed class Controll : Behaviour
     private SceneObject? FindLivePet()
     {
         found.Clear();
-        World.FindAll(petName, found);
+        OwnScene.FindAll(petName, found);
         SceneObject? pet = null;
         foreach (var o in found)
         {

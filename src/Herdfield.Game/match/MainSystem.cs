@@ -1,7 +1,12 @@
 using System.Numerics;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// The match director on "_MainSystem": the match clock and its phases (first tap, half-time pause, the extra-time
@@ -79,7 +84,7 @@ public sealed class MainSystem : Behaviour
         {
             if (ht == 0)
             {
-                ShowUnder(halfTimeGo, World.MainCamera?.Object, GameNames.halfTimerGobj);
+                ShowUnder(halfTimeGo, OwnScene.MainCamera?.Object, GameNames.halfTimerGobj);
                 ht = 1;
             }
             if (ht != 2) ShowHalfTimeCountdown();
@@ -90,7 +95,7 @@ public sealed class MainSystem : Behaviour
             Time.Scale = 0f;
             if (ht == 1)
             {
-                ShowUnder(tapToContinue, World.MainCamera?.Object, GameNames.tapToContinue);
+                ShowUnder(tapToContinue, OwnScene.MainCamera?.Object, GameNames.tapToContinue);
                 Analytics.Report("halftimeStart");
                 Destroy(Find(GameNames.halfTimerGobj));
                 ht = 2;
@@ -214,7 +219,7 @@ public sealed class MainSystem : Behaviour
         MoveUp(t_timer, 999f);
         timer = Held;
         stepGame = 3;
-        var tally = FieldTally.Of(World);
+        var tally = FieldTally.Of(OwnScene);
         Engine.Report.Section<MatchReport>().Matches.Add(
             new MatchRecord("-", receiveGold, heroPets, scoreAll, Food: tally?.food ?? 0, FarmerMeetings: tally?.farmerMeetings ?? 0));
     }

@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// One finished match as the run report lists it: the hero's place on the rank board, the gold it paid, the

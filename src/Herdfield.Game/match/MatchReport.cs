@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>The run report's "matches": one entry per finished match, in order.</summary>
 public sealed class MatchReport : ReportSection

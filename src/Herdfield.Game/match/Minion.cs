@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// A pet: a small copy of its owner that trails it and turns as it turns, becomes fair game (tag "Minion") one

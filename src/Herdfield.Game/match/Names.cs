@@ -1,7 +1,8 @@
 using System.Globalization;
+using Herdfield.Game.Content;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// Names a bot before its first frame, then leaves: four times in five a nickname from the list, otherwise

@@ -1,6 +1,7 @@
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>
 /// On an achievement's collect button "b_ach1" … "b_ach9": while the best pet count is below the threshold the

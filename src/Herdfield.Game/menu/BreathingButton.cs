@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>
 /// Makes a button breathe: it shrinks to its rest size and grows to <see cref="scale"/> times it, over and over,

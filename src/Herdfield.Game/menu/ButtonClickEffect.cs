@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>The short press animation of a tapped button: down to 80 %, up to 110 %, back to its size, then gone.</summary>
 public sealed class ButtonClickEffect : Behaviour

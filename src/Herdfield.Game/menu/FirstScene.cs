@@ -1,6 +1,7 @@
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>
 /// Runs the start-up scene: the splash picture shows for a moment (longer on the very first launch, while

@@ -1,6 +1,7 @@
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>The player's gold: every change goes through here, so a rich player's balance stops at the largest int instead of wrapping negative.</summary>
 public static class GoldBalance

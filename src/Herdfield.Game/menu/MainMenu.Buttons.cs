@@ -1,7 +1,10 @@
 using System.Numerics;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 public sealed partial class MainMenu
 {

@@ -1,6 +1,7 @@
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 public sealed partial class MainMenu
 {

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 public sealed partial class MainMenu
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>
 /// Runs the "menu" scene from the object "GUI": sets the menu up from the profile when the scene is created
@@ -152,7 +153,7 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Shows a panel and lights its tab of the down panel; the weekly, achievements and info panels have none, so none is lit.</summary>
     private void MoveCamera(float panelX)
     {
-        var camera = World.MainCamera;
+        var camera = OwnScene.MainCamera;
         if (camera != null) camera.Transform.Position = CameraAt(panelX);
         DownPanelReset();
         var tab = panelX switch
@@ -196,7 +197,7 @@ public sealed partial class MainMenu : Behaviour
         if (template == null) return;
         var rotation = goldEffect?.Transform.LocalRotation ?? template.Transform.LocalRotation;
         var burst = Clone(template, at, rotation);
-        if (World.MainCamera is { } camera) burst.Transform.SetParent(camera.Object);
+        if (OwnScene.MainCamera is { } camera) burst.Transform.SetParent(camera.Object);
         // Every coin leaves by itself; the empty burst goes once the slowest has arrived.
         Destroy(burst, CoinsEffect.LongestLife + 0.5f);
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>
 /// Tells the player, on the main panel, that the saved progress could not be read at launch and a fresh profile

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Menu;
 
 /// <summary>Puts the Russian text on its label when the device speaks Russian; "*" and a backslash with "n" break the line.</summary>
 public sealed class translateLanguages : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// Plays the game as a reasonable player would, round after round. In the menu it collects the weekly tile

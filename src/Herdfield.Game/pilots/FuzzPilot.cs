@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// A seeded random player: taps anywhere, drags the joystick, holds the keys' axes, taps the nickname field and

@@ -1,6 +1,8 @@
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// The autoplay pilot's menu visit: one tap at a time, chosen afresh from what the menu shows. Collect what is

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// Taps named objects at set moments, as a person pressing buttons by a clock would: each tap lands where its

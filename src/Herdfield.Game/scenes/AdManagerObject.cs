@@ -1,6 +1,9 @@
+using Herdfield.Game.Ads;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The ad manager's object, made by the start-up scene; it keeps itself across every later scene load.</summary>
 public static class AdManagerObject

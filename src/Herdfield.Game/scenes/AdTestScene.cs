@@ -1,8 +1,10 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The SDK test scene ("--scene adtest"): ten buttons under "Canvas" in two columns, each running one operation of

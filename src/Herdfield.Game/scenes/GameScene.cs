@@ -1,8 +1,9 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The "game" scene: the world (<see cref="GameWorld"/>: the field, the spawn points, the skins, the effects,

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The "menu" scene: one wide scene whose panels lie side by side along x (main 0, upgrades 200, skins 300,

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The start-up scene, first at launch: the splash picture (a meadow under the sun with the game's name and

@@ -50,7 +50,8 @@ public abstract class Behaviour : Component
 
     /// <summary>The engine of the scene this behaviour lives in.</summary>
     protected Engine Engine => Object.Scene?.Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");
-    protected Scene World => Object.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");
+    /// <summary>The scene this behaviour's object lives in; unlike <see cref="Component.Scene"/>, never null while it runs.</summary>
+    protected Scene OwnScene => Object.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Object.Name}' is not in a scene");
 
     protected Time Time => Engine.Time;
     protected Input Input => Engine.Input;
@@ -63,12 +64,12 @@ public abstract class Behaviour : Component
     protected Physics Physics => Engine.Physics;
     protected SceneManager Scenes => Engine.Scenes;
 
-    protected SceneObject? Find(string name) => World.Find(name);
-    protected SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
-    protected SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation) => World.Clone(source, position, rotation);
-    protected SceneObject Clone(SceneObject source) => World.Clone(source);
-    protected void Destroy(SceneObject? target) => World.Destroy(target);
-    protected void Destroy(SceneObject? target, float delay) => World.Destroy(target, delay);
+    protected SceneObject? Find(string name) => OwnScene.Find(name);
+    protected SceneObject? FindWithTag(string tag) => OwnScene.FindWithTag(tag);
+    protected SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation) => OwnScene.Clone(source, position, rotation);
+    protected SceneObject Clone(SceneObject source) => OwnScene.Clone(source);
+    protected void Destroy(SceneObject? target) => OwnScene.Destroy(target);
+    protected void Destroy(SceneObject? target, float delay) => OwnScene.Destroy(target, delay);
 
     /// <summary>
     /// What this frame's tap touched, if it carries <paramref name="tag"/>: the first collider on the ray from

@@ -142,6 +142,6 @@ public class CommandLineTests
         var (options, _) = CommandLine.Parse(["--tap", "b_info@1", "--tap", "b_policy@2.5", "--shot-when", "EndLevel=end.png", "--shot-when", "ExtraTime=x=1.png"], TextWriter.Null, TextWriter.Null);
         Assert.Equal([new("b_info", 1), new("b_policy", 2.5)], options!.Taps);
         Assert.Equal([("EndLevel", "end.png"), ("ExtraTime", "x=1.png")], options.ShotsWhen);
-        Assert.IsType<Herdfield.Game.TapScript>(Launcher.HostOptionsFor(options).Pilot);
+        Assert.IsType<Herdfield.Game.Pilots.TapScript>(Launcher.HostOptionsFor(options).Pilot);
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Herdfield.Desktop;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 

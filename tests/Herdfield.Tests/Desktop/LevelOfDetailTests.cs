@@ -1,5 +1,6 @@
 using Herdfield.Desktop;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Desktop;

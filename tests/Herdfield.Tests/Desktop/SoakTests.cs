@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Desktop;

@@ -1,5 +1,5 @@
 using Herdfield.Desktop;
-using Herdfield.Game;
+using Herdfield.Game.Content;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Desktop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.Desktop;
 using Herdfield.Platform;
 using Raylib_cs;
+
 using Color = Herdfield.Platform.Color;
 using Mesh = Herdfield.Platform.Mesh;
 

@@ -17,10 +17,10 @@ public class EngineFrameTests
             victim.Transform.Position = new Vector3(3, 0, 4);
             s.Create("killer").Add(new Act(b =>
             {
-                b.World.Destroy(victim);
-                seen.Add($"{victim.Exists()} {b.World.Find("victim") != null} {victim.Transform.Position.X}");
+                b.Scene.Destroy(victim);
+                seen.Add($"{victim.Exists()} {b.Scene.Find("victim") != null} {victim.Transform.Position.X}");
             }));
-            s.Create("later").Add(new Act(b => seen.Add($"later {victim.Exists()} {b.World.Find("victim") != null}")));
+            s.Create("later").Add(new Act(b => seen.Add($"later {victim.Exists()} {b.Scene.Find("victim") != null}")));
         });
         t.Step();
         Assert.Equal(["True True 3", "later True True"], seen.Take(2));
@@ -94,7 +94,7 @@ public class EngineFrameTests
         public override void OnCreate()
         {
             base.OnCreate();
-            Copy = World.Clone(Template!, Vector3.Zero, Quaternion.Identity).Get<Probe>();
+            Copy = OwnScene.Clone(Template!, Vector3.Zero, Quaternion.Identity).Get<Probe>();
             Journal.Add($"copy seen: {string.Join(" ", Copy!.Journal)}");
         }
     }
@@ -132,7 +132,7 @@ public class EngineFrameTests
         t.Load(s => s.Create("spawner").Add(new Act(b =>
         {
             if (copy != null) return;
-            copy = b.World.Clone(template, Vector3.Zero, Quaternion.Identity).Get<Probe>();
+            copy = b.Scene.Clone(template, Vector3.Zero, Quaternion.Identity).Get<Probe>();
             seenRightAfterClone.AddRange(copy!.Journal);
         })));
         t.Step();
@@ -275,7 +275,7 @@ public class EngineFrameTests
     /// <summary>A behaviour that runs a given action each tick.</summary>
     private sealed class Act(Action<Act> tick) : Behaviour
     {
-        public new Scene World => base.World;
+        public new Scene Scene => OwnScene;
         public override void Tick() => tick(this);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The garden-bed markers "gradkaEmpty (1)" to "gradkaEmpty (35)": where the beds stand and what the bots roam

@@ -1,7 +1,10 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The end of the match: the place, the gold earned and the two ways out; its jingle plays as it appears.</summary>
 public static class EndLevelPanel

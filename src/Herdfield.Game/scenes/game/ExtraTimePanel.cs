@@ -1,8 +1,10 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The offer of a minute more for watching a video; the ring empties as the offer runs out.</summary>
 public static class ExtraTimePanel

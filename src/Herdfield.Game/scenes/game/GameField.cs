@@ -1,7 +1,11 @@
 using System.Numerics;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The field of a match: the 35 garden beds with their food, the farmers, and the two grids of environment

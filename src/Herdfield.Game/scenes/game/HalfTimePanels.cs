@@ -1,7 +1,8 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The two half-time banners the director shows in front of the camera.</summary>
 public static class HalfTimePanels

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The match director with its panel templates, and the camera that follows the hero with the GUI in front

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// What the match shows over the field: the rank board in the top-left corner, the hero's score bar under the

@@ -1,7 +1,9 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The info panel (x 600): how to play, what the game keeps, and the links to the privacy policy and the developer's pages.</summary>
 public static class InfoPanel

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The main panel (x 0): the player's name, the worn skin on its turntable, the best herd, the big play

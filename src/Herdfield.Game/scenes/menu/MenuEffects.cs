@@ -1,8 +1,11 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The menu's bursts: gold coins that fly to the gold counter, and stars that fly to the skins tab when a skin is won.</summary>
 public static class MenuEffects

@@ -1,7 +1,10 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// What hangs on the menu's camera and so shows on every panel: the controller "GUI" with the click sound,

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>The shared look of the menu's panels: where a panel hangs, its colours, and the pieces every panel uses.</summary>
 public static class MenuLayout

@@ -1,7 +1,10 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The upgrade panel (x 200): one card per skill with what it does, its level and a buy button whose price

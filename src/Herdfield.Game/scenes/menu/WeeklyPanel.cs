@@ -1,7 +1,9 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The weekly reward panel (x 400), which the menu opens by itself once a day after the first match: seven

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>
 /// A tappable button: a coloured plate tagged <see cref="Tags.Button"/> with a thin box collider on the GUI

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>
 /// The measures and colours of the flat 3D GUI. A GUI root hangs <see cref="Depth"/> units in front of the

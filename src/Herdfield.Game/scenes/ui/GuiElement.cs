@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>
 /// A flat element of the GUI placed in screen pixels from its parent's centre. It sits a hair nearer the

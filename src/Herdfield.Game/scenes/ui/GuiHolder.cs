@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>
 /// An empty place in the GUI, placed in pixels: for something a behaviour moves away and back (a badge, a plate), or

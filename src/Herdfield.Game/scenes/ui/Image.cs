@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>A UI image whose fill amount a behaviour can run down, such as the ring of a timed offer.</summary>
 public sealed class Image : GuiElement

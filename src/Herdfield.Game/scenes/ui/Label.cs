@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>A line of text; <c>px</c> is its height in screen pixels. Light text gets a dark outline.</summary>
 public sealed class Label : GuiElement

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>A scene's main camera, tagged so the engine, the tap rays and the GUI find it, with the GUI's field of view.</summary>
 public sealed class MainCamera : SceneObject

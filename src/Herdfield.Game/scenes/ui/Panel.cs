@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Ui;
+namespace Herdfield.Game.Scenes.Ui;
 
 /// <summary>A flat plate: rounded by default, a rectangle for full-screen veils, a circle for coins and suns.</summary>
 public sealed class Panel : GuiElement

@@ -1,4 +1,4 @@
-using Herdfield.Game;
+using Herdfield.Game.Ads;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;
 

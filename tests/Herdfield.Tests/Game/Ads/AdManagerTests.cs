@@ -1,8 +1,12 @@
 using System.Numerics;
 using Herdfield.AdSdk;
-using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
+
 using static Herdfield.Tests.Game.Match.MatchFixture;
 
 namespace Herdfield.Tests.Game.Ads;
@@ -48,7 +52,7 @@ public sealed class AdManagerTests : IDisposable
     /// <summary>The ad manager in a start scene, then a scene with the objects the three rewards touch.</summary>
     private void Start(PravexSdkSettings? settings = null, string next = MenuNames.Scene)
     {
-        if (settings != null) PravexSdk.Reset(settings);
+        if (settings != null) PravexStandIn.Reset(settings);
         if (next != MenuNames.Scene) world.Engine.Scenes.Register(MenuNames.Scene, _ => { });
         world.Engine.Scenes.Register(next, s =>
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 

@@ -1,6 +1,7 @@
 using Herdfield.AdSdk;
-using Herdfield.Game;
+using Herdfield.Game.Ads;
 using Herdfield.Platform;
+
 using Phone = Herdfield.Platform.Android;
 
 namespace Herdfield.Tests.Game.Ads;
@@ -18,7 +19,7 @@ public sealed class AdWorld : IDisposable
     public AdWorld(PravexSdkSettings? settings = null)
     {
         AdManager_Talvex.Instence_ = null;
-        Host = new TestHost(engine => PravexSdk.Register(engine, settings ?? PravexSdkSettings.Instant));
+        Host = new TestHost(engine => PravexStandIn.Register(engine, settings ?? PravexSdkSettings.Instant));
     }
 
     public Engine Engine => Host.Engine;

@@ -1,8 +1,9 @@
 using Herdfield.AdSdk;
-using Herdfield.Game;
+using Herdfield.Game.Content;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 using Pravex;
+
 using Phone = Herdfield.Platform.Android;
 
 namespace Herdfield.Tests.Game.Ads;
@@ -122,7 +123,7 @@ public sealed class PravexBridgeTests : IDisposable
 
         world.PressClose(view);
         Assert.Same(view, world.AdOnScreen(SampleAdView.Look.Interstitial));
-        world.Host.Run(PravexSdk.Settings.InterstitialCloseAfterSeconds);
+        world.Host.Run(PravexStandIn.Settings.InterstitialCloseAfterSeconds);
         world.PressClose(view);
         Assert.Empty(world.OverGame());
         Assert.True(world.Logged("close interstitial"));
@@ -140,7 +141,7 @@ public sealed class PravexBridgeTests : IDisposable
         var view = world.AdOnScreen(SampleAdView.Look.FullScreenVideo)!;
         if (skip)
         {
-            world.Host.Run(PravexSdk.Settings.SkipAfterSeconds);
+            world.Host.Run(PravexStandIn.Settings.SkipAfterSeconds);
             world.PressClose(view);
         }
         else world.Host.StepUntil(() => world.OverGame().Count == 0, 3, "the video to end");
@@ -152,7 +153,7 @@ public sealed class PravexBridgeTests : IDisposable
     [Fact]
     public void A_video_shown_before_one_is_ready_only_logs()
     {
-        PravexSdk.Reset(PravexSdkSettings.Instant with { FillRate = 0 });
+        PravexStandIn.Reset(PravexSdkSettings.Instant with { FillRate = 0 });
         PravexSDK.Init(AdSettings.TestAppId);
         var video = new PravexRewardVideo(AdSettings.TestRewardVideoId);
         world.Settle();

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;
+
 using static Herdfield.Tests.Game.Field.FieldFixture;
 
 namespace Herdfield.Tests.Game.Field;
@@ -50,7 +53,7 @@ public class FarmerTests
         Assert.False(f.Farmer.Enabled);
         Assert.Equal(FarmerAt, f.At);
         Assert.Equal(-1f, f.Farmer.timer);
-        Assert.Equal(Herdfield.Game.Farmer.DefaultSpeedRotate, f.Farmer.speedRotate);
+        Assert.Equal(Herdfield.Game.Field.Farmer.DefaultSpeedRotate, f.Farmer.speedRotate);
         Assert.Equal(0, f.Shouts);
     }
 
@@ -65,7 +68,7 @@ public class FarmerTests
         f.Host.Run(1);
 
         f.Look(false);
-        Assert.Equal(Herdfield.Game.Farmer.GiveUpSeconds, f.Farmer.timer, 2);
+        Assert.Equal(Herdfield.Game.Field.Farmer.GiveUpSeconds, f.Farmer.timer, 2);
         f.Host.Run(4.9);
         Assert.True(f.Farmer.Enabled);
         Assert.InRange(f.At.Z - FarmerAt.Z, 1.3f * 5.8f, 1.3f * 6.1f);

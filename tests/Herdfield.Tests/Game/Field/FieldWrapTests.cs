@@ -1,6 +1,8 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Field.FieldFixture;
 
 namespace Herdfield.Tests.Game.Field;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Field;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Field;

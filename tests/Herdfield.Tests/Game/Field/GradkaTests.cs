@@ -1,6 +1,7 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Field;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Field.FieldFixture;
 
 namespace Herdfield.Tests.Game.Field;

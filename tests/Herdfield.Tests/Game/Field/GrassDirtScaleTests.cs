@@ -1,5 +1,6 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Field;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Field;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;
+
 using static Herdfield.Tests.Game.Field.FieldFixture;
 
 namespace Herdfield.Tests.Game.Field;

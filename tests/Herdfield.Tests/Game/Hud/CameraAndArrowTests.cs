@@ -1,5 +1,6 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Hud;

@@ -1,4 +1,4 @@
-using Herdfield.Game;
+using Herdfield.Game.Hud;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Hud;

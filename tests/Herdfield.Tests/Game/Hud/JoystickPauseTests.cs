@@ -1,4 +1,6 @@
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Hud;

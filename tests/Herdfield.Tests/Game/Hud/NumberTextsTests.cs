@@ -1,5 +1,5 @@
 using System.Globalization;
-using Herdfield.Game;
+using Herdfield.Game.Hud;
 
 namespace Herdfield.Tests.Game.Hud;
 

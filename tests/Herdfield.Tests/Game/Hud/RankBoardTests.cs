@@ -1,5 +1,7 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Match.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;

@@ -1,7 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Match.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;

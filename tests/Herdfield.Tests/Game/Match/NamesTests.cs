@@ -1,5 +1,5 @@
 using System.Globalization;
-using Herdfield.Game;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Match;

@@ -1,5 +1,7 @@
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Menu.MenuFixture;
 
 namespace Herdfield.Tests.Game.Menu;

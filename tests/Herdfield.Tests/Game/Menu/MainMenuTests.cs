@@ -1,6 +1,9 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Menu.MenuFixture;
 
 namespace Herdfield.Tests.Game.Menu;

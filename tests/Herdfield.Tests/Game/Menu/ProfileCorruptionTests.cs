@@ -1,5 +1,7 @@
 using System.Text;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 using Herdfield.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Menu;

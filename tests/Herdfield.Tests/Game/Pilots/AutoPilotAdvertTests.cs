@@ -1,4 +1,6 @@
-using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 

@@ -1,4 +1,5 @@
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 

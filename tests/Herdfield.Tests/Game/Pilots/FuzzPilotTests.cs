@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 using Herdfield.Tests.Platform.Android;
 

@@ -1,5 +1,7 @@
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
@@ -54,7 +56,7 @@ public sealed class FuzzSession
         }, e =>
         {
             GameContent.Register(e);
-            if (WithSdk) PravexSdk.Register(e, new PravexSdkSettings());
+            if (WithSdk) PravexStandIn.Register(e, new PravexSdkSettings());
         });
         engine = host.Engine;
         host.Start();

@@ -1,5 +1,8 @@
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
@@ -14,7 +17,7 @@ public static class PilotRun
             Seed = seed,
             FirstScene = firstScene,
             Seconds = seconds,
-            Pilot = Herdfield.Game.Pilots.Create(autoplay, fuzz, seed),
+            Pilot = Pilot.Create(autoplay, fuzz, seed),
             Clock = () => TestHost.DefaultClock,
         }, GameContent.Register);
         host.Start();
@@ -38,7 +41,7 @@ public static class PilotRun
         }, e =>
         {
             GameContent.Register(e);
-            PravexSdk.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = rewardVideoSeconds });
+            PravexStandIn.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = rewardVideoSeconds });
         });
         host.Start();
         return host;

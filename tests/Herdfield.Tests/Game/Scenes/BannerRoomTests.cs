@@ -1,9 +1,15 @@
 using System.Numerics;
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Ads;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
+using Herdfield.Game.Menu;
+using Herdfield.Game.Scenes;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Pilots;
 using Herdfield.Tests.Platform.Android;
+
 using Phone = Herdfield.Platform.Android;
 
 namespace Herdfield.Tests.Game.Scenes;
@@ -27,7 +33,7 @@ public sealed class BannerRoomTests
     {
         AdManager_Talvex.Instence_ = null;
         GameContent.Register(e);
-        PravexSdk.Register(e, PravexSdkSettings.Instant);
+        PravexStandIn.Register(e, PravexSdkSettings.Instant);
     }, seed: seed);
 
     [Theory]

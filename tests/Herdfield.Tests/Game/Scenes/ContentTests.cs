@@ -1,4 +1,5 @@
-using Herdfield.Game;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;

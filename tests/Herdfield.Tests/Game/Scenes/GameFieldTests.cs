@@ -1,6 +1,11 @@
 using System.Numerics;
-using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Match;
+using Herdfield.Game.Motion;
+using Herdfield.Game.Scenes;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;

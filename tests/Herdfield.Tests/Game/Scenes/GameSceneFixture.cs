@@ -1,4 +1,5 @@
 using Herdfield.Game;
+using Herdfield.Game.Contract;
 
 namespace Herdfield.Tests.Game.Scenes;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Herdfield.Game;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
+using Herdfield.Game.Scenes;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;

@@ -1,4 +1,4 @@
-using Herdfield.Game.Ui;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Herdfield.Game;
-using Herdfield.Game.Ui;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
+using Herdfield.Game.Pilots;
+using Herdfield.Game.Scenes;
+using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Game.Scenes.GameSceneFixture;
 
 namespace Herdfield.Tests.Game.Scenes;

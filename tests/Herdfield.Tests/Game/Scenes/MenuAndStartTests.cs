@@ -1,5 +1,8 @@
 using System.Numerics;
 using Herdfield.Game;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;

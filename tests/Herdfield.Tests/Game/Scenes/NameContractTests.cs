@@ -2,6 +2,9 @@ using System.Collections;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 using Herdfield.Tests.Desktop;
 

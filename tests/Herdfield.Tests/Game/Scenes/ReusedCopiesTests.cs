@@ -3,6 +3,10 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
+using Herdfield.Game.Hud;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Platform;
+
 using static Herdfield.Tests.Platform.Physics.PhysicsFixture;
 
 namespace Herdfield.Tests.Platform.Physics;

@@ -1,5 +1,6 @@
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 
 namespace Herdfield.Desktop;
@@ -21,7 +22,7 @@ public static class Launcher
             Seconds = o.Seconds,
             ReportPath = o.Report != null ? Path.GetFullPath(o.Report) : null,
             EchoLog = true,
-            Pilot = Pilots.Create(o.Autoplay, o.Fuzz, seed, o.Taps),
+            Pilot = Pilot.Create(o.Autoplay, o.Fuzz, seed, o.Taps),
             SaveEveryFrame = Environment.GetEnvironmentVariable(SaveEveryFrameVariable) == "1",
         };
     }
@@ -86,7 +87,7 @@ public static class Launcher
         var settings = profileFolder != null
             ? PravexSdkSettings.Load(Path.Combine(profileFolder, PravexSdkSettings.FileName), engine.Log.Write)
             : new PravexSdkSettings();
-        PravexSdk.Register(engine, settings);
+        PravexStandIn.Register(engine, settings);
     }
 
     /// <summary>Quits the host; a report that was asked for and could not be written fails the run.</summary>

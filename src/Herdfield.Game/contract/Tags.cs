@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>The tags the game gives meaning to. Checked by a test: each is carried by an object of a built scene.</summary>
 public static class Tags

@@ -18,7 +18,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>Screenshots taken once a named object has shown for a moment: (object name, file).</summary>
     public IReadOnlyList<(string Name, string File)> ShotsWhen { get; init; } = [];
-    public IReadOnlyList<Herdfield.Game.TapScript.Step> Taps { get; init; } = [];
+    public IReadOnlyList<Herdfield.Game.Pilots.TapScript.Step> Taps { get; init; } = [];
     public string? Report { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }

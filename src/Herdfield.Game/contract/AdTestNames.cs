@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>The names of the SDK test scene's objects that its behaviour, the tests and the window look up. Checked by a test.</summary>
 public static class AdTestNames

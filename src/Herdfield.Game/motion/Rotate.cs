@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Motion;
 
 /// <summary>Spins its object about its own axes at a constant rate.</summary>
 public sealed class Rotate : Behaviour

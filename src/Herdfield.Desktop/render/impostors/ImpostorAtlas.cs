@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+
 using Color = Herdfield.Platform.Color;
 using RlMesh = Raylib_cs.Mesh;
 using Mesh = Herdfield.Platform.Mesh;

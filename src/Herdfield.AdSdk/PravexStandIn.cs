@@ -8,7 +8,7 @@ namespace Herdfield.AdSdk;
 /// thread on which listeners hear from the SDK. Adverts are plain sample adverts drawn on the phone's screen;
 /// nothing is fetched from any network.
 /// </summary>
-public static class PravexSdk
+public static class PravexStandIn
 {
     private enum InitState { None, Running, Ready, Failed }
 

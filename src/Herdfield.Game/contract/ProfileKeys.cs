@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>
 /// The keys of the player's profile in the preference store, and the values a first start gives them. The

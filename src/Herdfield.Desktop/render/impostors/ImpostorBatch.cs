@@ -1,6 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 using Raylib_cs;
+
 using Color = Herdfield.Platform.Color;
 using Mesh = Herdfield.Platform.Mesh;
 

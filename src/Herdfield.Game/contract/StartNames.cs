@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>The names of the start-up scene's objects that behaviours, the pilot and tests look up. Checked by a test.</summary>
 public static class StartNames

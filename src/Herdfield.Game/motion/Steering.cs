@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Motion;
 
 /// <summary>The turn that actors and farmers share: towards a point, about the vertical axis only, a limited amount at a time.</summary>
 public static class Steering

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Color = Herdfield.Platform.Color;
 
 namespace Herdfield.Desktop;

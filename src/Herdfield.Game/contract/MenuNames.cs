@@ -1,4 +1,4 @@
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>
 /// The names of the "menu" scene's objects that behaviours, the pilot and tests look up, each spelt as the

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Herdfield.Game;
+using Herdfield.Game.Pilots;
 
 namespace Herdfield.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+
 using Color = Herdfield.Platform.Color;
 
 namespace Herdfield.Desktop;

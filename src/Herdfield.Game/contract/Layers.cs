@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>The physics layers the game puts objects on. Checked by a test: each is used by an object of a built scene.</summary>
 public static class Layers

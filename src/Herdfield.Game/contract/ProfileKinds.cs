@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game;
+namespace Herdfield.Game.Contract;
 
 /// <summary>
 /// What every profile key holds. The store is told at start, so a file with a value of the wrong kind under
