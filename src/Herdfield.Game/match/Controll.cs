@@ -410,8 +410,8 @@ public sealed class Controll : Behaviour
             {
                 if (MainSystem.Exists())
                 {
-                    MainSystem!.SendMessage("SetPos", pet.Transform.Position + EffectOffset);
-                    MainSystem.SendMessage("ClonePart", 1);
+                    MainSystem!.SendMessage(Messages.SetPos, pet.Transform.Position + EffectOffset);
+                    MainSystem.SendMessage(Messages.ClonePart, 1);
                 }
                 Destroy(pet);
             }
@@ -487,7 +487,7 @@ public sealed class Controll : Behaviour
         if (killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
         var heroLost = touched.Name == GameNames.Hero;
         // The director reads the hero's score and pets before the hero goes.
-        if (heroLost && MainSystem.Exists()) MainSystem!.SendMessage("GameFinished");
+        if (heroLost && MainSystem.Exists()) MainSystem!.SendMessage(Messages.GameFinished);
         Destroy(rival.Object);
 
         var n = Prefs.GetInt(ProfileKeys.Skill4) * 5 + 5;
@@ -495,7 +495,7 @@ public sealed class Controll : Behaviour
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
-            label.SendMessage("startText", NumberTexts.Gain(n));
+            label.SendMessage(Messages.startText, NumberTexts.Gain(n));
         }
         for (var i = 0; i < n; i++) SetScore(20);
 
