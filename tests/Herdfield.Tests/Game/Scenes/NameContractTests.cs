@@ -163,8 +163,9 @@ public class NameContractTests
 
     /// <summary>
     /// The objects a receiver stands for, as the play-through saw them: a look-up by a name, the sender's own
-    /// object, or a name the file fills by a look-up or as a copy of one. Null where the source does not tell
-    /// (an object a field is handed, a tapped button): then any behaviour may answer.
+    /// object, or a name filled by a look-up, as a copy of one, or from another such name (in the sender's file;
+    /// in any game file for another object's member). Null where the source does not tell (an object a field is
+    /// handed, a tapped button): then any behaviour may answer.
     /// </summary>
     private static List<BuiltScenes.Seen>? Receivers(string receiver, string source, Type? sender, BuiltScenes built, int depth = 0)
     {
@@ -172,12 +173,16 @@ public class NameContractTests
         if (FindCall.Match(receiver) is { Success: true } find)
             return NameOf(find.Groups["name"].Value) is var (name, scene) && built.Named(name, scene) is { Count: > 0 } named ? named : null;
         if (receiver == "Object") return sender != null && built.Carrying(sender) is { Count: > 0 } carrying ? carrying : null;
-        var filled = new Regex($@"\b{Regex.Escape(receiver)}\s*=\s*(?:(?<find>(?:\w+\.)?Find\([^()]*\))|Clone\(\s*(?<template>\w+))", RegexOptions.ExplicitCapture).Match(source);
-        if (filled.Success)
-            return filled.Groups["find"].Success ? Receivers(filled.Groups["find"].Value, source, sender, built, depth + 1)
-                : Receivers(filled.Groups["template"].Value, source, sender, built, depth + 1); // a copy has its template's behaviours
-        return null;
+        var member = receiver[(receiver.LastIndexOf('.') + 1)..];
+        var scope = member.Length < receiver.Length ? AllGameSource.Value : source;
+        var filled = new Regex($@"(?<![\w.]){Regex.Escape(member)}\s*=\s*(?:(?<find>(?:\w+\.)?Find\([^()]*\))|(?:\w+\.)?Clone\(\s*(?<from>\w+)|(?<from>[\w.]+)\s*;)",
+            RegexOptions.ExplicitCapture).Match(scope);
+        if (!filled.Success) return null;
+        // A copy has its template's behaviours.
+        return Receivers(filled.Groups[filled.Groups["find"].Success ? "find" : "from"].Value, scope, sender, built, depth + 1);
     }
+
+    private static readonly Lazy<string> AllGameSource = new(() => string.Join("\n", GameFiles().Select(File.ReadAllText)));
 
     /// <summary>The object name a look-up's argument spells, and the scene of its names class (null for a literal); null when it is neither.</summary>
     private static (string Name, string? Scene)? NameOf(string argument)
