@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Hud;
-using Herdfield.Game.Menu;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 

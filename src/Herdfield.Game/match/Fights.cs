@@ -1,7 +1,7 @@
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
-using Herdfield.Game.Hud;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Match;
