@@ -213,8 +213,8 @@ public class AdManager_Talvex : Behaviour
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
-            gui?.SendMessage("SetGold", VideoGold);
-            gui?.SendMessage("GoldEffect");
+            gui?.SendMessage(Messages.SetGold, VideoGold);
+            gui?.SendMessage(Messages.GoldEffect);
             var button = Find(MenuNames.b_video);
             if (button != null) button.Transform.Position = Parked;
         }

@@ -94,8 +94,8 @@ public sealed class PetMaker(Controll owner, Scene scene)
         var effects = owner.MainSystem;
         if (effects.Exists())
         {
-            effects!.SendMessage("SetPos", pet.Transform.Position + PuffOffset);
-            effects.SendMessage("ClonePart", 1);
+            effects!.SendMessage(Messages.SetPos, pet.Transform.Position + PuffOffset);
+            effects.SendMessage(Messages.ClonePart, 1);
         }
         scene.Destroy(pet);
     }

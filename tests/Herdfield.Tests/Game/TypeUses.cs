@@ -156,6 +156,7 @@ public sealed class TypeUses
                 case OperandType.InlineVar: il.Offset += 2; break;
                 case OperandType.InlineI8 or OperandType.InlineR: il.Offset += 8; break;
                 case OperandType.InlineSwitch:
+                    // The count first: "Offset += 4 * ReadInt32()" would keep the offset from before the count.
                     var targets = il.ReadInt32();
                     il.Offset += 4 * targets;
                     break;

@@ -184,9 +184,9 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("gold", 7));
         m.Host.Step();
         m.Hero.scoreAll = 300;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Hero.scoreAll = 900;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
@@ -308,7 +308,7 @@ public class MainSystemTests
         using var m = new Match();
         m.Host.Step();
         m.Hero.scoreAll = 40;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Host.Engine.Scene!.Destroy(m.Hero.Object);
         m.Host.Step();
 

@@ -296,8 +296,8 @@ public class MainMenuTests
 
         // The reward comes back as messages to the GUI.
         var gui = t.Scene.Find(MenuNames.GUI)!;
-        gui.SendMessage("SetGold", 5000);
-        gui.SendMessage("GoldEffect");
+        gui.SendMessage(Messages.SetGold, 5000);
+        gui.SendMessage(Messages.GoldEffect);
         Assert.Equal(6000, Gold(t));
         Assert.Equal("6000", Text(t, MenuNames.t_coins));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
