@@ -28,6 +28,12 @@ public static class GameContent
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
         engine.Report.Section<AdReport>();
-        foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
+        foreach (var (name, build) in scenes)
+            engine.Scenes.Register(name, scene =>
+            {
+                // Whichever scene a launch starts with, it sounds as the player left the switch.
+                SoundSwitch.Apply(scene.Engine);
+                build(scene);
+            });
     }
 }

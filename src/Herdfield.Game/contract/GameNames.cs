@@ -59,6 +59,12 @@ public static class GameNames
     /// <summary>The end panel's place label.</summary>
     public const string t_place = "t_place";
 
+    /// <summary>What pauses the match on the back key (Esc), and the panel it shows then, with its two buttons.</summary>
+    public const string matchPause = "matchPause";
+    public const string pausePanel = "pausePanel";
+    public const string b_resume = "b_resume";
+    public const string b_leave = "b_leave";
+
     // The rank board: one row per actor, the hero's row named apart; each row has a colour tile, a name and a count.
     public const string rankBoard = "rankBoard";
     public const string numHero = "numHero";

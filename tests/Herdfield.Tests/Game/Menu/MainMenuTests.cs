@@ -198,7 +198,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_sound_button_switches_the_volume_and_its_look_and_the_next_visit_shows_the_scene_look()
+    public void The_sound_button_switches_the_volume_and_its_look_and_the_next_visit_shows_the_volume_as_it_is()
     {
         using var t = new TestHost();
         ReturningPlayer(t);
@@ -206,16 +206,15 @@ public class MainMenuTests
         t.Step();
         Sprite Sound() => t.Scene.Find(MenuNames.b_sound)!.Get<Sprite>()!;
         Press(t, MenuNames.b_sound);
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-        Assert.Equal(0.6f, Sound().Color.A);
+        Assert.Equal((0f, 0.6f, 1), (t.Engine.Audio.Volume, Sound().Color.A, t.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
         Press(t, MenuNames.b_sound);
-        Assert.Equal(1f, t.Engine.Audio.Volume);
-        Assert.Equal(1f, Sound().Color.A);
+        Assert.Equal((1f, 1f, 0), (t.Engine.Audio.Volume, Sound().Color.A, t.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
         Press(t, MenuNames.b_sound);
+        // Back from a match, the button shows the sound off, and the next press turns it on.
         t.Load(s => Build(s));
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-        Assert.Equal(1f, Sound().Color.A);
-        Assert.False(t.Engine.Prefs.HasKey("volume"));
+        Assert.Equal((0f, 0.6f), (t.Engine.Audio.Volume, Sound().Color.A));
+        Press(t, MenuNames.b_sound);
+        Assert.Equal((1f, 1f), (t.Engine.Audio.Volume, Sound().Color.A));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class SkinsTests
         Assert.Equal("10000", Text(t, MenuNames.t_costPet));
         Assert.True(MenuFixture.Shown(t, MenuNames.buyPlane));
         var buy = t.Scene.Find(MenuNames.b_buy)!;
-        Assert.Equal((0.2f, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
+        Assert.Equal((MainMenu.FadedPlateAlpha, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
         Press(t, MenuNames.b_buy); // untagged: the tap does nothing
         Press(t, MenuNames.b_select); // under the price plate: the tap does nothing either
         Assert.Equal((9999, 0), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skin(1))));

@@ -74,6 +74,32 @@ public class MenuAndStartTests
         Assert.Equal(0f, t.Audio.Volume);
     }
 
+    /// <summary>The switch is kept under its own key: a relaunch starts muted, in whichever scene, and the menu crosses the note out.</summary>
+    [Fact]
+    public void The_sound_switch_is_remembered_across_a_relaunch_and_the_button_shows_it()
+    {
+        var folder = TestHost.NewFolder();
+        using (var first = new TestHost(GameContent.Register, folder: folder))
+        {
+            first.Host.Start(MenuNames.Scene);
+            first.Step();
+            Assert.Equal(MainMenu.Parked, first.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
+            first.TapOn(MenuNames.b_sound);
+            first.Run(MainMenu.ClickDelay + 0.05);
+        }
+        using var again = new TestHost(GameContent.Register, folder: folder);
+        again.Host.Start(GameNames.Scene);
+        Assert.Equal(0f, again.Audio.Volume);
+        again.Engine.Scenes.Load(MenuNames.Scene);
+        again.Step(2);
+        Assert.Equal(0f, again.Audio.Volume);
+        Assert.Equal(System.Numerics.Vector3.Zero, again.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
+        again.TapOn(MenuNames.b_sound);
+        again.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal((1f, 0), (again.Audio.Volume, again.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
+        Assert.Equal(MainMenu.Parked, again.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
+    }
+
     public static TheoryData<float, string[]> PanelButtons => new()
     {
         { MainMenu.MainPanelX, [MenuNames.b_play, MenuNames.b_daily, MenuNames.b_instagram, MenuNames.b_info, MenuNames.b_sound, MenuNames.b_skinchose, MenuNames.b_achiv, MenuNames.b_playmode, MenuNames.b_upgrademode, MenuNames.b_skinmode] },
