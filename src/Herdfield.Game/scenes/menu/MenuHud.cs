@@ -21,13 +21,13 @@ public static class MenuHud
     private const float TabY = Gui.LowestTap + 6 + TabHeight / 2;
     private static readonly Color Dimmed = MainMenu.Dimmed;
     /// <summary>The back button sits left of the panel titles, below the gold.</summary>
-    private static readonly Vector2 BackAt = new(-224, 330);
+    private static readonly Vector2 BackAt = new(-230, 330);
     /// <summary>The won skin's card lies over the panels and the tab bar; the coin and star bursts still fly over it.</summary>
     private const int RevealOrder = Gui.OrderText + 5;
     /// <summary>The won skin turns in front of its card.</summary>
     private const float RevealDepth = 4f;
-    private static readonly Vector3 RevealStandAt = MenuLayout.At(0, -95, RevealDepth);
-    private static readonly Vector2 RevealRoom = new(300, 290);
+    private static readonly Vector3 RevealStandAt = MenuLayout.At(0, -15, RevealDepth);
+    private static readonly Vector2 RevealRoom = new(240, 215);
     private const float RevealTapBottom = Gui.LowestTap + 2;
 
     public static SceneObject Build() => new GuiRoot(MenuNames.GUI)
@@ -49,7 +49,7 @@ public static class MenuHud
         Tab(MenuNames.b_skinmode, "SKINS", "СКИНЫ", TabWidth + 8, lit: false, badge: MenuNames.i_skinmode),
         new GuiHolder("backHolder", at: BackAt, order: Gui.OrderButton)
         {
-            new Button(MenuNames.b_back, "←", at: default, size: new(72, 72), color: Gui.Ink.WithAlpha(0.6f), px: 46, shape: SpriteShape.Circle)
+            new Button(MenuNames.b_back, "←", at: default, size: new(64, 64), color: Gui.Ink.WithAlpha(0.6f), px: 42, shape: SpriteShape.Circle)
             {
                 Transform = { LocalPosition = MainMenu.Parked },
             },
@@ -63,23 +63,28 @@ public static class MenuHud
     {
         new SceneObject(MenuNames.skinReveal, at: MainMenu.Parked)
         {
-            new Panel("veil", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.6f), shape: SpriteShape.Rectangle, order: RevealOrder),
+            new Panel("veil", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.7f), shape: SpriteShape.Rectangle, order: RevealOrder),
             // A tap anywhere above the banner's strip goes on; the veil's button is see-through.
             new Button(MenuNames.b_reveal, "", at: new(0, (RevealTapBottom + Gui.FullScreen.Y / 2) / 2), size: new(Gui.FullScreen.X, Gui.FullScreen.Y / 2 - RevealTapBottom),
                 color: Color.Clear, tag: Tags.ButtonNoEffect, shape: SpriteShape.Rectangle, order: RevealOrder),
-            new Panel("revealCard", at: new(0, 30), size: new(440, 500), color: Gui.Cream, order: RevealOrder + 1),
-            new Label("t_revealTitle", "NEW SKIN!", at: new(0, 235), px: 52, color: Gui.Orange, order: RevealOrder + 2) { new translateLanguages { rus = "НОВЫЙ СКИН!" } },
+            new Panel("revealCard", at: new(0, 40), size: new(440, 520), color: Gui.Cream, order: RevealOrder + 1),
+            new Label("t_revealTitle", "NEW SKIN!", at: new(0, 255), px: 52, color: Gui.Orange, order: RevealOrder + 2) { new translateLanguages { rus = "НОВЫЙ СКИН!" } },
+            // On a turntable like every shown skin: the model's shadow lies on it.
+            MenuLayout.StandPlate(RevealStandAt - new Vector3(0, 0.03f, 0), 0.38f),
             new SceneObject(MenuNames.revealStand, at: RevealStandAt, rotation: MenuLayout.OnStand(200))
             {
                 new Rotate { RotVector3 = MenuLayout.ShowSpin },
                 new SkinStand { room = MenuLayout.RoomAt(RevealRoom, RevealDepth), distance = RevealDepth },
             },
-            new Label(MenuNames.t_revealName, "", at: new(0, -140), px: 44, color: Gui.Ink, order: RevealOrder + 2),
-            new Label("t_revealHint", "it waits for you under SKINS", at: new(0, -185), px: 22, color: Gui.Ink.WithAlpha(0.7f), order: RevealOrder + 2)
+            new Label(MenuNames.t_revealName, "", at: new(0, -122), px: 44, color: Gui.Ink, order: RevealOrder + 2),
+            new Label("t_revealHint", "it waits for you under SKINS", at: new(0, -162), px: 22, color: Gui.Ink.WithAlpha(0.7f), order: RevealOrder + 2)
             {
                 new translateLanguages { rus = "он ждёт тебя в разделе СКИНЫ" },
             },
-            new Label("t_revealTap", "tap to go on", at: new(0, -290), px: 28, order: RevealOrder + 2) { new translateLanguages { rus = "нажми, чтобы продолжить" } },
+            new Label("t_revealTap", "tap to go on", at: new(0, -198), px: 22, color: Gui.Ink.WithAlpha(0.5f), order: RevealOrder + 2)
+            {
+                new translateLanguages { rus = "нажми, чтобы продолжить" },
+            },
         },
     };
 

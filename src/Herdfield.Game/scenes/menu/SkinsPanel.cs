@@ -21,7 +21,7 @@ public static class SkinsPanel
     /// <summary>The room a shown skin may fill, in pixels: between the arrows and up to below the page counter.</summary>
     private static readonly Vector2 SkinRoom = new(300, 250);
     /// <summary>The select button and the price plate over it, clear of the tab bar under them.</summary>
-    private const float ChoiceY = -216, PlateHeight = 160;
+    private const float ChoiceY = -226, PlateHeight = 150;
     /// <summary>Over the select button: drawn above it, and its collider in front of the select button's.</summary>
     private const int PlateOrder = Gui.OrderText + 2, BuyOrder = PlateOrder + 4;
 
@@ -38,24 +38,24 @@ public static class SkinsPanel
         new Button(MenuNames.b_left, "<", at: new(-205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
         new Button(MenuNames.b_right, ">", at: new(205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
 
-        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, onCaption: new translateLanguages { rus = "НАДЕТЬ" }),
+        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 86), color: Gui.Green, px: 44, onCaption: new translateLanguages { rus = "НАДЕТЬ" }),
         new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
         {
             new Panel(MenuNames.buyPlane, size: new(380, PlateHeight), color: Gui.Cream, order: PlateOrder)
             {
                 new BoxCollider { Size = new Vector3(Gui.U(new Vector2(380, PlateHeight)), 0.05f) },
-                new Label("t_price", "price", at: new(0, 58), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },
-                new GuiHolder("skinGoldBgHolder", at: new(-85, 18), order: PlateOrder + 1)
+                new Label("t_price", "price", at: new(0, 52), px: 24, color: Gui.Ink.WithAlpha(0.6f), order: PlateOrder + 1) { new translateLanguages { rus = "цена" } },
+                new GuiHolder("skinGoldBgHolder", at: new(-85, 14), order: PlateOrder + 1)
                 {
                     MenuLayout.Coin(MenuNames.skinGoldBg, at: default, px: 50, order: PlateOrder + 1),
                 },
-                new Label(MenuNames.t_costPet, "0", at: new(25, 18), px: 48, color: Gui.Orange, order: PlateOrder + 2),
-                new GuiHolder("battonBuyHereHolder", at: new(0, -40), order: PlateOrder + 1)
+                new Label(MenuNames.t_costPet, "0", at: new(25, 14), px: 48, color: Gui.Orange, order: PlateOrder + 2),
+                new GuiHolder("battonBuyHereHolder", at: new(0, -36), order: PlateOrder + 1)
                 {
                     // Green like every buy button, faded while the skin costs more than the gold.
                     new GuiHolder(MenuNames.battonBuyHere, order: PlateOrder + 1)
                     {
-                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 66), color: Gui.Green, px: 42, order: BuyOrder, onCaption: new translateLanguages { rus = "КУПИТЬ" }),
+                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 62), color: Gui.Green, px: 40, order: BuyOrder, onCaption: new translateLanguages { rus = "КУПИТЬ" }),
                     },
                 },
             },
