@@ -19,12 +19,12 @@ public static class MainPanel
     private const float VideoY = 60;
     /// <summary>The worn skin stands in the middle, behind the GUI plane so that labels and buttons draw over it.</summary>
     private const float StandDepth = 8f;
-    private static readonly Vector3 StandAt = MenuLayout.At(0, -120, StandDepth);
+    private static readonly Vector3 StandAt = MenuLayout.At(0, -112, StandDepth);
     /// <summary>
     /// The room a worn skin may fill, in pixels: between the side buttons (their inner edges 117 pixels from the
     /// middle) and up to below the best herd's plate, ears and hats included.
     /// </summary>
-    private static readonly Vector2 StandRoom = new(220, 232);
+    private static readonly Vector2 StandRoom = new(220, 226);
 
     public static SceneObject Build() => new MenuLayout.PanelRoot("mainPanel", MainMenu.MainPanelX)
     {

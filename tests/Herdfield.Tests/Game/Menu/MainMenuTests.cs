@@ -239,6 +239,34 @@ public class MainMenuTests
         Assert.Equal(6000, Gold(t));
     }
 
+    /// <summary>
+    /// A link that opens nothing (no browser, or an address the game does not know) says so on the screen for a moment,
+    /// in the player's language; the follow button pays its gold all the same, as the game pays it.
+    /// </summary>
+    [Theory]
+    [InlineData(MenuNames.b_policy, false, true)]
+    [InlineData(MenuNames.b_vk, true, true)]
+    [InlineData(MenuNames.b_instagram, false, true)]
+    [InlineData(MenuNames.b_inst, false, false)]
+    public void A_link_that_cannot_open_says_so_for_a_moment(string button, bool russian, bool browserFails)
+    {
+        using var t = new TestHost();
+        // Without a browser every address fails there; without the game's addresses the device refuses them first.
+        if (browserFails) foreach (var url in MenuSettings.Links) t.Engine.Device.AllowUrl(url);
+        t.Host.RecordedBrowser!.Fails = true;
+        t.Engine.Device.IsRussian = russian;
+        ReturningPlayer(t);
+        t.Load(s => Build(s));
+        t.Step();
+        ShowPanelOf(t, button);
+        Press(t, button);
+        Assert.Equal(russian ? MainMenu.LinkFailedRussian : MainMenu.LinkFailedEnglish, t.Engine.Notice.Text);
+        Assert.Equal(browserFails ? 1 : 0, t.Host.RecordedBrowser.Opened.Count);
+        if (button == MenuNames.b_instagram) Assert.Equal(1000 + MainMenu.InstagramGold, Gold(t));
+        t.Run(Notice.ShownSeconds + 0.1);
+        Assert.Equal("", t.Engine.Notice.Text);
+    }
+
     [Fact]
     public void The_panel_buttons_move_the_camera_and_light_their_own_mode_button()
     {

@@ -75,7 +75,7 @@ public static class MenuFixture
         Label(skins, MenuNames.t_numSkin, new Vector3(0, 3, 0));
         Button(skins, MenuNames.b_left, new Vector3(-3, 1, 0));
         Button(skins, MenuNames.b_right, new Vector3(3, 1, 0));
-        Button(skins, MenuNames.b_select, new Vector3(0, -2, 0));
+        Label(Button(skins, MenuNames.b_select, new Vector3(0, -2, 0)), "caption", Vector3.Zero, "WEAR IT");
         var planeHolder = s.Create("buyPlaneHolder", skins);
         planeHolder.Transform.LocalPosition = new Vector3(0, -2, -0.5f);
         var plane = s.Create(MenuNames.buyPlane, planeHolder);
@@ -91,7 +91,11 @@ public static class MenuFixture
         // weekly panel, x 400
         var weekly = Panel(s, MainMenu.WeeklyPanelX);
         for (var tile = 1; tile <= 7; tile++)
-            Button(weekly, MenuNames.b_day(tile), new Vector3(-3 + (tile - 1), 0, 0), size: 0.8f).Add(new WeekReward());
+        {
+            var day = Button(weekly, MenuNames.b_day(tile), new Vector3(-3 + (tile - 1), 0, 0), size: 0.8f);
+            day.Add(new WeekReward());
+            Tick(day);
+        }
 
         // achievements panel, x 500: each lock lies over its collect button
         var achievements = Panel(s, MainMenu.AchievementsPanelX);
@@ -101,6 +105,7 @@ public static class MenuFixture
             tile.Transform.LocalPosition = new Vector3(-2 + 2 * ((n - 1) % 3), 2 - 2 * ((n - 1) / 3), 0);
             tile.Add(new Sprite());
             Button(tile, MenuNames.b_ach(n), Vector3.Zero).Add(new AchiveItem());
+            Tick(tile);
             var lockA = s.Create(MenuNames.b_a(n), tile);
             lockA.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
             lockA.Add(new BoxCollider { Size = new Vector3(1.5f, 1.5f, 0.1f) });
@@ -150,6 +155,11 @@ public static class MenuFixture
         b.Add(new BoxCollider { Size = new Vector3(size, size * 0.5f, 0.1f) });
         return b;
     }
+
+    /// <summary>A collected tile's tick, parked under its holder as the badges are.</summary>
+    private static void Tick(SceneObject on) => on.Scene!.Create(MenuNames.tick, on.Scene.Create("tickHolder", on)).Transform.LocalPosition = MainMenu.Parked;
+
+    public static bool Ticked(TestHost t, SceneObject tile) => tile.FindChild(MenuNames.tick)!.Transform.LocalPosition == Vector3.Zero;
 
     private static void Badge(SceneObject on, string name)
     {

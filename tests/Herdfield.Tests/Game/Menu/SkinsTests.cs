@@ -110,6 +110,25 @@ public class SkinsTests
         Assert.Equal(1f, t.Scene.Find(MenuNames.b_playmode)!.Get<Sprite>()!.Color.A);
     }
 
+    /// <summary>The worn skin says so and rests faded; paging to another owned skin offers to wear it.</summary>
+    [Fact]
+    public void The_worn_skin_says_WORN_and_another_owned_skin_says_WEAR_IT()
+    {
+        using var t = Menu(profile: p => p.SetInt(ProfileKeys.Skin(1), 1));
+        var select = t.Scene.Find(MenuNames.b_select)!;
+        (string, string, float) Look() => (select.GetInChildren<TextComponent>()!.Text, select.Tag, select.Get<Sprite>()!.Color.A);
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal((MainMenu.WornEnglish, Tags.Untagged, MainMenu.FadedPlateAlpha), Look());
+        Press(t, MenuNames.b_select); // the worn skin's button takes no tap
+        Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
+        Press(t, MenuNames.b_right);
+        Assert.Equal((MainMenu.WearEnglish, Tags.Button, 1f), Look());
+        Press(t, MenuNames.b_select);
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal((MainMenu.WornEnglish, Tags.Untagged, MainMenu.FadedPlateAlpha), Look());
+    }
+
     [Fact]
     public void A_won_skin_lights_the_skins_badge_until_the_panel_opens_on_it()
     {

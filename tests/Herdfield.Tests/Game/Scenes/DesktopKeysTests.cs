@@ -102,6 +102,19 @@ public sealed class DesktopKeysTests
         }
     }
 
+    [Fact]
+    public void Back_closes_a_won_skins_card_and_leaves_the_menu_on_its_main_panel()
+    {
+        using var t = Launch(MenuNames.Scene, p => p.SetInt(ProfileKeys.WeeklyStart, 1));
+        t.TapOn(MenuNames.b_day(3));
+        t.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal(System.Numerics.Vector3.Zero, t.Scene.Find(MenuNames.skinReveal)!.Transform.LocalPosition);
+        Press(t, Key.Back);
+        Assert.Equal(MainMenu.Parked, t.Scene.Find(MenuNames.skinReveal)!.Transform.LocalPosition);
+        Assert.Equal(MainMenu.MainPanelX, CameraX(t));
+        Assert.False(t.Engine.App.QuitRequested);
+    }
+
     private static MatchPause Pause(TestHost t) => t.Scene.Find(GameNames.matchPause)!.Get<MatchPause>()!;
 
     private static bool PanelShown(TestHost t) => t.Scene.Find(GameNames.pausePanel) is { IsRemovalRequested: false };
