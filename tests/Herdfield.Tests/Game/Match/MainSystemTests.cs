@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
-using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Match.MatchFixture;

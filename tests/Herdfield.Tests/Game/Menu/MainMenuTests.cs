@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Menu.MenuFixture;
