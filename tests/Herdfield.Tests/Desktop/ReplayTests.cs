@@ -23,7 +23,7 @@ public sealed class RecordedFuzzRun
 }
 
 // The launcher registers the stand-in advertising SDK, whose threads and registry the whole process shares.
-[Collection(nameof(Herdfield.Tests.Platform.Android.AndroidProcess))]
+[Collection(nameof(AndroidProcess))]
 public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuzzRun>
 {
     [Fact]

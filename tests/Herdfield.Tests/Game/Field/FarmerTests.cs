@@ -3,7 +3,6 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 using static Herdfield.Tests.Game.Field.FieldFixture;
 

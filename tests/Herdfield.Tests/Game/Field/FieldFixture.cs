@@ -2,7 +2,6 @@ using System.Numerics;
 using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Field;
 

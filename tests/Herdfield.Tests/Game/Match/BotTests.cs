@@ -3,7 +3,7 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 

@@ -3,7 +3,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
-using Herdfield.Tests.Desktop;
 
 namespace Herdfield.Tests.Game.Menu;
 

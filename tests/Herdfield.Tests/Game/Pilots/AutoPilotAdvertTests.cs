@@ -2,7 +2,6 @@ using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 

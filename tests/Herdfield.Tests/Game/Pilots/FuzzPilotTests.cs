@@ -3,7 +3,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Pilots;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 

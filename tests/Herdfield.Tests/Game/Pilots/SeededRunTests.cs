@@ -1,4 +1,3 @@
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 

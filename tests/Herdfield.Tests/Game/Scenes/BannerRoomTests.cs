@@ -7,8 +7,6 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Scenes;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Pilots;
-using Herdfield.Tests.Platform.Android;
 
 using Phone = Herdfield.Platform.Android;
 

@@ -7,7 +7,6 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 using Pravex;
-using Herdfield.Tests.Desktop;
 
 namespace Herdfield.Tests.Game.Scenes;
 

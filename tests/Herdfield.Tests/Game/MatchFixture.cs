@@ -5,7 +5,7 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Match;
+namespace Herdfield.Tests.Game;
 
 /// <summary>
 /// Small "game" scenes built in code: only the objects the match behaviours look up. The camera sits at

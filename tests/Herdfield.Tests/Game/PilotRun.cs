@@ -5,7 +5,7 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Pilots;
+namespace Herdfield.Tests.Game;
 
 /// <summary>A headless run of the whole game under a pilot, the way the command line starts one.</summary>
 public static class PilotRun

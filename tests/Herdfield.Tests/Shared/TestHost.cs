@@ -2,7 +2,7 @@ using System.Numerics;
 using Herdfield.Platform;
 using Xunit.Sdk;
 
-namespace Herdfield.Tests;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>
 /// A headless host for one test: a temporary profile folder (or none), a fixed clock, seeded chance and
