@@ -136,22 +136,23 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     {
         var file = new MemoryStream();
         var header = new RecordHeader { Seed = 5, FirstScene = "fixture", Clock = TestHost.DefaultClock, Files = { ["profile.json"] = "{}"u8.ToArray() } };
-        var host = new GameHost(new HostOptions { Seed = 5, Record = (file, header) }, e => e.Scenes.Register("fixture", _ => { }));
-        host.Start("fixture");
-        host.Script.Tap(10, 20);
-        host.Step();
-        host.Script.Press(new Vector2(100, 200));
-        host.Step();
-        host.Script.MoveTo(new Vector2(101.5f, 203));
-        host.Script.HoldAxes(0.5f, -1);
-        host.Script.Type("Зина 小姐");
-        host.Script.PressKey(Key.Back);
-        host.Script.PressKey(Key.Enter);
-        host.Frame(0.05f);
-        host.Step(300); // held and still: runs of quiet frames
-        host.Script.Release();
-        host.Step();
-        host.Shutdown();
+        using (var host = new TestHost(seed: 5, record: (file, header)))
+        {
+            host.Load(_ => { });
+            host.Input.Tap(10, 20);
+            host.Step();
+            host.Input.Press(new Vector2(100, 200));
+            host.Step();
+            host.Input.MoveTo(new Vector2(101.5f, 203));
+            host.Input.HoldAxes(0.5f, -1);
+            host.Input.Type("Зина 小姐");
+            host.Input.PressKey(Key.Back);
+            host.Input.PressKey(Key.Enter);
+            host.Host.Frame(0.05f);
+            host.Step(300); // held and still: runs of quiet frames
+            host.Input.Release();
+            host.Step();
+        }
 
         var (read, frames) = InputRecord.Read(file.ToArray());
         Assert.Equal((5, "fixture", TestHost.DefaultClock, "{}"), (read.Seed, read.FirstScene, read.Clock, System.Text.Encoding.UTF8.GetString(read.Files["profile.json"])));

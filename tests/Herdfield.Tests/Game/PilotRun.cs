@@ -10,18 +10,11 @@ namespace Herdfield.Tests.Game;
 /// <summary>A headless run of the whole game under a pilot, the way the command line starts one.</summary>
 public static class PilotRun
 {
-    public static GameHost Play(bool autoplay, bool fuzz, int seed, double seconds, string firstScene = "start")
+    public static TestHost Play(bool autoplay, bool fuzz, int seed, double seconds, string firstScene = StartNames.Scene)
     {
-        var host = new GameHost(new HostOptions
-        {
-            Seed = seed,
-            FirstScene = firstScene,
-            Seconds = seconds,
-            Pilot = Pilot.Create(autoplay, fuzz, seed),
-            Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        var host = new TestHost(GameContent.Register, seed: seed, scene: firstScene, seconds: seconds, pilot: Pilot.Create(autoplay, fuzz, seed));
         host.Start();
-        host.RunHeadless();
+        host.Host.RunHeadless();
         return host;
     }
 
@@ -29,20 +22,14 @@ public static class PilotRun
     /// The autoplay pilot from the start-up scene with the advertising SDK in, its videos
     /// <paramref name="rewardVideoSeconds"/> long; started, for the test to step.
     /// </summary>
-    public static GameHost WithAdverts(int seed, double rewardVideoSeconds)
+    public static TestHost WithAdverts(int seed, double rewardVideoSeconds)
     {
         AdManager_Talvex.Instence_ = null;
-        var host = new GameHost(new HostOptions
-        {
-            Seed = seed,
-            FirstScene = StartNames.Scene,
-            Pilot = new AutoPilot(seed),
-            Clock = () => TestHost.DefaultClock,
-        }, e =>
+        var host = new TestHost(e =>
         {
             GameContent.Register(e);
             PravexStandIn.Register(e, PravexSdkSettings.Instant with { RewardVideoSeconds = rewardVideoSeconds });
-        });
+        }, seed: seed, scene: StartNames.Scene, pilot: new AutoPilot(seed));
         host.Start();
         return host;
     }

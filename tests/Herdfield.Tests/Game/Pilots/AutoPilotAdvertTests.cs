@@ -20,7 +20,7 @@ public sealed class AutoPilotAdvertTests
         for (var frame = 0; frame < 600 / GameHost.FixedStep && !(paid.ContainsKey(AdManager_Talvex.AddTimer_1) && paid.ContainsKey(AdManager_Talvex.DoubleGold_2)); frame++)
         {
             if (host.Scene.Find(GameNames._MainSystem)?.Get<MainSystem>() is { halfTime: 0f } director) director.gameTimer = ShortMatch;
-            host.Frame();
+            host.Step();
         }
 
         Assert.Empty(host.Engine.Errors);

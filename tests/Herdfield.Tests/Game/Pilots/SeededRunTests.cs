@@ -14,7 +14,7 @@ public class SeededRunTests
         string Run()
         {
             using var host = PilotRun.Play(autoplay: true, fuzz: false, seed: 4, seconds: 170);
-            return host.BuildReport();
+            return host.Host.BuildReport();
         }
 
         var first = Run();

@@ -75,7 +75,7 @@ public sealed class BannerRoomTests
         var checkedScenes = new HashSet<string>();
         var matches = 0;
         Scene? last = null;
-        TestHost.StepUntil(host, () =>
+        host.StepUntil(() =>
         {
             var scene = host.Engine.Scenes.Current;
             if (scene != last && scene?.Name == GameNames.Scene) matches++;

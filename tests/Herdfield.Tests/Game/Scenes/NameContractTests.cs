@@ -301,13 +301,7 @@ public class NameContractTests
         public static BuiltScenes PlayThrough()
         {
             var built = new BuiltScenes();
-            using var host = new GameHost(new HostOptions
-            {
-                Seed = 8,
-                FirstScene = StartNames.Scene,
-                Pilot = new AutoPilot(8),
-                Clock = () => TestHost.DefaultClock,
-            }, GameContent.Register);
+            using var host = new TestHost(GameContent.Register, seed: 8, scene: StartNames.Scene, pilot: new AutoPilot(8));
             host.Start();
             var limit = (int)(90 / GameHost.FixedStep);
             for (var frame = 0; frame < limit && !built.BackInTheMenuAfterAMatch(host.Engine); frame++)
