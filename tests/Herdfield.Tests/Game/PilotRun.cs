@@ -3,7 +3,6 @@ using Herdfield.Game;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Pilots;
-using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game;
 

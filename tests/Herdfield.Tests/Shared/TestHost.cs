@@ -115,6 +115,12 @@ public sealed class TestHost : IDisposable
         TapAt(target.Transform.Position);
     }
 
+    /// <summary>The text the named object shows; "(none)" when there is no such object or it shows no text.</summary>
+    public string TextOf(string name) => TextOf(Scene.Find(name));
+
+    /// <summary>The text an object shows; "(none)" when there is no object or it shows no text.</summary>
+    public static string TextOf(SceneObject? o) => o?.Get<TextComponent>()?.Text ?? "(none)";
+
     /// <summary>Where a world point shows through the main camera; fails when it is off the screen.</summary>
     public Vector2 ScreenPointOf(Vector3 world)
     {

@@ -24,7 +24,7 @@ public class FarmerTests
             Host.Load(s =>
             {
                 World(s);
-                s.Create("EndLevel").Add(new AudioSource { Clip = MatchFixture.Clip("end", 3f), PlayOnStart = true });
+                s.Create("EndLevel").Add(new AudioSource { Clip = Clips.Silent("end", 3f), PlayOnStart = true });
                 Hero = MatchFixture.Actor(s, "Hero", heroAt, bot: false);
                 Farmer = FieldFixture.Farmer(s, FarmerAt, speedRotate: speedRotate, notTurnAtk: notTurnAtk);
             });

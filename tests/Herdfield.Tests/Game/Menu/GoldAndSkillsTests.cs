@@ -24,15 +24,15 @@ public class GoldAndSkillsTests
     public void Each_skill_is_bought_with_exactly_its_price_and_its_label_changes_at_once()
     {
         using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
-        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         foreach (var button in SkillButtons) Press(t, button);
         Assert.Equal(0, Gold(t));
-        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
 
         Press(t, MenuNames.b_speed); // nothing left to pay with
         Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
-        Assert.Equal("0", Text(t, MenuNames.t_coins));
+        Assert.Equal("0", t.TextOf(MenuNames.t_coins));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class GoldAndSkillsTests
 
         t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, int.MaxValue);
         Assert.Equal(int.MaxValue, Gold(t));
-        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
+        Assert.Equal(int.MaxValue.ToString(), t.TextOf(MenuNames.t_coins));
     }
 
     [Fact]

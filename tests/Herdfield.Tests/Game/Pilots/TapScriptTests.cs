@@ -2,7 +2,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Pilots;
-using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
@@ -32,7 +31,7 @@ public class MenuAndStartTests
         using var t = new TestHost(GameContent.Register);
         t.Host.Start(MenuNames.Scene);
         t.Step();
-        Assert.Equal("3950", Label(t, MenuNames.t_coins));
+        Assert.Equal("3950", t.TextOf(MenuNames.t_coins));
         Assert.StartsWith("Player", t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!.Text);
         Assert.NotNull(t.Scene.Find(MenuNames.b_daily));
         Assert.Null(t.Scene.Find(MenuNames.b_video));
@@ -125,6 +124,4 @@ public class MenuAndStartTests
         t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(MainMenu.AchievementsPanelX);
         Assert.Equal(MenuNames.b_a(1), HitAt(MenuNames.b_ach(1)));
     }
-
-    private static string Label(TestHost t, string name) => t.Scene.Find(name)?.Get<TextComponent>()?.Text ?? "(none)";
 }
