@@ -23,7 +23,7 @@ public static class PilotRun
     /// </summary>
     public static TestHost WithAdverts(int seed, double rewardVideoSeconds)
     {
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
         var host = new TestHost(e =>
         {
             GameContent.Register(e);
