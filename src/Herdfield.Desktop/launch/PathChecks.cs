@@ -44,12 +44,22 @@ public static class PathChecks
     /// <summary>The files the game keeps in its profile folder: a run's outputs never go over them.</summary>
     private static readonly string[] gamesOwnFiles = [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName];
 
-    /// <summary>Why <paramref name="path"/> must not be written by a run that keeps its profile in <paramref name="profileFolder"/>, or null.</summary>
-    public static string? GamesOwnFileProblem(string path, string profileFolder)
+    /// <summary>The files a run keeps or reads, each with how to name it to a player, as outputs must not name them.</summary>
+    public static List<(string What, FileIdentity File)> Taken(string profileFolder, string? replay)
     {
-        var full = Path.GetFullPath(path);
-        foreach (var name in gamesOwnFiles)
-            if (full == Path.Combine(Path.GetFullPath(profileFolder), name)) return $"\"{path}\" is the game's own {name}; it would be written over";
+        var taken = gamesOwnFiles.Select(name => ($"the game's own {name}", FileIdentity.Of(Path.Combine(profileFolder, name)))).ToList();
+        if (replay != null) taken.Add(("the recording --replay plays", FileIdentity.Of(replay)));
+        return taken;
+    }
+
+    /// <summary>
+    /// Why a run must not write <paramref name="path"/>, or null: it is one of <paramref name="taken"/> under
+    /// whatever name (a link, a hard link, a linked folder, "..").
+    /// </summary>
+    public static string? SameFileProblem(string path, FileIdentity file, IEnumerable<(string What, FileIdentity File)> taken)
+    {
+        foreach (var (what, other) in taken)
+            if (file == other) return $"\"{path}\" is {what}; it would be written over";
         return null;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Menu;
 using Herdfield.Platform;
 using Pravex;
 
@@ -199,7 +200,7 @@ public class AdManager_Talvex : Behaviour
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
-            gui?.SendMessage("SetGold", VideoGold);
+            GoldLedger.Of(Engine).Paying(GoldLedger.Video, () => gui?.SendMessage("SetGold", VideoGold));
             gui?.SendMessage("GoldEffect");
             var button = Find(MenuNames.b_video);
             if (button != null) button.Transform.Position = Parked;

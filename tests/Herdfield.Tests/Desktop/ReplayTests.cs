@@ -153,7 +153,8 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         host.Step();
         host.Shutdown();
 
-        var (read, frames) = InputRecord.Read(file.ToArray());
+        var (read, recorded) = InputRecord.Read(file.ToArray());
+        var frames = recorded.ToList();
         Assert.Equal((5, "fixture", TestHost.DefaultClock, "{}"), (read.Seed, read.FirstScene, read.Clock, System.Text.Encoding.UTF8.GetString(read.Files["profile.json"])));
         Assert.Equal(304, frames.Count);
         Assert.True(frames[0] is { Pressed: true, Held: true, Position: { X: 10, Y: 20 } }, frames[0].ToString());

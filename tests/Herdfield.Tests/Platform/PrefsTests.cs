@@ -188,7 +188,7 @@ public class PrefsTests
         }, 300, null, (f, _) =>
         {
             Assert.Equal(Path.Combine("synced", "real.json"), new FileInfo(ProfileIn(f)).LinkTarget);
-            Assert.Contains("\"gold\": 1", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
+            Assert.Contains("\"gold\":1", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
             Assert.Empty(Directory.GetFiles(Path.Combine(f, "synced"), "*.tmp*"));
         }),
         ["a pipe"] = new(f =>
