@@ -25,15 +25,20 @@ public static class PathChecks
         if (BlockedAncestor(full) is { } blocked) return blocked;
         try
         {
-            var existing = new FileInfo(full);
-            if (existing.Exists)
+            switch (RegularFile.KindOf(full))
             {
-                // Opened for writing without truncating it, so the old file stays as it is if the run is refused;
-                // an empty one may be a pipe, whose opening would wait for a reader, and is left to the end of the run.
-                if (existing.Length > 0) using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
-                return null;
+                case FileKind.Regular:
+                    // Opened for writing without truncating it, so the old file stays as it is if the run is refused.
+                    using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+                    return null;
+                case FileKind.Missing:
+                    // Not there yet, or a link to nothing (written through, it makes its target).
+                    return ProfileFolder.CannotWriteIn(NearestFolder(full)) is { } problem ? $"\"{path}\" cannot be written ({problem})" : null;
+                default:
+                    // A pipe or a device is the player's choice (a reader at the other end, /dev/null); opening a pipe
+                    // now would wait for its reader, so it is left to the end of the run.
+                    return null;
             }
-            return ProfileFolder.CannotWriteIn(NearestFolder(full)) is { } problem ? $"\"{path}\" cannot be written ({problem})" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
