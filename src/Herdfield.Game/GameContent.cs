@@ -2,7 +2,6 @@ using Herdfield.Game.Ads;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
-using Herdfield.Game.Menu;
 using Herdfield.Game.Scenes;
 using Herdfield.Platform;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Menu;
 using Herdfield.Platform;
 using Pravex;
 
@@ -200,8 +199,8 @@ public class AdManager_Talvex : Behaviour
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
-            GoldLedger.Of(Engine).Paying(GoldLedger.Video, () => gui?.SendMessage("SetGold", VideoGold));
-            gui?.SendMessage("GoldEffect");
+            GoldLedger.Of(Engine).Paying(GoldLedger.Video, () => gui?.SendMessage(Messages.SetGold, VideoGold));
+            gui?.SendMessage(Messages.GoldEffect);
             var button = Find(MenuNames.b_video);
             if (button != null) button.Transform.Position = Parked;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Content;

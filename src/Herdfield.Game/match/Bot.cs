@@ -64,16 +64,12 @@ public sealed class Bot : Behaviour
             activ = false;
             Object.Tag = SceneObject.Untagged;
             // A creation run still under way would make pets for a bot that holds none.
-            if (controll != null) controll.CreateMinionUpd = false;
+            controll?.StopCreateMinion();
         }
         if (d < ComeNear && !activ)
         {
             Object.Tag = Tags.MainMinion;
-            if (controll != null)
-            {
-                controll.CreateMinionUpd = true;
-                controll.countPetTemp = 0;
-            }
+            controll?.StartCreateMinion();
             activ = true;
         }
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Herdfield.Game.Ads;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
-using Herdfield.Game.Hud;
-using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Match;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Menu;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;

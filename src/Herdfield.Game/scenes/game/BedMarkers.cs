@@ -1,5 +1,4 @@
 using System.Numerics;
-using Herdfield.Platform;
 
 namespace Herdfield.Game.Scenes;
 

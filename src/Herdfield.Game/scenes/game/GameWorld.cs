@@ -3,7 +3,7 @@ using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Field;
 using Herdfield.Game.Hud;
-using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Game.Scenes.Ui;

@@ -32,7 +32,7 @@ public static class InfoPanel
             {
                 new translateLanguages { rus = "один файл профиля и журнал игры." },
             },
-            new Button(MenuNames.b_policy, "PRIVACY POLICY", at: new(0, -180), size: new(340, 64), color: MenuLayout.Sea, px: 30, rus: "КОНФИДЕНЦИАЛЬНОСТЬ"),
+            new Button(MenuNames.b_policy, "PRIVACY POLICY", at: new(0, -180), size: new(340, 64), color: MenuLayout.Sea, px: 30, onCaption: new translateLanguages { rus = "КОНФИДЕНЦИАЛЬНОСТЬ" }),
             new Button(MenuNames.b_inst, "INSTAGRAM", at: new(-92, -260), size: new(170, 64), color: MenuLayout.Berry, px: 28),
             new Button(MenuNames.b_vk, "VK", at: new(92, -260), size: new(170, 64), color: MenuLayout.Sea, px: 30),
         };

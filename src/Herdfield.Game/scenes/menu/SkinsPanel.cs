@@ -31,7 +31,7 @@ public static class SkinsPanel
         new Button(MenuNames.b_left, "<", at: new(-205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
         new Button(MenuNames.b_right, ">", at: new(205, 40), size: new(90, 110), color: Gui.Ink.WithAlpha(0.55f), px: 64, tag: Tags.ButtonNoEffect),
 
-        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, rus: "НАДЕТЬ"),
+        new Button(MenuNames.b_select, "WEAR IT", at: new(0, ChoiceY), size: new(260, 90), color: Gui.Green, px: 44, onCaption: new translateLanguages { rus = "НАДЕТЬ" }),
         new SceneObject("buyPlaneHolder", at: MenuLayout.At(0, ChoiceY) - new Vector3(0, 0, 0.02f))
         {
             new Panel(MenuNames.buyPlane, size: new(380, 176), color: Gui.Cream, order: PlateOrder)
@@ -50,7 +50,7 @@ public static class SkinsPanel
                         // The buy button is white, faded while the skin costs more than the gold: a grey plate
                         // under it keeps it apart from the cream price plate in both looks.
                         new Panel("buyBacking", size: new(228, 78), color: Gui.Grey, order: BuyOrder - 1),
-                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder, rus: "КУПИТЬ"),
+                        new Button(MenuNames.b_buy, "BUY", at: default, size: new(220, 70), color: Color.White, px: 44, ink: MenuLayout.Leaf, order: BuyOrder, onCaption: new translateLanguages { rus = "КУПИТЬ" }),
                     },
                 },
             },

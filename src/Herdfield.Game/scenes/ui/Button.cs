@@ -1,6 +1,5 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Scenes.Ui;
@@ -14,16 +13,16 @@ public sealed class Button : GuiElement
 {
     /// <param name="ink">The caption's colour, cream unless the plate is light.</param>
     /// <param name="tag">A button that acts in the frame of its tap carries <see cref="Tags.ButtonNoEffect"/>.</param>
-    /// <param name="rus">The caption on a Russian device; empty keeps the caption.</param>
+    /// <param name="onCaption">A behaviour for the caption, such as its Russian text.</param>
     public Button(string name, string caption, Vector2 at, Vector2 size, Color color, float px = 40f, Color? ink = null,
-        string tag = Tags.Button, SpriteShape shape = SpriteShape.RoundedRectangle, int order = Gui.OrderButton, string rus = "")
+        string tag = Tags.Button, SpriteShape shape = SpriteShape.RoundedRectangle, int order = Gui.OrderButton, Behaviour? onCaption = null)
         : base(name, at, order, tag: tag, layer: Layers.Gui)
     {
         Add(new Sprite { Size = Gui.U(size), Color = color, Shape = shape, Order = Order });
         Add(new BoxCollider { Size = new Vector3(Gui.U(size), 0.05f) });
         if (caption.Length == 0) return;
         var label = new Label("caption", caption, px: px, color: ink ?? Gui.Cream, order: order + Gui.OrderText - Gui.OrderButton);
-        if (rus.Length > 0) label.Add(new translateLanguages { rus = rus });
+        if (onCaption != null) label.Add(onCaption);
         Add(label);
     }
 }

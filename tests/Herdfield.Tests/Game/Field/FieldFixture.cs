@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Game.Field;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 using Herdfield.Tests.Game.Match;

@@ -49,7 +49,7 @@ public class BotSteeringTests
         bot.voiceTimer = -1f;
         var voicesBefore = t.Audio.Plays.Count(p => p.Object.StartsWith("voice"));
 
-        bot.Decide();
+        bot.Brain.Decide();
 
         // Fleeing heads five times its distance straight away from the hero; chasing heads for the hero.
         Assert.Equal(offset + (flees ? new Vector3(42, 0, 0) : Vector3.Zero), bot.target);
@@ -72,7 +72,7 @@ public class BotSteeringTests
         var voicesBefore = t.Audio.Plays.Count;
         for (var i = 0; i < 48; i++)
         {
-            bot.Decide();
+            bot.Brain.Decide();
             targets.Add(bot.target);
         }
         Assert.All(targets, p => Assert.Contains(p, beds));
@@ -91,7 +91,7 @@ public class BotSteeringTests
         var counts = new List<int> { 50 };
         for (var i = 0; i < 40 && bot.countPet > 45; i++)
         {
-            bot.Decide();
+            bot.Brain.Decide();
             counts.Add(bot.countPet);
         }
         for (var i = 1; i < counts.Count; i++) Assert.InRange(counts[i - 1] - counts[i], 1, 3);
@@ -142,7 +142,7 @@ public class BotSteeringTests
         bot.target = new Vector3(5, 0, 5);
         var heading = bot.Transform.Rotation;
 
-        bot.Decide();
+        bot.Brain.Decide();
 
         Assert.Equal(heading, bot.Transform.Rotation);
         if (!turns)
@@ -199,7 +199,7 @@ public class BotSteeringTests
         }
         t.Step();
 
-        var a = bot.TurnAngle(u);
+        var a = bot.Brain.TurnAngle(u);
 
         Assert.Equal(expected, a);
         Assert.Equal(30f, bot.Transform.Heading, 3);

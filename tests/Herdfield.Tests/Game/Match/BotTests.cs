@@ -127,7 +127,7 @@ public class BotTests
         bot.gradkaCount = 0;
         bot.voiceTimer = -1f;
         var count = bot.countPet;
-        bot.Decide();
+        bot.Brain.Decide();
         t.Step(10);
 
         Assert.Equal(timer, sw.timer);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Match.MatchFixture;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Match.MatchFixture;
@@ -200,7 +200,7 @@ public class ControllSetUpTests
         host.Step();
         var col = new Color(0.2f, 0.4f, 0.6f, 0f);
 
-        bot.Object.SendMessage("SetColorPets", col);
+        bot.Object.SendMessage(Messages.SetColorPets, col);
 
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), bot.colorPlayer);
         Assert.Equal(col, bot.countPetsBox!.Get<Sprite>()!.Color);

@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
-using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Match.MatchFixture;
@@ -185,9 +184,9 @@ public class MainSystemTests
         using var m = new Match(p => p.SetInt("gold", 7));
         m.Host.Step();
         m.Hero.scoreAll = 300;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Hero.scoreAll = 900;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Host.Step();
 
         Assert.Equal(150, m.Director.receiveGold);
@@ -309,7 +308,7 @@ public class MainSystemTests
         using var m = new Match();
         m.Host.Step();
         m.Hero.scoreAll = 40;
-        m.Director.Object.SendMessage("GameFinished");
+        m.Director.Object.SendMessage(Messages.GameFinished);
         m.Host.Engine.Scene!.Destroy(m.Hero.Object);
         m.Host.Step();
 

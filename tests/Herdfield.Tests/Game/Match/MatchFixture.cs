@@ -1,8 +1,8 @@
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
-using Herdfield.Game.Field;
 using Herdfield.Game.Match;
-using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Match;

@@ -99,7 +99,7 @@ public class GoldAndSkillsTests
         menu.SkillSet(0);
         Assert.Equal(before, t.Engine.Prefs.All.ToList());
 
-        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", int.MaxValue);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, int.MaxValue);
         Assert.Equal(int.MaxValue, Gold(t));
         Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
     }
@@ -110,7 +110,7 @@ public class GoldAndSkillsTests
         using var t = new TestHost();
         t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, 1);
         t.Load(s => Build(s));
-        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 300);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, 300);
         Assert.Equal(300, Gold(t));
     }
 
@@ -118,7 +118,7 @@ public class GoldAndSkillsTests
     public void The_coins_of_a_burst_wait_different_times_fly_to_the_gold_icon_and_are_gone_two_seconds_on()
     {
         using var t = Upgrades(gold: 0);
-        t.Scene.Find(MenuNames.GUI)!.SendMessage("GoldEffect");
+        t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.GoldEffect);
         var burst = t.Scene.Find("goldEffect (copy)")!;
         var coins = burst.Transform.Children.Select(c => c.Object.Get<CoinsEffect>()!).ToList();
         Assert.Equal(CoinsPerBurst, coins.Count);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 using static Herdfield.Tests.Game.Menu.MenuFixture;
@@ -295,8 +296,8 @@ public class MainMenuTests
 
         // The reward comes back as messages to the GUI.
         var gui = t.Scene.Find(MenuNames.GUI)!;
-        gui.SendMessage("SetGold", 5000);
-        gui.SendMessage("GoldEffect");
+        gui.SendMessage(Messages.SetGold, 5000);
+        gui.SendMessage(Messages.GoldEffect);
         Assert.Equal(6000, Gold(t));
         Assert.Equal("6000", Text(t, MenuNames.t_coins));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));

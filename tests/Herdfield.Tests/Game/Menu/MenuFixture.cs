@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;

@@ -66,7 +66,7 @@ public class SkinsTests
         Assert.Equal((9999, 0), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skin(1))));
         Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
 
-        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 1);
+        t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, 1);
         Press(t, MenuNames.b_left);
         Press(t, MenuNames.b_right);
         Assert.Equal((1f, Tags.Button), (buy.Get<Sprite>()!.Color.A, buy.Tag));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Menu;

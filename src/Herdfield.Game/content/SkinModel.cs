@@ -1,7 +1,6 @@
-using Herdfield.Game.Content;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Menu;
+namespace Herdfield.Game.Content;
 
 /// <summary>On a skin template: gives the copy its skin's mesh when it joins a scene, so only the skins worn or shown are ever built.</summary>
 public sealed class SkinModel : Behaviour

@@ -1,7 +1,6 @@
-using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Menu;
+namespace Herdfield.Game.Contract;
 
 /// <summary>
 /// The player's gold: every change goes through here, so a rich player's balance stops at the largest int

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Menu;
+namespace Herdfield.Game.Contract;
 
 /// <summary>
 /// The run report's "gold": the books of the player's gold for the run. <c>start</c> is the balance when the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Herdfield.Game.Hud;
+namespace Herdfield.Game.Content;
 
 /// <summary>
 /// The texts of the numbers the match shows (pet counts, the rank board, the clock, "+N" over the field), made

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Menu;
+namespace Herdfield.Game.Motion;
 
 /// <summary>The short press animation of a tapped button: down to 80 %, up to 110 %, back to its size, then gone.</summary>
 public sealed class ButtonClickEffect : Behaviour

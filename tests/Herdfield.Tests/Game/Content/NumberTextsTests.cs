@@ -1,7 +1,7 @@
 using System.Globalization;
-using Herdfield.Game.Hud;
+using Herdfield.Game.Content;
 
-namespace Herdfield.Tests.Game.Hud;
+namespace Herdfield.Tests.Game.Content;
 
 /// <summary>The table of number texts writes what ToString writes, inside the table, at its edges and outside it.</summary>
 public class NumberTextsTests

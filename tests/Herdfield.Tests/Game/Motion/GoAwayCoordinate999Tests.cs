@@ -1,8 +1,8 @@
 using System.Numerics;
-using Herdfield.Game.Field;
+using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Field;
+namespace Herdfield.Tests.Game.Motion;
 
 public class GoAwayCoordinate999Tests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Field;
+namespace Herdfield.Game.Motion;
 
 /// <summary>
 /// Parks a reused effect: once armed, it counts <see cref="t"/> down, then moves its object far outside the

@@ -1,7 +1,7 @@
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
-namespace Herdfield.Game.Field;
+namespace Herdfield.Game.Match;
 
 /// <summary>
 /// Sits beside the match director on "_MainSystem" and counts what the field did for the hero in this match,
