@@ -168,16 +168,7 @@ public class CommandLineTests
         File.WriteAllText(Path.Combine(dir, "old", "profile.json"), "{\"gold\": 1");
         File.WriteAllText(Path.Combine(dir, "file.txt"), "mine");
         File.WriteAllText(Path.Combine(dir, "run.hfrec"), "a recording");
-        var parts = args.Replace("{dir}", dir).Split('|').ToList();
-        while (parts[0].StartsWith("ln:") || parts[0].StartsWith("sym:"))
-        {
-            var make = parts[0];
-            parts.RemoveAt(0);
-            var link = Path.Combine(dir, make[(make.IndexOf(':') + 1)..make.IndexOf('=')]);
-            var target = Path.Combine(dir, make[(make.IndexOf('=') + 1)..]);
-            if (make.StartsWith("ln:")) Assert.Equal(0, HardLink(target, link));
-            else File.CreateSymbolicLink(link, target);
-        }
+        var parts = OddFiles.Links(dir, args.Split('|')).Select(a => a.Replace("{dir}", dir)).ToList();
         var before = Tree(dir);
         if (!parts.Remove("--window")) parts.Add("--headless");
         parts.AddRange(["--profile", Path.Combine(dir, "old")]);
@@ -189,9 +180,6 @@ public class CommandLineTests
         Assert.Contains(says.Replace("{dir}", dir), error);
         Assert.Equal(before, Tree(dir)); // nothing written, not even the broken profile moved aside
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link")]
-    private static extern int HardLink(string existing, string created);
 
     [Fact]
     public void A_headless_run_writes_its_report()

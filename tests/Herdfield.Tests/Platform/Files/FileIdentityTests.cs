@@ -32,20 +32,10 @@ public sealed class FileIdentityTests
         Directory.CreateDirectory(Path.Combine(d, "elsewhere"));
         File.WriteAllText(Path.Combine(d, "real", "file.txt"), "a");
         File.WriteAllText(Path.Combine(d, "real", "other.txt"), "b");
-        var parts = spec.Split('|');
-        foreach (var make in parts[..^1])
-        {
-            var (kind, link, target) = (make[..make.IndexOf(':')], make[(make.IndexOf(':') + 1)..make.IndexOf('=')], make[(make.IndexOf('=') + 1)..]);
-            if (kind == "ln") Assert.Equal(0, HardLink(Path.Combine(d, target), Path.Combine(d, link)));
-            else File.CreateSymbolicLink(Path.Combine(d, link), Path.Combine(d, target));
-        }
-        var last = parts[^1].Split('=');
+        var last = Assert.Single(OddFiles.Links(d, spec.Split('|'))).Split('=');
         var first = Path.Combine(d, last[0]);
         var second = Path.Combine(d, last.Length > 1 ? last[1] : "real/file.txt");
 
         Assert.True(same == (FileIdentity.Of(first) == FileIdentity.Of(second)), $"{name}: {FileIdentity.Of(first)} / {FileIdentity.Of(second)}");
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link")]
-    private static extern int HardLink(string existing, string created);
 }

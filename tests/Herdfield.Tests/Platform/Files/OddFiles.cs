@@ -47,6 +47,32 @@ public static class OddFiles
         f.SetLength(bytes);
     }
 
+    /// <summary>
+    /// Makes links under <paramref name="folder"/> as a row of a table gives them: "ln:NAME=TARGET" a hard link,
+    /// "sym:NAME=TARGET" a symbolic one, both names within the folder. Returns the words of the row left after them.
+    /// </summary>
+    public static List<string> Links(string folder, IEnumerable<string> row)
+    {
+        var rest = new List<string>();
+        foreach (var word in row)
+        {
+            var hard = word.StartsWith("ln:");
+            if (!hard && !word.StartsWith("sym:") || rest.Count > 0)
+            {
+                rest.Add(word);
+                continue;
+            }
+            var link = Path.Combine(folder, word[(word.IndexOf(':') + 1)..word.IndexOf('=')]);
+            var target = Path.Combine(folder, word[(word.IndexOf('=') + 1)..]);
+            if (hard && HardLink(target, link) != 0) throw new XunitException($"link {link} failed ({Marshal.GetLastPInvokeError()})");
+            if (!hard) File.CreateSymbolicLink(link, target);
+        }
+        return rest;
+    }
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int HardLink(string existing, string created);
+
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(string path, uint mode);
 
