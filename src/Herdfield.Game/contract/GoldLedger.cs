@@ -67,16 +67,9 @@ public sealed class GoldLedger : ReportSection
         var end = profile?.GetInt(ProfileKeys.Gold) ?? 0;
         writer.WriteStartObject();
         writer.WriteNumber("start", Start ?? end);
-        Write(writer, "earned", Earned);
-        Write(writer, "spent", Spent);
+        WriteNumbers(writer, "earned", Earned);
+        WriteNumbers(writer, "spent", Spent);
         writer.WriteNumber("end", end);
-        writer.WriteEndObject();
-    }
-
-    private static void Write(Utf8JsonWriter writer, string name, SortedDictionary<string, long> byKind)
-    {
-        writer.WriteStartObject(name);
-        foreach (var (kind, gold) in byKind) writer.WriteNumber(kind, gold);
         writer.WriteEndObject();
     }
 }
