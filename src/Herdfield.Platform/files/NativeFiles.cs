@@ -26,7 +26,7 @@ internal static partial class NativeFiles
 
     /// <summary>
     /// Opens a file for reading without waiting (a pipe with no writer, a device) and tells its kind; the handle
-    /// is null when the path names nothing openable, and <paramref name="kind"/> then says what it is.
+    /// is null when the path names nothing openable, and <paramref name="status"/> then says what it is.
     /// </summary>
     public static SafeFileHandle? OpenForReading(string path, out FileStatus status)
     {
