@@ -247,6 +247,7 @@ public sealed class MainSystem : Behaviour
         label.Text = NumberTexts.Clock(minutes, seconds);
     }
 
+    /// <summary>Kept as the game has it: nothing calls it, food removes itself.</summary>
     public void GetFood(SceneObject fd) => Destroy(fd);
 
     private void ShowHalfTimeCountdown()

@@ -127,7 +127,7 @@ public sealed partial class MainMenu : Behaviour
     public override void Tick()
     {
         SyncNickname();
-        if (Input.PointerPressed) DetectTap();
+        DetectTap();
         timer -= Time.Delta;
         if (timer < 0f && timer > PendingFloor)
         {
@@ -147,21 +147,16 @@ public sealed partial class MainMenu : Behaviour
 
     private void DetectTap()
     {
-        if (!Physics.RayCastFromScreen(Input.PointerPosition, TapReach, out var hit) || hit.Object.IsRemovalRequested) return;
-        var hitObject = hit.Object;
-        if (hitObject.CompareTag(Tags.Button))
+        var tapped = TappedWithTag(Tags.Button, Tags.ButtonNoEffect, TapReach);
+        if (tapped == null) return;
+        PlayClick();
+        btnName = tapped;
+        if (tapped.CompareTag(Tags.Button))
         {
-            PlayClick();
             timer = ClickDelay;
-            btnName = hitObject;
-            hitObject.Add(new ButtonClickEffect());
+            tapped.Add(new ButtonClickEffect());
         }
-        else if (hitObject.CompareTag(Tags.ButtonNoEffect))
-        {
-            PlayClick();
-            timer = NoEffectDelay;
-            btnName = hitObject;
-        }
+        else timer = NoEffectDelay;
     }
 
     private void PlayClick()

@@ -346,7 +346,7 @@ public sealed class MainSystemAdTests : IDisposable
 
     public MainSystemAdTests()
     {
-        AdManager_Talvex.Instence_ = ads;
+        AdManager_Talvex.ResetForTests(ads);
         host.Engine.Scenes.Register("menu", _ => { });
         host.Load(s =>
         {
@@ -359,7 +359,7 @@ public sealed class MainSystemAdTests : IDisposable
 
     public void Dispose()
     {
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
         host.Dispose();
     }
 

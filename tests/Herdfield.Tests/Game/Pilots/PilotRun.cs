@@ -31,7 +31,7 @@ public static class PilotRun
     /// </summary>
     public static GameHost WithAdverts(int seed, double rewardVideoSeconds)
     {
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
         var host = new GameHost(new HostOptions
         {
             Seed = seed,

@@ -31,7 +31,7 @@ public sealed class BannerRoomTests
 
     private static TestHost WithSdk(int seed = 1234) => new(e =>
     {
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
         GameContent.Register(e);
         PravexStandIn.Register(e, PravexSdkSettings.Instant);
     }, seed: seed);
