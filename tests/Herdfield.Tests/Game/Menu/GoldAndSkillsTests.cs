@@ -36,6 +36,35 @@ public class GoldAndSkillsTests
     }
 
     [Fact]
+    public void The_gold_books_write_down_every_change_by_its_kind_and_add_up_to_the_balance()
+    {
+        using var t = new TestHost();
+        ReturningPlayer(t, gold: 20_000);
+        t.Engine.Prefs.SetInt(ProfileKeys.MaxPet, 60);
+        t.Load(s => Build(s));
+        t.Step();
+        Press(t, MenuNames.b_daily);
+        Press(t, MenuNames.b_instagram);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_speed);
+        Press(t, MenuNames.b_achiv);
+        Press(t, MenuNames.b_ach(2));
+        // A "SetGold" from a sender that names no kind, then a second skill.
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 50);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_pets);
+
+        var books = System.Text.Json.JsonDocument.Parse(t.Host.BuildReport()).RootElement.GetProperty("gold");
+        Assert.Equal(20_000, books.GetProperty("start").GetInt32());
+        Assert.Equal("{\"achievement\":500,\"daily\":7000,\"follow\":5000,\"other\":50}", Compact(books.GetProperty("earned")));
+        Assert.Equal("{\"skills\":10000}", Compact(books.GetProperty("spent")));
+        Assert.Equal(20_000 + 7000 + 5000 + 500 + 50 - 4000 - 6000, books.GetProperty("end").GetInt32());
+        Assert.Equal(Gold(t), books.GetProperty("end").GetInt32());
+    }
+
+    private static string Compact(System.Text.Json.JsonElement e) => System.Text.Json.JsonSerializer.Serialize(e);
+
+    [Fact]
     public void A_newcomers_gold_does_not_reach_the_cheapest_skill()
     {
         using var t = Upgrades(gold: ProfileKeys.Newcomer.Gold);
