@@ -1,5 +1,4 @@
 using Herdfield.AdSdk;
-using Herdfield.Tests.Platform.Files;
 
 namespace Herdfield.Tests.AdSdk;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Herdfield.Desktop;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Files;
 
 namespace Herdfield.Tests.Desktop;
 

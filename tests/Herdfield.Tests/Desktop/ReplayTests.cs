@@ -1,7 +1,6 @@
 using System.Numerics;
 using Herdfield.Desktop;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Files;
 
 namespace Herdfield.Tests.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Files;
 
 namespace Herdfield.Tests.Platform;
 

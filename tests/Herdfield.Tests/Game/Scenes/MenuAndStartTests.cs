@@ -68,7 +68,7 @@ public class MenuAndStartTests
         // What a newcomer has and the profile lacked.
         Assert.Equal((1, 1, 1, ProfileKeys.Newcomer.NeverDay, ProfileKeys.Newcomer.NeverDay),
             (p.GetInt(ProfileKeys.Skill4), p.GetInt(ProfileKeys.Skin(0)), p.GetInt(ProfileKeys.Skill3), p.GetInt(ProfileKeys.GiftDay), p.GetInt(ProfileKeys.NewDay)));
-        Assert.Equal("250000", Label(t, MenuNames.t_coins));
+        Assert.Equal("250000", t.TextOf(MenuNames.t_coins));
         Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("MainMenu: the profile has no firstStart but holds") && l.Contains("gold"));
         Assert.Empty(t.Engine.Errors);
     }

@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Xunit.Sdk;
 
-namespace Herdfield.Tests.Platform.Files;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>
 /// Things that stand where a file the game reads should be and are no file: a pipe, a device, a folder, a
