@@ -32,9 +32,18 @@ public static class Launcher
         if ((o.Screenshot != null || o.ShotsWhen.Count > 0) && o.Headless) error.WriteLine("herdfield: screenshots need the window; ignored with --headless");
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
-        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
-        if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
-        return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
+        string? replayFolder = null;
+        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error, out replayFolder)) return CommandLine.UsageError;
+        try
+        {
+            if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
+            return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
+        }
+        finally
+        {
+            // A replay's own folder goes with the run: everything worth keeping is in its report.
+            if (replayFolder != null) Replays.RemoveTemporary(replayFolder);
+        }
     }
 
     private static int RunHeadless(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)

@@ -37,8 +37,20 @@ public class AdManager_Talvex : Behaviour
     public PravexContext? adContext;
     public PravexBanner? banner;
 
-    /// <summary>The current ad manager, or null while there is none.</summary>
-    public static AdManager_Talvex? Instence_;
+    private static AdManager_Talvex? instance;
+
+    /// <summary>
+    /// The current ad manager, or null while there is none. Set on the main thread as managers come and go, and
+    /// read from the SDK's threads as well, so every read and write is volatile.
+    /// </summary>
+    public static AdManager_Talvex? Instence_
+    {
+        get => Volatile.Read(ref instance);
+        private set => Volatile.Write(ref instance, value);
+    }
+
+    /// <summary>For tests only, which play many games in one process: puts <paramref name="current"/> (none by default) in place of the current manager.</summary>
+    internal static void ResetForTests(AdManager_Talvex? current = null) => Instence_ = current;
 
     /// <summary>Interstitial pacing: the match director counts returns to the menu here.</summary>
     public int InterCountShow;
@@ -86,7 +98,7 @@ public class AdManager_Talvex : Behaviour
     /// <summary>Leaving clears the instance only if it is still this one: a newer manager keeps its place.</summary>
     public override void OnDestroy()
     {
-        if (Instence_ == this) Instence_ = null;
+        Interlocked.CompareExchange(ref instance, null, this);
     }
 
     public override void OnStart()
@@ -126,6 +138,7 @@ public class AdManager_Talvex : Behaviour
         Bridge("initialising the SDK", () => PravexSDK.Init(AppId));
     }
 
+    /// <summary>Kept as the game has it: nothing calls it, the SDK's initialisation listener makes the two adverts.</summary>
     public void InitAd()
     {
         LoadInterstitial();
@@ -151,6 +164,7 @@ public class AdManager_Talvex : Behaviour
         IsShowBanner = false;
     }
 
+    /// <summary>Kept as the game has it: nothing calls it, the game shows no splash advert.</summary>
     public void LoadSplash()
     {
         if (sdkMissing) return;
@@ -199,8 +213,8 @@ public class AdManager_Talvex : Behaviour
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
-            gui?.SendMessage("SetGold", VideoGold);
-            gui?.SendMessage("GoldEffect");
+            GoldLedger.Of(Engine).Paying(GoldLedger.Video, () => gui?.SendMessage(Messages.SetGold, VideoGold));
+            gui?.SendMessage(Messages.GoldEffect);
             var button = Find(MenuNames.b_video);
             if (button != null) button.Transform.Position = Parked;
         }

@@ -397,19 +397,6 @@ internal sealed class CritterKit
         return this;
     }
 
-    /// <summary>A glowing ring floating over the head.</summary>
-    public CritterKit Halo(Color color)
-    {
-        // A ring of beads reads as a ring from above, where a flat disc would read as a plate.
-        var at = HeadCenter + new Vector3(0, 0.74f, -0.04f);
-        for (var i = 0; i < 10; i++)
-        {
-            var a = i * MathF.Tau / 10;
-            Ball(at + new Vector3(MathF.Sin(a) * 0.24f, 0, MathF.Cos(a) * 0.24f), new Vector3(0.1f, 0.07f, 0.1f), color, 4, 2);
-        }
-        return this;
-    }
-
     /// <summary>Little stars scattered round the critter: something precious.</summary>
     public CritterKit Twinkles(Color color, int count = 4)
     {

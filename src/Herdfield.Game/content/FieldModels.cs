@@ -93,7 +93,6 @@ public static class FieldModels
     private static readonly Color Plank = C(0xB9824F);
     private static readonly Color PlankDark = C(0x93602F);
     private static readonly Color Leaf = C(0x4FA83A);
-    private static readonly Color LeafDark = C(0x3C8A2E);
     private static readonly Color Bark = C(0x8A5A36);
     private static readonly Color Skin = C(0xF2C29B);
     private static readonly Color Ink = C(0x1B1B22);

@@ -102,7 +102,7 @@ public sealed class Farmer : Behaviour
     private void KnockOut(SceneObject actor, SceneObject touchingCollider)
     {
         Burst(actor.Transform.Position);
-        if (touchingCollider.Name == GameNames.Hero) Find(GameNames._MainSystem)?.SendMessage("GameFinished");
+        if (touchingCollider.Name == GameNames.Hero) Find(GameNames._MainSystem)?.SendMessage(Messages.GameFinished);
         if (actor.Name == GameNames.Hero)
         {
             Find(GameNames.DefeatSound)?.Get<AudioSource>()?.Play();
@@ -117,7 +117,7 @@ public sealed class Farmer : Behaviour
     {
         var effects = Find(GameNames._MainSystem);
         if (effects == null) return;
-        effects.SendMessage("SetPos", at + EffectOffset);
-        effects.SendMessage("ClonePart", 1);
+        effects.SendMessage(Messages.SetPos, at + EffectOffset);
+        effects.SendMessage(Messages.ClonePart, 1);
     }
 }

@@ -40,7 +40,7 @@ public sealed class OnFood : Behaviour
         if (template != null)
         {
             var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
-            label.SendMessage("startText", "+1");
+            label.SendMessage(Messages.startText, "+1");
         }
         OwnScene.MainCamera?.Object.Get<AudioSource>()?.Play();
         if (owner != null && owner.Name == GameNames.Hero && FieldTally.Of(OwnScene) is { } tally) tally.food++;

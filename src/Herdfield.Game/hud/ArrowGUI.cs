@@ -52,7 +52,7 @@ public sealed class ArrowGUI : Behaviour
         var b = Rng.Float(ColourMin, ColourMax);
         var look = sprite?.Get<Sprite>();
         if (look != null) look.Color = new Color(r, g, b, ArrowAlpha);
-        if (Bot.Exists()) Bot!.SendMessage("SetColorPets", new Color(r, g, b, BotAlpha));
+        if (Bot.Exists()) Bot!.SendMessage(Messages.SetColorPets, new Color(r, g, b, BotAlpha));
     }
 
     public override void Tick()

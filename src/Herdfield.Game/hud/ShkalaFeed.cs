@@ -20,6 +20,6 @@ public sealed class ShkalaFeed : Behaviour
         var progress = Math.Clamp(hero!.score, 0, Full);
         if (progress == shown) return;
         shown = progress;
-        Object.SendMessage("SetScore", progress);
+        Object.SendMessage(Messages.SetScore, progress);
     }
 }

@@ -48,7 +48,7 @@ public sealed class Fights(Controll actor, Scene scene)
         if (actor.killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
         var heroLost = touched.Name == GameNames.Hero;
         // The director reads the hero's score and pets before the hero goes.
-        if (heroLost && actor.MainSystem.Exists()) actor.MainSystem!.SendMessage("GameFinished");
+        if (heroLost && actor.MainSystem.Exists()) actor.MainSystem!.SendMessage(Messages.GameFinished);
         scene.Destroy(rival.Object);
 
         var n = Engine.Prefs.GetInt(ProfileKeys.Skill4) * 5 + 5;
@@ -56,7 +56,7 @@ public sealed class Fights(Controll actor, Scene scene)
         if (template != null)
         {
             var label = scene.Clone(template, actor.Transform.Position + TextOffset, template.Transform.Rotation);
-            label.SendMessage("startText", NumberTexts.Gain(n));
+            label.SendMessage(Messages.startText, NumberTexts.Gain(n));
         }
         for (var i = 0; i < n; i++) actor.SetScore(20);
 

@@ -54,8 +54,8 @@ public sealed class Minion : Behaviour
             var effects = Find(GameNames._MainSystem);
             if (effects != null)
             {
-                effects.SendMessage("SetPos", Transform.Position + PuffOffset);
-                effects.SendMessage("ClonePart", 1);
+                effects.SendMessage(Messages.SetPos, Transform.Position + PuffOffset);
+                effects.SendMessage(Messages.ClonePart, 1);
             }
             DestroyMinion();
             return;
@@ -104,6 +104,6 @@ public sealed class Minion : Behaviour
         var template = Find(GameNames.textCountPet);
         if (template == null) return;
         var label = Clone(template, Transform.Position + TextOffset, template.Transform.Rotation);
-        label.SendMessage("startText", "+1");
+        label.SendMessage(Messages.startText, "+1");
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class MainMenu
                 break;
             case MenuNames.b_instagram:
                 Device.OpenUrl(MenuSettings.InstagramUrl);
-                SetGold(InstagramGold);
+                Pay(InstagramGold, GoldLedger.Follow);
                 Prefs.SetInt(ProfileKeys.InstBtn, 1);
                 Destroy(btnName);
                 Burst(goldEffect, btnName.Transform.Position);
@@ -102,7 +102,7 @@ public sealed partial class MainMenu
                 if (IsNumbered(name, MenuNames.DayTilePrefix, out var tile)) CollectWeekTile(tile);
                 else if (IsNumbered(name, MenuNames.AchievementButtonPrefix, out _))
                 {
-                    btnName.SendMessage(nameof(AchiveItem.SetAchiveActive));
+                    btnName.SendMessage(Messages.SetAchiveActive);
                     Burst(goldEffect, btnName.Transform.Position);
                 }
                 break;

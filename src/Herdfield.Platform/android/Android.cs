@@ -12,6 +12,12 @@ namespace Herdfield.Platform;
 /// clock has made due. So the Java side never runs beside the game's own code, and runs repeat exactly however
 /// the threads are scheduled.
 /// </summary>
+/// <remarks>
+/// One simulated phone per process, as on a real phone, where the game has its process to itself; the game's
+/// singletons (the ad manager's instance, the bridge's context, the SDK's state) assume it. Two games at once would
+/// share one activity, one UI thread and one SDK, so the tests that use the phone run one at a time (one test
+/// collection, never in parallel); each launch clears what the one before it left.
+/// </remarks>
 public static class Android
 {
     /// <summary>The longest a frame waits for the Java side before going on.</summary>

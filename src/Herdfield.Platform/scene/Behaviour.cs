@@ -72,14 +72,16 @@ public abstract class Behaviour : Component
     protected void Destroy(SceneObject? target, float delay) => OwnScene.Destroy(target, delay);
 
     /// <summary>
-    /// What this frame's tap touched, if it carries <paramref name="tag"/>: the first collider on the ray from
-    /// the main camera through the pointer. Null without a tap, or when the tap hit nothing or something else first.
+    /// Which tagged object this frame's tap hit, the one answer every 3D button asks for: the first collider on the
+    /// ray from the main camera through the pointer, if its object carries <paramref name="tag"/> (or
+    /// <paramref name="orTag"/>). Null without a tap, when the tap hit nothing or something else first, or when what
+    /// it hit is being removed in this frame: a button whose panel has just gone is no longer there to tap.
     /// </summary>
-    protected SceneObject? TappedWithTag(string tag, float reach = 100f)
+    protected SceneObject? TappedWithTag(string tag, string? orTag = null, float reach = 100f)
     {
         if (!Input.PointerPressed) return null;
-        if (!Physics.RayCastFromScreen(Input.PointerPosition, reach, out var hit) || hit.Object == null || !hit.Object.CompareTag(tag)) return null;
-        return hit.Object;
+        if (!Physics.RayCastFromScreen(Input.PointerPosition, reach, out var hit) || hit.Object is not { IsRemovalRequested: false } tapped) return null;
+        return tapped.CompareTag(tag) || (orTag != null && tapped.CompareTag(orTag)) ? tapped : null;
     }
 
     /// <summary>

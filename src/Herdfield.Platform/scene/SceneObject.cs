@@ -47,7 +47,7 @@ public class SceneObject : IEnumerable
     internal bool removalRequested;
     internal int creationIndex;
     internal int componentsVersion;
-    internal Messages.Route?[]? messageRoutes;
+    internal MessageDispatch.Route?[]? messageRoutes;
     internal int nextRoute;
     /// <summary>On the root of a copy of an object that reuses its copies: that object.</summary>
     internal SceneObject? copiedFrom;
@@ -214,10 +214,10 @@ public class SceneObject : IEnumerable
     public SceneObject? FindChild(string childName) => Transform.FindChild(childName)?.Object;
 
     /// <summary>Calls the public method of that exact name, without argument, on every behaviour of this object.</summary>
-    public void SendMessage(string method) => Messages.Send(this, method);
+    public void SendMessage(string method) => MessageDispatch.Send(this, method);
 
     /// <summary>Calls the public method of that exact name, with one argument, on every behaviour of this object.</summary>
-    public void SendMessage<T>(string method, T argument) => Messages.Send(this, method, argument);
+    public void SendMessage<T>(string method, T argument) => MessageDispatch.Send(this, method, argument);
 
     internal void ParentChanged()
     {

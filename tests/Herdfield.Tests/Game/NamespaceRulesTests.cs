@@ -96,7 +96,8 @@ public class NamespaceRulesTests
      InlineData(nameof(UsedAsProperty)), InlineData(nameof(UsedByCall)), InlineData(nameof(UsedByFieldRead)),
      InlineData(nameof(UsedByNew)), InlineData(nameof(UsedByTypeof)), InlineData(nameof(UsedByCast)),
      InlineData(nameof(UsedAsTypeArgument)), InlineData(nameof(UsedInALambda)), InlineData(nameof(UsedAsAttribute)),
-     InlineData(nameof(UsedInACatch)), InlineData(nameof(UsedAsConstraint)), InlineData(nameof(Behaviour))]
+     InlineData(nameof(UsedInACatch)), InlineData(nameof(UsedAsConstraint)), InlineData(nameof(UsedAfterASwitch)),
+     InlineData(nameof(Behaviour))]
     public void The_reader_sees_every_kind_of_use(string used)
     {
         var tests = TypeUses.Read(typeof(NamespaceRulesTests).Assembly.Location);
@@ -145,6 +146,7 @@ internal static class UsedInALambda { public static int Call() => 1; }
 internal sealed class UsedAsAttribute : Attribute;
 internal sealed class UsedInACatch : Exception;
 internal class UsedAsConstraint;
+internal static class UsedAfterASwitch { public static int Call() => 1; }
 
 internal class SampleUser : UsedAsBase, IUsedAsInterface
 {
@@ -158,9 +160,11 @@ internal class SampleUser : UsedAsBase, IUsedAsInterface
     public object Body(object o)
     {
         Func<int> later = () => UsedInALambda.Call();
+        // A jump table has a length of its own: a reader that skips it wrongly reads what follows as tokens.
+        var picked = o.GetHashCode() switch { 0 => 1, 1 => 2, 2 => 3, 3 => 5, _ => UsedAfterASwitch.Call() };
         try
         {
-            return UsedByCall.Call() + UsedByFieldRead.Field + later() + Make<UsedAsTypeArgument>().Length + (o as UsedByCast)?.GetHashCode() ?? 0;
+            return picked + UsedByCall.Call() + UsedByFieldRead.Field + later() + Make<UsedAsTypeArgument>().Length + (o as UsedByCast)?.GetHashCode() ?? 0;
         }
         catch (UsedInACatch)
         {

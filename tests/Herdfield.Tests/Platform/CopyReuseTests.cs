@@ -1,6 +1,5 @@
 using System.Numerics;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Physics;
 
 namespace Herdfield.Tests.Platform;
 

@@ -1,6 +1,5 @@
 using Herdfield.Game.Ads;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Ads;
 
@@ -10,12 +9,12 @@ public sealed class AdManagerInstanceTests : IDisposable
 {
     private readonly TestHost t = new();
 
-    public AdManagerInstanceTests() => AdManager_Talvex.Instence_ = null;
+    public AdManagerInstanceTests() => AdManager_Talvex.ResetForTests();
 
     public void Dispose()
     {
         t.Dispose();
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class AdWorld : IDisposable
 
     public AdWorld(PravexSdkSettings? settings = null)
     {
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
         Host = new TestHost(engine => PravexStandIn.Register(engine, settings ?? PravexSdkSettings.Instant));
     }
 
@@ -64,6 +64,6 @@ public sealed class AdWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AdManager_Talvex.Instence_ = null;
+        AdManager_Talvex.ResetForTests();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Game.Hud;
 using Herdfield.Platform;
 
@@ -19,7 +20,7 @@ public class HudEffectsTests
             template.Add(new textCountPet());
         });
         var clone = t.Scene.Clone(template, new Vector3(1, 1.5f, 0), template.Transform.Rotation);
-        clone.SendMessage("startText", "+1");
+        clone.SendMessage(Messages.startText, "+1");
         var label = clone.Get<TextComponent>()!;
         Assert.Equal("+1", label.Text);
 
@@ -54,14 +55,14 @@ public class HudEffectsTests
         });
         var found = new List<SceneObject>();
 
-        system.SendMessage("ClonePart", 1);
+        system.SendMessage(Messages.ClonePart, 1);
         t.Scene.FindAll("puff (copy)", found);
         Assert.Equal(Vector3.Zero, Assert.Single(found).Transform.Position);
 
-        system.SendMessage("SetParent", carrier);
-        system.SendMessage("SetPos", new Vector3(2, 0.5f, 3));
-        system.SendMessage("ClonePart", 1);
-        system.SendMessage("ClonePart", 1);
+        system.SendMessage(nameof(ParticlesBase.SetParent), carrier);
+        system.SendMessage(Messages.SetPos, new Vector3(2, 0.5f, 3));
+        system.SendMessage(Messages.ClonePart, 1);
+        system.SendMessage(Messages.ClonePart, 1);
         found.Clear();
         t.Scene.FindAll("puff (copy)", found);
         Assert.Equal(3, found.Count);
@@ -71,7 +72,7 @@ public class HudEffectsTests
         Assert.Equal(new Vector3(2, 0.5f, 3), found[2].Transform.Position);
         Assert.True(Rotation.Angle(puff.Transform.Rotation, found[2].Transform.Rotation) < 0.01f);
 
-        system.SendMessage("ClonePart", 7);
+        system.SendMessage(Messages.ClonePart, 7);
         Assert.Contains(t.Engine.Log.Lines, l => l.Contains("no effect number 7"));
     }
 
@@ -107,7 +108,7 @@ public class HudEffectsTests
             bar.Add(new Shkala { fixS = 2f });
         });
         t.Run(1);
-        bar.SendMessage("SetScore", 50);
+        bar.SendMessage(Messages.SetScore, 50);
         t.Run(3.05);
         var eased = bar.Transform.LocalScale;
         Assert.True(Vector3.Distance(new Vector3(0.5f, 1f, 1f), eased) < 1e-3f);

@@ -3,7 +3,6 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Hud;
 

@@ -128,14 +128,11 @@ public class MatchHudTests
     public void Every_match_reports_its_place_once_and_places_differ_from_match_to_match()
     {
         const int seed = 77;
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = seed, FirstScene = GameNames.Scene, Seconds = 500, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        using var host = new TestHost(GameContent.Register, seed: seed, scene: GameNames.Scene, seconds: 500, pilot: new AutoPilot(seed));
         // Ten pets from the start, in the middle of the bots' 2 to 18: where the hero ends up is open.
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
-        host.RunHeadless();
+        host.Host.RunHeadless();
 
         Assert.Empty(host.Engine.Errors);
         var matches = host.Engine.Report.Section<MatchReport>().Matches;

@@ -52,7 +52,7 @@ public class ReusedCopiesTests
 
         var used = scene.Clone(template, near, template.Transform.Rotation);
         if (kind == "pet") used.Get<Minion>()!.SetHero(hero);
-        if (kind == "floating text") used.SendMessage("startText", "+7");
+        if (kind == "floating text") used.SendMessage(Messages.startText, "+7");
         t.Run(0.4);
         MessUp(used);
         var holder = scene.Create("holder");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Platform.Physics.PhysicsFixture;
+using static Herdfield.Tests.Platform.PhysicsFixture;
 
 namespace Herdfield.Tests.Platform.Physics;
 
@@ -107,5 +107,43 @@ public class RayCastTests
         host.Tap(270, 480);
 
         Assert.Equal(["-"], probe.Tapped);
+    }
+
+    /// <summary>Asks every frame which button the tap hit, as the game's 3D buttons do.</summary>
+    private sealed class ButtonProbe : Behaviour
+    {
+        public readonly List<string> Tapped = [];
+
+        public override void Tick() => Tapped.Add(TappedWithTag("Button", "ButtonNoEffect")?.Name ?? "-");
+    }
+
+    [Theory]
+    [InlineData("Play", "Play")]
+    [InlineData("Quick", "Quick")] // the second tag asked for
+    [InlineData("Plate", "-")] // neither tag
+    [InlineData("Covered", "-")] // an untagged plate in front of it takes the tap
+    [InlineData("Gone", "-")] // removed in the frame of the tap
+    public void A_tap_answers_with_the_tagged_object_it_hit_first(string tap, string expected)
+    {
+        using var host = new TestHost();
+        ButtonProbe probe = null!;
+        host.Load(s =>
+        {
+            probe = CameraFixture.MainCamera(s, at: new Vector3(0, 0, -10)).Object.Add(new ButtonProbe());
+            Box(s, "Play", Vector3.Zero, new Vector3(1, 1, 0.2f)).Tag = "Button";
+            Box(s, "Quick", new Vector3(1.8f, 0, 0), new Vector3(1, 1, 0.2f)).Tag = "ButtonNoEffect";
+            Box(s, "Plate", new Vector3(-1.8f, 0, 0), new Vector3(1, 1, 0.2f));
+            Box(s, "Covered", new Vector3(0, 3, 0), new Vector3(1, 1, 0.2f)).Tag = "Button";
+            Box(s, "Cover", new Vector3(0, 2.7f, -1), new Vector3(1, 1, 0.2f));
+            Box(s, "Gone", new Vector3(0, -3, 0), new Vector3(1, 1, 0.2f)).Tag = "Button";
+        });
+        host.Step();
+        if (tap == "Gone") host.Scene.Destroy(host.Scene.Find("Gone"));
+
+        host.TapOn(tap);
+        host.Step();
+
+        // Only the frame of the tap answers; the frames before and after have no tap.
+        Assert.Equal(["-", expected, "-"], probe.Tapped);
     }
 }

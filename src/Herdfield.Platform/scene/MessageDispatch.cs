@@ -9,7 +9,7 @@ namespace Herdfield.Platform;
 /// look-up of the name's reference (usually the last one sent) and an array index per behaviour.
 /// Caches are per thread, so hosts running side by side (parallel tests) never contend for a lock.
 /// </summary>
-internal static class Messages
+internal static class MessageDispatch
 {
     /// <summary>The receivers of one message name, indexed by behaviour type id; null means "no such method".</summary>
     private sealed class Slot<TCall> where TCall : class
@@ -176,9 +176,9 @@ internal static class Messages
         else throw new TargetInvocationException(e);
     }
 
-    private static readonly MethodInfo makeNoArg = typeof(Messages).GetMethod(nameof(MakeNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo makeArg = typeof(Messages).GetMethod(nameof(MakeArg), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo makeConverted = typeof(Messages).GetMethod(nameof(MakeConverted), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo makeNoArg = typeof(MessageDispatch).GetMethod(nameof(MakeNoArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo makeArg = typeof(MessageDispatch).GetMethod(nameof(MakeArg), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo makeConverted = typeof(MessageDispatch).GetMethod(nameof(MakeConverted), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static Action<Behaviour>? BindNoArg(Type type, string name)
     {
