@@ -23,6 +23,7 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
+        GameSounds.StartMakingMusic();
         ProfileKinds.Declare(engine.Prefs);
         foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
         // The report lists the matches even when none finished.

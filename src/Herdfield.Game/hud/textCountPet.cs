@@ -24,6 +24,15 @@ public sealed class textCountPet : Behaviour
 
     private TextComponent? label;
 
+    /// <summary>Floating texts made at the match's start: food eaten by a crowd and steals bring many at once.</summary>
+    public const int SparesAhead = 40;
+
+    /// <summary>The template warms the pool of texts; a clone starts nothing of its own.</summary>
+    public override void OnStart()
+    {
+        if (!textGo && Object.Name == GameNames.textCountPet) OwnScene.Engine.Spares.Warm(Object, SparesAhead);
+    }
+
     // A clone is started in the same call that made it, before its first frame: the label is found at creation.
     public override void OnCreate() => label = Object.Get<TextComponent>();
 
