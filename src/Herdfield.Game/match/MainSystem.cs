@@ -213,7 +213,7 @@ public sealed class MainSystem : Behaviour
         var heroPets = hero?.countPet ?? 0;
         receiveGold = (int)(scoreAll * 0.5);
         SetLabel(GameNames.t_yourCoins, receiveGold);
-        GoldBalance.Add(Prefs, receiveGold);
+        GoldBalance.Add(Engine, receiveGold, GoldLedger.Match);
         if (Prefs.GetInt(ProfileKeys.MaxPet) < heroPets) Prefs.SetInt(ProfileKeys.MaxPet, heroPets);
         MoveUp(t_timer, 999f);
         timer = Held;
@@ -228,7 +228,7 @@ public sealed class MainSystem : Behaviour
     {
         Time.Scale = 1f;
         SetLabel(GameNames.t_yourCoins, 2 * receiveGold);
-        GoldBalance.Add(Prefs, receiveGold);
+        GoldBalance.Add(Engine, receiveGold, GoldLedger.Doubled);
         Scenes.Load(MenuNames.Scene);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class MainMenu
             case MenuNames.b_instagram:
                 // The follow gold is paid as the game pays it, whether the page opened or not.
                 OpenLink(MenuSettings.InstagramUrl);
-                SetGold(InstagramGold);
+                Pay(InstagramGold, GoldLedger.Follow);
                 Prefs.SetInt(ProfileKeys.InstBtn, 1);
                 Destroy(btnName);
                 Burst(goldEffect, btnName.Transform.Position);

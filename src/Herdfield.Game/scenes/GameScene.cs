@@ -47,6 +47,13 @@ public static class GameScene
         Color.FromHex(0xFF5A5F), Color.FromHex(0x3D8BFF), Color.FromHex(0xB45CFF), Color.FromHex(0xFF9F1C), Color.FromHex(0x1FC8C8),
     ];
 
+    /// <summary>
+    /// Draw orders of the field's flat things, all below the HUD's: the count boxes over the actors, the effects and
+    /// floating texts over those, and the hero's own count box over all of them, since it is the count the player
+    /// reads all the time.
+    /// </summary>
+    public const int CountBoxOrder = 40, FloatingOrder = 60, HeroCountBoxOrder = 70;
+
     /// <summary>The camera looks down at the hero from its follow offset.</summary>
     public static readonly Quaternion CameraRotation = Rotation.LookRotation(-CameraMovement.Offset);
 

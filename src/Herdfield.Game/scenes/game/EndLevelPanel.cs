@@ -9,7 +9,7 @@ namespace Herdfield.Game.Scenes;
 /// <summary>The end of the match: the place, the gold earned and the two ways out; its jingle plays as it appears.</summary>
 public static class EndLevelPanel
 {
-    public static SceneObject Build() => new(GameNames.EndLevel)
+    public static SceneObject Build() => Gui.InBand(GuiBand.Panel, new SceneObject(GameNames.EndLevel)
     {
         new EndLevel(),
         new AudioSource { Clip = GameSounds.Fanfare, PlayOnStart = true },
@@ -26,5 +26,5 @@ public static class EndLevelPanel
         new Label(GameNames.t_yourCoins, "0", at: new(20, 55), px: 64, color: Gui.Gold),
         new Button(GameNames.b_receivex2, "x2 GOLD (AD)", at: new(0, -60), size: new(340, 92), color: Gui.Green, px: 42),
         new Button(GameNames.b_toMainMenu, "MENU", at: new(0, -170), size: new(240, 76), color: Gui.Orange, px: 40),
-    };
+    });
 }

@@ -6,7 +6,7 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 
@@ -45,7 +45,7 @@ public class MainSystemTests
             var labels = new List<string>();
             Host.StepUntil(() =>
             {
-                var label = Label(Scene.Find(GameNames.t_timerHalf));
+                var label = TestHost.TextOf(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
                 return Director.gameTimer < remaining;
             }, 300, $"the clock below {remaining} s");
@@ -191,7 +191,7 @@ public class MainSystemTests
 
         Assert.Equal(150, m.Director.receiveGold);
         Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal("150", Label(m.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal("150", TestHost.TextOf(m.Scene.Find(GameNames.t_yourCoins)));
         var panels = new List<SceneObject>();
         m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
@@ -213,7 +213,7 @@ public class MainSystemTests
 
         Assert.Equal(gold, m.Director.receiveGold);
         Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal(gold.ToString(), Label(m.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal(gold.ToString(), TestHost.TextOf(m.Scene.Find(GameNames.t_yourCoins)));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
         Assert.Equal(999f, m.Scene.Find(GameNames.t_timer)!.Transform.Position.Y);
@@ -299,7 +299,7 @@ public class MainSystemTests
         m.Host.Step();
         m.Director.gameTimer = remaining;
         m.Director.TimeConvert();
-        Assert.Equal(label, Label(m.Scene.Find(GameNames.t_timer)));
+        Assert.Equal(label, TestHost.TextOf(m.Scene.Find(GameNames.t_timer)));
     }
 
     [Fact]
@@ -458,7 +458,7 @@ public sealed class MainSystemAdTests : IDisposable
         director.Object.Transform.Position = new Vector3(0, 5, 0);
         host.Step();
 
-        Assert.Equal("240", Label(coins));
+        Assert.Equal("240", TestHost.TextOf(coins));
         Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal("menu", host.Engine.Scenes.History[^1]);
         Assert.Equal(1f, host.Engine.Time.Scale);

@@ -25,15 +25,15 @@ public class GoldAndSkillsTests
     {
         using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
         // The starting pets say what a match starts with: one more than the level.
-        Assert.Equal(["Lv.1", "2 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.1", "2 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         foreach (var button in SkillButtons) Press(t, button);
         Assert.Equal(0, Gold(t));
-        Assert.Equal(["Lv.2", "3 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.2", "3 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
 
         Press(t, MenuNames.b_speed); // nothing left to pay with
         Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
-        Assert.Equal("0", Text(t, MenuNames.t_coins));
+        Assert.Equal("0", t.TextOf(MenuNames.t_coins));
     }
 
     /// <summary>Every skill button the gold covers shows bright, every other one faded, and the look follows the gold as it changes.</summary>
@@ -79,6 +79,35 @@ public class GoldAndSkillsTests
     }
 
     [Fact]
+    public void The_gold_books_write_down_every_change_by_its_kind_and_add_up_to_the_balance()
+    {
+        using var t = new TestHost();
+        ReturningPlayer(t, gold: 20_000);
+        t.Engine.Prefs.SetInt(ProfileKeys.MaxPet, 60);
+        t.Load(s => Build(s));
+        t.Step();
+        Press(t, MenuNames.b_daily);
+        Press(t, MenuNames.b_instagram);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_speed);
+        Press(t, MenuNames.b_achiv);
+        Press(t, MenuNames.b_ach(2));
+        // A "SetGold" from a sender that names no kind, then a second skill.
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 50);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_pets);
+
+        var books = System.Text.Json.JsonDocument.Parse(t.Host.BuildReport()).RootElement.GetProperty("gold");
+        Assert.Equal(20_000, books.GetProperty("start").GetInt32());
+        Assert.Equal("{\"achievement\":500,\"daily\":7000,\"follow\":5000,\"other\":50}", Compact(books.GetProperty("earned")));
+        Assert.Equal("{\"skills\":10000}", Compact(books.GetProperty("spent")));
+        Assert.Equal(20_000 + 7000 + 5000 + 500 + 50 - 4000 - 6000, books.GetProperty("end").GetInt32());
+        Assert.Equal(Gold(t), books.GetProperty("end").GetInt32());
+    }
+
+    private static string Compact(System.Text.Json.JsonElement e) => System.Text.Json.JsonSerializer.Serialize(e);
+
+    [Fact]
     public void A_newcomers_gold_does_not_reach_the_cheapest_skill()
     {
         using var t = Upgrades(gold: ProfileKeys.Newcomer.Gold);
@@ -115,7 +144,7 @@ public class GoldAndSkillsTests
 
         t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, int.MaxValue);
         Assert.Equal(int.MaxValue, Gold(t));
-        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
+        Assert.Equal(int.MaxValue.ToString(), t.TextOf(MenuNames.t_coins));
     }
 
     [Fact]

@@ -3,14 +3,13 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
-using Herdfield.Game.Scenes;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Scenes;
 
 /// <summary>
-/// The back key (Esc) and the home key through the real scenes, with the ad manager that owns them: each row of
-/// the table is a screen, a key, and what the player gets.
+/// The back key (Esc) and the home key through the real scenes, with the ad manager that owns them (every launch
+/// has it from its first scene): each row of the table is a screen, a key, and what the player gets.
 /// </summary>
 public sealed class DesktopKeysTests
 {
@@ -25,7 +24,6 @@ public sealed class DesktopKeysTests
         p.SetInt(ProfileKeys.WeekDay, 3);
         profile?.Invoke(p);
         t.Host.Start(scene);
-        t.Scene.Add(AdManagerObject.Build());
         t.Step(2);
         return t;
     }
@@ -166,6 +164,26 @@ public sealed class DesktopKeysTests
         Assert.Equal(MenuNames.Scene, t.Scene.Name);
         Assert.Equal(1f, t.Engine.Time.Scale);
         Assert.False(t.Engine.App.QuitRequested);
+    }
+
+    /// <summary>Paused over the extra-time offer, the offer waits; the pause's buttons, lying over the offer's, take the taps.</summary>
+    [Fact]
+    public void Paused_over_the_extra_time_offer_the_offer_waits_and_the_pause_takes_the_taps()
+    {
+        using var t = Launch(GameNames.Scene);
+        var director = t.Scene.Find(GameNames._MainSystem)!.Get<MainSystem>()!;
+        director.stepGame = 1;
+        director.timer = MainSystem.SecondHalfMark;
+        director.gameTimer = 0.05f;
+        t.StepUntil(() => t.Scene.Find(GameNames.ExtraTime) != null, 1, "the extra-time offer");
+        Press(t, Key.Back);
+        t.Run(8);
+        Assert.NotNull(t.Scene.Find(GameNames.ExtraTime));
+        Assert.Equal(1, director.stepGame);
+        t.TapOn(GameNames.b_leave);
+        t.Step();
+        Assert.Equal(MenuNames.Scene, t.Scene.Name);
+        Assert.DoesNotContain("gp_b_getIt", t.Engine.Analytics.Events);
     }
 
     [Fact]
