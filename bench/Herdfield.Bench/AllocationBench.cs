@@ -1,3 +1,4 @@
+using Herdfield.Desktop;
 using System.Diagnostics.Tracing;
 using Herdfield.Game;
 using Herdfield.Game.Contract;
@@ -14,7 +15,8 @@ namespace Herdfield.Bench;
 /// (default 3000 for the stress match, 7200 for the normal one), `--only stress|normal|session` (a session: the
 /// autopilot playing on through the menu into the next matches, 36,000 frames, where the copies kept from one
 /// match serve the next). It fails (exit code 1) when a steady stretch, one that made no copy new and loaded no
-/// scene, allocated more than <see cref="SteadyLine"/> bytes a frame.
+/// scene, allocated more than <see cref="SteadyLine"/> bytes a frame. Sound goes to the window's silent backend, not
+/// to the tests' recorder, whose list of every sound played would grow all match.
 /// </summary>
 public static class AllocationBench
 {
@@ -50,7 +52,7 @@ public static class AllocationBench
     private static bool Normal(int frames, bool session)
     {
         const int seed = 7;
-        using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed) }, GameContent.Register);
+        using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = GameNames.Scene, Pilot = new AutoPilot(seed), Audio = new SilentAudio() }, GameContent.Register);
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
         for (var i = 0; i < NormalWarmUp; i++) host.Frame();
@@ -76,6 +78,7 @@ public static class AllocationBench
         var done = 0;
         var windows = new List<Window>();
         var (windowStart, madeBefore, loadsBefore) = (before, spares.Made, engine.Scenes.History.Count);
+        engine.Sections.Reset();
         for (; done < frames && goesOn(); done++)
         {
             frame();
@@ -88,6 +91,8 @@ public static class AllocationBench
         Console.WriteLine($"{what}: {done} frames, {bytes / (double)Math.Max(1, done):0.0} bytes per frame ({bytes:N0} in all), gen-0 collections: {GC.CollectionCount(0) - gen0}");
         Console.WriteLine($"  bytes per frame in each {WindowFrames / 60} s (copies made new): " + string.Join(" ", windows));
         Console.WriteLine($"  copies of reusing objects: {spares.Made - made} made new, {spares.Reused - reused} made over from removed ones; {spares.Count} spare at the end");
+        var parts = Enum.GetValues<FrameSection>().Where(p => engine.Sections.Bytes(p) > 0).Select(p => $"{p} {engine.Sections.Bytes(p) / (double)Math.Max(1, done):0.0}");
+        Console.WriteLine("  bytes per frame by part of the frame (the first part counts what came between frames): " + string.Join(", ", parts));
         foreach (var (type, sampled) in samples.ByType())
             Console.WriteLine($"  {sampled / 1024.0,8:0} KB sampled  {type}");
         var steady = windows.Where(w => w.Steady).ToList();

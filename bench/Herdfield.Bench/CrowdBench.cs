@@ -1,3 +1,4 @@
+using Herdfield.Desktop;
 using System.Diagnostics;
 using Herdfield.Game;
 using Herdfield.Game.Contract;
@@ -71,7 +72,7 @@ public static class CrowdBench
     /// <summary>A game host on the "game" scene whose hero starts with <paramref name="pets"/> pets, all of them out.</summary>
     public static GameHost StartCrowd(int pets, int seed = 5)
     {
-        var host = new GameHost(new HostOptions { Seed = seed, FirstScene = "game" }, GameContent.Register);
+        var host = new GameHost(new HostOptions { Seed = seed, FirstScene = "game", Audio = new SilentAudio() }, GameContent.Register);
         host.Engine.Prefs.SetInt("skill2", pets - 1);
         host.Start();
         // The hero's starting pets come out one a frame.

@@ -8,6 +8,7 @@ namespace Herdfield.Bench;
 /// messages (BenchmarkDotNet micro-benchmark of named messages against a virtual call),
 /// physics (the crowd's physics step), crowd (the real game scene with a big crowd), clone (pets cloned and removed),
 /// bots (a match played by the autopilot: frame cost and pet objects), allocations (bytes per frame of a stress and a normal match, and what they are),
+/// typing (keys into a text field: the cost of a key as the run grows),
 /// render (the window's renderer; needs a display), window (the game scene with a big crowd in the window; needs a display).
 /// </summary>
 public static class Program
@@ -23,6 +24,7 @@ public static class Program
         ["clone"] = CloneBench.Run,
         ["bots"] = BotsBench.Run,
         ["allocations"] = AllocationBench.Run,
+        ["typing"] = TypingBench.Run,
     };
 
     public static int Main(string[] args)

@@ -102,8 +102,22 @@ public static class WindowBench
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         var fps = frames / seconds;
         var r = window.Renderer;
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine($"memory after {name}: peak resident {PeakResidentMb()} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0} MB ({gc.TotalCommittedBytes / 1048576.0:0} MB committed)");
         Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {each[frames / 2]:0.0} | {mainThread:0.0} | {simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
         return fps;
+    }
+
+    /// <summary>The process's largest resident set so far (Linux), in MB; 0 where it cannot be read.</summary>
+    private static long PeakResidentMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+        }
+        catch (IOException) { }
+        return 0;
     }
 
     private static void Draw(GameHost host, DesktopWindow window, Letterbox box, string? screenshot, bool simulate = false)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Herdfield.Platform;
 
 namespace Herdfield.AdSdk;
 
@@ -35,20 +36,32 @@ public sealed record PravexSdkSettings
         SkipAfterSeconds = 0.5, InterstitialCloseAfterSeconds = 0.5, SplashSeconds = 1,
     };
 
-    /// <summary>Reads the settings file; a missing file gives the defaults, a broken one the defaults and a log line.</summary>
+    /// <summary>A settings file is a few hundred bytes; nothing larger is read.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
+    /// <summary>
+    /// Reads the settings file; a missing file gives the defaults, a broken one (or one that is not a regular file,
+    /// or too large) the defaults and a log line. A value out of range is clamped, and the log line says to what.
+    /// </summary>
     public static PravexSdkSettings Load(string path, Action<string> log)
     {
-        if (!File.Exists(path)) return new PravexSdkSettings();
+        var file = RegularFile.Read(path, MaxFileBytes, "a settings file");
+        if (file.Missing) return new PravexSdkSettings();
         try
         {
-            var read = JsonSerializer.Deserialize<PravexSdkSettings>(File.ReadAllText(path), new JsonSerializerOptions
+            if (file.Bytes == null) throw new IOException(file.Problem);
+            var json = file.Bytes.AsSpan();
+            if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+            var read = JsonSerializer.Deserialize<PravexSdkSettings>(json, new JsonSerializerOptions
             {
                 PropertyNameCaseInsensitive = true,
                 ReadCommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
             }) ?? new PravexSdkSettings();
-            read.Sanitise();
-            log($"pravex: settings read from {path}");
+            var clamped = read.Sanitise();
+            log(clamped.Count == 0
+                ? $"pravex: settings read from {path}"
+                : $"pravex: settings read from {path}; out of range, so clamped: {string.Join(", ", clamped)}");
             return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -58,18 +71,30 @@ public sealed record PravexSdkSettings
         }
     }
 
-    /// <summary>Rates to 0-1, times to 0 or more: a bad number never stalls or breaks the SDK.</summary>
-    private void Sanitise()
+    /// <summary>Rates to 0-1, times to 0-600 s: a bad number never stalls or breaks the SDK. Returns each change, "FillRate 5 to 1".</summary>
+    private List<string> Sanitise()
     {
-        FillRate = double.IsFinite(FillRate) ? Math.Clamp(FillRate, 0, 1) : 1;
-        InitSeconds = Time(InitSeconds);
-        LoadSeconds = Time(LoadSeconds);
-        RewardVideoSeconds = Time(RewardVideoSeconds);
-        FullScreenVideoSeconds = Time(FullScreenVideoSeconds);
-        SkipAfterSeconds = Time(SkipAfterSeconds);
-        InterstitialCloseAfterSeconds = Time(InterstitialCloseAfterSeconds);
-        SplashSeconds = Time(SplashSeconds);
+        var clamped = new List<string>();
+        FillRate = Clamp(nameof(FillRate), FillRate, 0, 1, 1, clamped);
+        InitSeconds = Time(nameof(InitSeconds), InitSeconds, clamped);
+        LoadSeconds = Time(nameof(LoadSeconds), LoadSeconds, clamped);
+        RewardVideoSeconds = Time(nameof(RewardVideoSeconds), RewardVideoSeconds, clamped);
+        FullScreenVideoSeconds = Time(nameof(FullScreenVideoSeconds), FullScreenVideoSeconds, clamped);
+        SkipAfterSeconds = Time(nameof(SkipAfterSeconds), SkipAfterSeconds, clamped);
+        InterstitialCloseAfterSeconds = Time(nameof(InterstitialCloseAfterSeconds), InterstitialCloseAfterSeconds, clamped);
+        SplashSeconds = Time(nameof(SplashSeconds), SplashSeconds, clamped);
+        return clamped;
     }
 
-    private static double Time(double seconds) => double.IsFinite(seconds) ? Math.Clamp(seconds, 0, 600) : 0;
+    /// <summary>The longest any step of the stand-in SDK may take.</summary>
+    public const double LongestSeconds = 600;
+
+    private static double Time(string name, double seconds, List<string> clamped) => Clamp(name, seconds, 0, LongestSeconds, 0, clamped);
+
+    private static double Clamp(string name, double value, double lo, double hi, double ifNotANumber, List<string> clamped)
+    {
+        var used = double.IsFinite(value) ? Math.Clamp(value, lo, hi) : ifNotANumber;
+        if (!used.Equals(value)) clamped.Add(FormattableString.Invariant($"{name} {value} to {used}"));
+        return used;
+    }
 }

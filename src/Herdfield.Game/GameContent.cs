@@ -23,11 +23,28 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
+        GameSounds.StartMakingMusic();
         ProfileKinds.Declare(engine.Prefs);
         foreach (var url in MenuSettings.Links) engine.Device.AllowUrl(url);
         // The report lists the matches even when none finished.
         engine.Report.Section<MatchReport>();
         engine.Report.Section<AdReport>();
-        foreach (var (name, build) in scenes) engine.Scenes.Register(name, build);
+        engine.Report.Section<GoldLedger>();
+        foreach (var (name, build) in scenes) engine.Scenes.Register(name, scene => BuildFirstOrLater(scene, build));
+    }
+
+    /// <summary>
+    /// The first scene of a launch, whichever it is, opens the run's gold books on the profile as it was read, and
+    /// holds the ad manager, which keeps itself across every later load: the phone's back and home keys and the
+    /// adverts work in every launch, not only in one that begins with the start-up scene.
+    /// </summary>
+    private static void BuildFirstOrLater(Scene scene, Action<Scene> build)
+    {
+        if (scene.Engine.Scenes.History.Count == 1)
+        {
+            GoldLedger.Of(scene.Engine).Open(scene.Engine.Prefs);
+            scene.Add(AdManagerObject.Build());
+        }
+        build(scene);
     }
 }

@@ -11,7 +11,8 @@ namespace Herdfield.Desktop;
 /// Sound through raylib's audio device. A clip's samples are turned into a device sound once and kept on the
 /// clip; every audio source plays its own alias of it, so sources pitch and stop independently. Raylib sounds
 /// have no loop flag: a looping voice is started again when it runs out. The global volume applies to every
-/// voice, playing ones included.
+/// voice, playing ones included. A source asked to play a clip that is still being made waits, and starts
+/// once the clip is ready.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -31,6 +32,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<Voice> voices = [];
     private readonly ConditionalWeakTable<AudioSource, Voice> voiceOf = [];
     private readonly List<RlSound> clips = [];
+    private readonly List<(AudioSource Source, float Volume)> waiting = [];
     private float sinceSweep;
 
     private RaylibAudio() { }
@@ -52,7 +54,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Play(AudioSource source, float volume)
     {
         var clip = source.Clip;
-        if (clip == null || clip.Samples.Length == 0) return;
+        if (clip == null) return;
+        if (!clip.IsReady)
+        {
+            StopWaiting(source);
+            waiting.Add((source, volume));
+            return;
+        }
+        if (clip.Samples.Length == 0) return;
         var voice = VoiceFor(source, clip);
         if (voice == null) return;
         Raylib.SetSoundPitch(voice.Alias, Math.Clamp(source.Pitch, 0.05f, 8f));
@@ -63,21 +72,30 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
+        StopWaiting(source);
         if (!voiceOf.TryGetValue(source, out var voice)) return;
         voice.Looping = false;
         Raylib.StopSound(voice.Alias);
     }
 
     public bool IsPlaying(AudioSource source) =>
-        voiceOf.TryGetValue(source, out var voice) && (voice.Looping || Raylib.IsSoundPlaying(voice.Alias));
+        IndexWaiting(source) >= 0 || voiceOf.TryGetValue(source, out var voice) && (voice.Looping || Raylib.IsSoundPlaying(voice.Alias));
 
     public void VolumeChanged(float volume)
     {
         foreach (var v in voices) Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume * v.Source.Volume, 0f, 1f));
+        for (var i = 0; i < waiting.Count; i++) waiting[i] = (waiting[i].Source, volume * waiting[i].Source.Volume);
     }
 
     public void Update(float unscaledDelta)
     {
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var (source, volume) = waiting[i];
+            if (source.Clip is { IsReady: false } && source.Exists()) continue;
+            waiting.RemoveAt(i);
+            if (source.Exists()) Play(source, volume);
+        }
         foreach (var v in voices)
             if (v.Looping && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
         sinceSweep += unscaledDelta;
@@ -92,6 +110,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Raylib.UnloadSoundAlias(v.Alias);
             voices.RemoveAt(i);
         }
+    }
+
+    private int IndexWaiting(AudioSource source)
+    {
+        for (var i = 0; i < waiting.Count; i++)
+            if (waiting[i].Source == source) return i;
+        return -1;
+    }
+
+    private void StopWaiting(AudioSource source)
+    {
+        if (IndexWaiting(source) is var i and >= 0) waiting.RemoveAt(i);
     }
 
     private Voice? VoiceFor(AudioSource source, Sound clip)

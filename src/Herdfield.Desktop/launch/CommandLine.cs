@@ -4,7 +4,11 @@ using Herdfield.Game.Pilots;
 
 namespace Herdfield.Desktop;
 
-/// <summary>The command line: options, help text, and a usage line with exit code 2 for anything malformed.</summary>
+/// <summary>
+/// The command line: options, help text, and a usage line with exit code 2 for anything malformed. Every
+/// argument is taken as it stands: one starting with "@" is no file of arguments. An option is given once;
+/// only <c>--tap</c> and <c>--shot-when</c> may be given again.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage =
@@ -17,8 +21,8 @@ public static class CommandLine
     {
         Description = "Seed for chance, so a run repeats exactly",
         HelpName = "N",
-        CustomParser = r => int.TryParse(r.Tokens.Single().Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
-            ? n : Fail<int?>(r, $"--seed takes a whole number, not \"{r.Tokens.Single().Value}\""),
+        CustomParser = r => int.TryParse(Only(r), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n : Fail<int?>(r, $"--seed takes a whole number, not \"{Only(r)}\""),
     };
     private static readonly Option<string> scene = new("--scene") { Description = "First scene: start, menu, game or adtest (the advertising SDK's test screen)", HelpName = "NAME", DefaultValueFactory = _ => "start" };
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "A pilot plays: it presses play, steers the hero and taps through the match, round after round" };
@@ -28,9 +32,12 @@ public static class CommandLine
     {
         Description = "Quit after S seconds of unscaled game time",
         HelpName = "S",
-        CustomParser = r => double.TryParse(r.Tokens.Single().Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
-            ? s : Fail<double?>(r, $"--seconds takes a positive number of seconds, not \"{r.Tokens.Single().Value}\""),
+        CustomParser = r => double.TryParse(Only(r), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s)
+            ? s : Fail<double?>(r, $"--seconds takes a positive number of seconds, not \"{Only(r)}\""),
     };
+
+    /// <summary>The one value of an option; the parser refuses more than one before it asks.</summary>
+    private static string Only(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
 
     private static T? Fail<T>(ArgumentResult r, string message)
     {
@@ -58,21 +65,16 @@ public static class CommandLine
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges: the window asks for four-times multisampling (nearly free on a graphics card; on a software renderer it costs a third of a big crowd's frame)" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
 
+    /// <summary>Every option, in the order the help lists them.</summary>
+    private static readonly Option[] all = [profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, msaa, report, record, replay];
+
+    /// <summary>Arguments are what they say: no "@file" of further arguments.</summary>
+    private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
+
     public static RootCommand Build()
     {
-        var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.")
-        {
-            profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, msaa, report, record, replay,
-        };
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(autoplay) && r.GetValue(fuzz)) r.AddError("--autoplay and --fuzz cannot be used together");
-            if ((r.GetValue(autoplay) || r.GetValue(fuzz)) && r.GetValue(tap) is { Length: > 0 }) r.AddError("--tap plays instead of a pilot: not with --autoplay or --fuzz");
-            // A replay brings its own seed, first scene, time limit and input.
-            if (r.GetValue(replay) == null) return;
-            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds, tap })
-                if (r.GetResult(o) is { Implicit: false }) r.AddError($"--replay plays the recording's own run; {o.Name} cannot be used with it");
-        });
+        var root = new RootCommand("Herdfield: steer your hero across the farm field, grow the biggest crowd of pets and outlast the bots and farmers.");
+        foreach (var o in all) root.Options.Add(o);
         return root;
     }
 
@@ -80,14 +82,10 @@ public static class CommandLine
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var root = Build();
-        var result = root.Parse(args);
-        if (result.Errors.Count > 0)
-        {
-            foreach (var e in result.Errors) error.WriteLine("herdfield: " + e.Message);
-            error.WriteLine(Usage);
-            return (null, UsageError);
-        }
-        if (result.Action != null && result.GetResult(root) is { } && IsHelpOrVersion(result))
+        var result = root.Parse(args, parsing);
+        var problems = Malformed(result);
+        if (problems.Count > 0) return Refuse(problems, error);
+        if (result.Action != null && IsHelpOrVersion(result))
         {
             var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return (null, code);
@@ -110,14 +108,38 @@ public static class CommandLine
             Replay = result.GetValue(replay),
         };
         // Checked before anything is written, so a refused run leaves the disk as it was.
-        var problems = options.Problems();
-        if (problems.Count > 0)
-        {
-            foreach (var p in problems) error.WriteLine("herdfield: " + p);
-            error.WriteLine(Usage);
-            return (null, UsageError);
-        }
-        return (options, 0);
+        problems = options.Problems();
+        return problems.Count > 0 ? Refuse(problems, error) : (options, 0);
+    }
+
+    /// <summary>
+    /// What is wrong with the words themselves: an option given twice, a value that is no value, options that
+    /// do not go together. Values are only looked at once the parser found them well formed.
+    /// </summary>
+    private static List<string> Malformed(ParseResult result)
+    {
+        var problems = new List<string>();
+        var twice = all.Where(o => o != tap && o != shotWhen && result.GetResult(o) is { IdentifierTokenCount: > 1 }).ToList();
+        foreach (var o in twice) problems.Add($"{o.Name} is given more than once; give it once");
+        foreach (var e in result.Errors)
+            if (e.SymbolResult is not OptionResult { Option: var o } || !twice.Contains(o)) problems.Add(e.Message);
+        if (problems.Count > 0) return problems;
+
+        bool Given(Option o) => result.GetResult(o) is { Implicit: false };
+        if (result.GetValue(autoplay) && result.GetValue(fuzz)) problems.Add("--autoplay and --fuzz cannot be used together");
+        if ((result.GetValue(autoplay) || result.GetValue(fuzz)) && Given(tap)) problems.Add("--tap plays instead of a pilot: not with --autoplay or --fuzz");
+        // A replay brings its own seed, first scene, time limit and input.
+        if (Given(replay))
+            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds, tap })
+                if (Given(o)) problems.Add($"--replay plays the recording's own run; {o.Name} cannot be used with it");
+        return problems;
+    }
+
+    private static (LaunchOptions?, int) Refuse(List<string> problems, TextWriter error)
+    {
+        foreach (var p in problems) error.WriteLine("herdfield: " + p);
+        error.WriteLine(Usage);
+        return (null, UsageError);
     }
 
     private static bool IsHelpOrVersion(ParseResult result) =>

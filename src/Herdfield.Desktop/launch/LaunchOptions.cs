@@ -47,15 +47,41 @@ public sealed record LaunchOptions
         var problems = new List<string>();
         if (!GameContent.SceneNames.Contains(Scene)) problems.Add(UnknownScene(Scene));
         if (Profile != null && PathChecks.FolderProblem(Profile) is { } profile) problems.Add("--profile: " + profile);
-        var folder = Profile != null && problems.Count == 0 ? Path.GetFullPath(Profile) : ProfileFolder.Default();
-        // Headless, the screenshot is ignored, so only a missing name is an error there.
-        foreach (var (option, path, written) in new[] { ("--report", Report, true), ("--record", Record, true), ("--screenshot", Screenshot, !Headless) })
+        if (Replay != null && PathChecks.EmptyProblem(Replay) is { } replay) problems.Add("--replay: " + replay);
+        if (problems.Count > 0) return problems;
+        var folder = Profile != null ? Path.GetFullPath(Profile) : ProfileFolder.Default();
+        // Every output against the game's own files, the recording played, and the outputs before it.
+        var taken = PathChecks.Taken(folder, Replay);
+        foreach (var (option, path) in Outputs())
         {
-            if (path == null) continue;
-            var problem = written ? PathChecks.WritableFileProblem(path) ?? PathChecks.GamesOwnFileProblem(path, folder) : PathChecks.EmptyProblem(path);
-            if (problem != null) problems.Add($"{option}: {problem}");
+            if (PathChecks.WritableFileProblem(path) is { } unwritable)
+            {
+                problems.Add($"{option}: {unwritable}");
+                continue;
+            }
+            var file = FileIdentity.Of(path);
+            if (PathChecks.SameFileProblem(path, file, taken) is { } same) problems.Add($"{option}: {same}");
+            taken.Add(($"the file {option} already writes (\"{path}\")", file));
         }
+        // Headless, screenshots are ignored, so only a missing name is an error there.
+        if (Headless)
+            foreach (var (option, path) in Screenshots())
+                if (PathChecks.EmptyProblem(path) is { } empty) problems.Add($"{option}: {empty}");
         return problems;
+    }
+
+    /// <summary>The files this run writes, by the option that names them.</summary>
+    private IEnumerable<(string Option, string Path)> Outputs()
+    {
+        if (Report != null) yield return ("--report", Report);
+        if (Record != null) yield return ("--record", Record);
+        if (!Headless) foreach (var shot in Screenshots()) yield return shot;
+    }
+
+    private IEnumerable<(string Option, string Path)> Screenshots()
+    {
+        if (Screenshot != null) yield return ("--screenshot", Screenshot);
+        foreach (var (_, file) in ShotsWhen) yield return ("--shot-when", file);
     }
 
     public static string UnknownScene(string scene) => $"unknown scene \"{scene}\"; the scenes are {string.Join(", ", GameContent.SceneNames)}";

@@ -32,9 +32,18 @@ public static class Launcher
         if ((o.Screenshot != null || o.ShotsWhen.Count > 0) && o.Headless) error.WriteLine("herdfield: screenshots need the window; ignored with --headless");
         var hostOptions = HostOptionsFor(o);
         var clock = new RunClock();
-        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error)) return CommandLine.UsageError;
-        if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
-        return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
+        string? replayFolder = null;
+        if (o.Replay != null && !Replays.Prepare(o.Replay, hostOptions, clock, error, out replayFolder)) return CommandLine.UsageError;
+        try
+        {
+            if (o.Record != null && !Replays.StartRecording(o.Record, o, hostOptions, clock, error)) return CommandLine.UsageError;
+            return o.Headless ? RunHeadless(o, hostOptions, clock, error) : RunWindow(o, hostOptions, clock, error);
+        }
+        finally
+        {
+            // A replay's own folder goes with the run: everything worth keeping is in its report.
+            if (replayFolder != null) Replays.RemoveTemporary(replayFolder);
+        }
     }
 
     private static int RunHeadless(LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
@@ -60,17 +69,37 @@ public static class Launcher
         // A pilot taps everywhere: it must not open browser tabs, so only a person's taps reach the real browser.
         var browser = hostOptions.Pilot == null ? new SystemBrowser() : null;
         hostOptions.Browser = browser;
-        using var host = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
+        // Opening the window (the display, the graphics driver) is the longest part of a launch: the game's host is
+        // built and its first scene loaded beside it, on another thread, and every frame then runs on this one.
+        var building = Task.Run(() =>
+        {
+            var built = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
+            try
+            {
+                clock.Engine = built.Engine;
+                if (browser != null) browser.Log = built.Engine.Log;
+                if (audio == null) built.Engine.Log.Write("audio: no sound device found; the game runs silent");
+                built.Start();
+                return built;
+            }
+            catch
+            {
+                built.Dispose();
+                throw;
+            }
+        });
+        var windowProblem = DesktopWindow.OpenNative(Screen.DefaultWidth, Screen.DefaultHeight, o.Multisampling);
+        using var host = building.GetAwaiter().GetResult();
         try
         {
-            clock.Engine = host.Engine;
-            if (browser != null) browser.Log = host.Engine.Log;
-            if (audio == null) host.Engine.Log.Write("audio: no sound device found; the game runs silent");
-            using var window = DesktopWindow.Open(host, input, antialias: o.Multisampling);
-            if (window == null) return 1;
+            if (windowProblem != null)
+            {
+                host.Engine.Log.Write(windowProblem);
+                return 1;
+            }
+            using var window = DesktopWindow.For(host, input);
             window.ScreenshotFolder = hostOptions.ProfileFolder;
             foreach (var (name, file) in o.ShotsWhen) window.ShotsWhen.Add(new DesktopWindow.ShotWhen(name, Path.GetFullPath(file)));
-            host.Start();
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
             return Finish(host, error);
         }

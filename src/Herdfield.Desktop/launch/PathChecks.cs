@@ -25,15 +25,20 @@ public static class PathChecks
         if (BlockedAncestor(full) is { } blocked) return blocked;
         try
         {
-            var existing = new FileInfo(full);
-            if (existing.Exists)
+            switch (RegularFile.KindOf(full))
             {
-                // Opened for writing without truncating it, so the old file stays as it is if the run is refused;
-                // an empty one may be a pipe, whose opening would wait for a reader, and is left to the end of the run.
-                if (existing.Length > 0) using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
-                return null;
+                case FileKind.Regular:
+                    // Opened for writing without truncating it, so the old file stays as it is if the run is refused.
+                    using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { }
+                    return null;
+                case FileKind.Missing:
+                    // Not there yet, or a link to nothing (written through, it makes its target).
+                    return ProfileFolder.CannotWriteIn(NearestFolder(full)) is { } problem ? $"\"{path}\" cannot be written ({problem})" : null;
+                default:
+                    // A pipe or a device is the player's choice (a reader at the other end, /dev/null); opening a pipe
+                    // now would wait for its reader, so it is left to the end of the run.
+                    return null;
             }
-            return ProfileFolder.CannotWriteIn(NearestFolder(full)) is { } problem ? $"\"{path}\" cannot be written ({problem})" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -44,12 +49,22 @@ public static class PathChecks
     /// <summary>The files the game keeps in its profile folder: a run's outputs never go over them.</summary>
     private static readonly string[] gamesOwnFiles = [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName];
 
-    /// <summary>Why <paramref name="path"/> must not be written by a run that keeps its profile in <paramref name="profileFolder"/>, or null.</summary>
-    public static string? GamesOwnFileProblem(string path, string profileFolder)
+    /// <summary>The files a run keeps or reads, each with how to name it to a player, as outputs must not name them.</summary>
+    public static List<(string What, FileIdentity File)> Taken(string profileFolder, string? replay)
     {
-        var full = Path.GetFullPath(path);
-        foreach (var name in gamesOwnFiles)
-            if (full == Path.Combine(Path.GetFullPath(profileFolder), name)) return $"\"{path}\" is the game's own {name}; it would be written over";
+        var taken = gamesOwnFiles.Select(name => ($"the game's own {name}", FileIdentity.Of(Path.Combine(profileFolder, name)))).ToList();
+        if (replay != null) taken.Add(("the recording --replay plays", FileIdentity.Of(replay)));
+        return taken;
+    }
+
+    /// <summary>
+    /// Why a run must not write <paramref name="path"/>, or null: it is one of <paramref name="taken"/> under
+    /// whatever name (a link, a hard link, a linked folder, "..").
+    /// </summary>
+    public static string? SameFileProblem(string path, FileIdentity file, IEnumerable<(string What, FileIdentity File)> taken)
+    {
+        foreach (var (what, other) in taken)
+            if (file == other) return $"\"{path}\" is {what}; it would be written over";
         return null;
     }
 

@@ -10,6 +10,12 @@ public static class Replays
     /// <summary>The files of the profile folder the game reads at launch; a recording keeps them as they were.</summary>
     public static readonly string[] LaunchFiles = [Prefs.FileName, PravexSdkSettings.FileName];
 
+    /// <summary>The most of each launch file the game reads: what a recording keeps of it.</summary>
+    private static int MostBytesOf(string name) => name == Prefs.FileName ? Prefs.MaxFileBytes : PravexSdkSettings.MaxFileBytes;
+
+    /// <summary>Where replays without a profile folder of their own play: a fresh folder under it per replay, removed at exit.</summary>
+    public static string TemporaryFolders => Path.Combine(Path.GetTempPath(), "herdfield-replay");
+
     public static bool StartRecording(string path, LaunchOptions o, HostOptions hostOptions, RunClock clock, TextWriter error)
     {
         var header = new RecordHeader
@@ -21,7 +27,7 @@ public static class Replays
             Options = o.Describe(),
         };
         foreach (var name in LaunchFiles)
-            if (hostOptions.ProfileFolder != null && ReadLaunchFile(Path.Combine(hostOptions.ProfileFolder, name)) is { } bytes)
+            if (hostOptions.ProfileFolder != null && ReadLaunchFile(Path.Combine(hostOptions.ProfileFolder, name), name) is { } bytes)
                 header.Files[name] = bytes;
         FileStream file;
         try
@@ -44,10 +50,12 @@ public static class Replays
     /// Reads a recording and sets the run up as it was: seed, first scene, time limit, clock, no pilot, and a
     /// profile folder (the one given, else a fresh one) holding the files as they were at the recorded launch.
     /// </summary>
-    public static bool Prepare(string path, HostOptions hostOptions, RunClock clock, TextWriter error)
+    /// <param name="temporary">The fresh folder made for the replay, for the caller to remove at exit; null when it plays in the given one.</param>
+    public static bool Prepare(string path, HostOptions hostOptions, RunClock clock, TextWriter error, out string? temporary)
     {
+        temporary = null;
         RecordHeader header;
-        List<RecordedFrame> frames;
+        RecordedFrames frames;
         try { (header, frames) = InputRecord.Read(path); }
         catch (RecordException e)
         {
@@ -61,7 +69,7 @@ public static class Replays
         }
         var folder = hostOptions.ProfileFolder;
         if (folder == null || folder == ProfileFolder.Default())
-            folder = Path.Combine(Path.GetTempPath(), "herdfield-replay", Guid.NewGuid().ToString("N"));
+            folder = temporary = Path.Combine(TemporaryFolders, Guid.NewGuid().ToString("N"));
         else if (HeldThere(folder, header) is { } own)
         {
             // A player's own progress is never written over by a replay.
@@ -81,6 +89,8 @@ public static class Replays
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"herdfield: cannot set up the profile folder {folder} for the replay: {e.Message}");
+            if (temporary != null) RemoveTemporary(temporary);
+            temporary = null;
             return false;
         }
         error.WriteLine($"herdfield: replaying {frames.Count} frames of \"{header.Options}\" in the profile folder {folder}");
@@ -95,36 +105,31 @@ public static class Replays
         return true;
     }
 
+    /// <summary>Removes a replay's fresh profile folder and all the run left in it.</summary>
+    public static void RemoveTemporary(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>The first launch file in the folder that the recording would replace or delete, or null.</summary>
     private static string? HeldThere(string folder, RecordHeader header)
     {
         foreach (var name in LaunchFiles)
         {
-            var at = new FileInfo(Path.Combine(folder, name));
-            if (!at.Exists && at.LinkTarget == null) continue;
-            // Compared by length first, so a pipe or a device in the way is never read.
-            if (at.LinkTarget == null && header.Files.TryGetValue(name, out var bytes) && at.Length == bytes.Length && ReadLaunchFile(at.FullName) is { } held && held.AsSpan().SequenceEqual(bytes)) continue;
+            var at = Path.Combine(folder, name);
+            var link = new FileInfo(at).LinkTarget != null;
+            if (!link && RegularFile.KindOf(at) == FileKind.Missing) continue;
+            // Only the very file the recording holds may be replaced by it; a link, a pipe or a device never is.
+            if (!link && header.Files.TryGetValue(name, out var bytes) && ReadLaunchFile(at, name) is { } held && held.AsSpan().SequenceEqual(bytes)) continue;
             return name;
         }
         return null;
     }
 
-    /// <summary>A launch file's bytes as the game would read them; a profile too large to be one is kept only as far as the game reads.</summary>
-    private static byte[]? ReadLaunchFile(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return null;
-            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var buffer = new byte[Prefs.MaxFileBytes + 1];
-            var filled = 0;
-            int n;
-            while (filled < buffer.Length && (n = s.Read(buffer, filled, buffer.Length - filled)) > 0) filled += n;
-            return buffer[..filled];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// A launch file's bytes as the game would read them, or null when there is none or it is no regular file;
+    /// one too large is kept only as far as the game reads, so the replay refuses it as the recorded run did.
+    /// </summary>
+    private static byte[]? ReadLaunchFile(string path, string name) => RegularFile.Read(path, MostBytesOf(name), "a launch file", keepPrefix: true).Bytes;
 }

@@ -11,8 +11,16 @@ namespace Herdfield.Desktop;
 /// along the pose's forward axis). The same code serves the world and the screen; only the projection set
 /// around it differs.
 /// </summary>
-public sealed unsafe class FlatPainter(GlyphAtlas atlas)
+public sealed unsafe class FlatPainter
 {
+    private readonly GlyphAtlas atlas;
+
+    public FlatPainter(GlyphAtlas atlas)
+    {
+        this.atlas = atlas;
+        unitAdvance = cp => Advance(cp) / GlyphAtlas.BaseSize;
+    }
+
     /// <summary>Most segments of a circle and of a rounded corner: what a big shape on the screen needs to look round.</summary>
     private const int CircleSegments = 40;
     private const int CornerSegments = 6;
@@ -25,6 +33,8 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     private const float CornerShare = 0.22f;
 
     private readonly Vector2[] outline = new Vector2[CircleSegments + 4 * (CornerSegments + 1) + 8];
+    /// <summary>A glyph's advance at a line height of 1, for fitting texts: made once, so a fit allocates nothing.</summary>
+    private readonly Func<int, float> unitAdvance;
     private readonly Vector3[] rim = new Vector3[CircleSegments + 4 * (CornerSegments + 1) + 8];
 
     // ---- shapes -----------------------------------------------------------------------------------
@@ -181,7 +191,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         float widest = 0f, width = 0f;
         for (var i = 0; i < text.Length; i++)
         {
-            var cp = NextCodePoint(text, ref i);
+            var cp = TextFit.CodePointAt(text, ref i);
             if (cp == '\n') { widest = MathF.Max(widest, width); width = 0f; continue; }
             width += Advance(cp) * scale;
         }
@@ -191,18 +201,22 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     /// <summary>
     /// Draws a text in the pose's plane, lines <paramref name="lineHeight"/> high, the block centred vertically on
     /// <paramref name="at"/> and each line aligned on it; an outline colour with alpha draws a rim behind the glyphs.
+    /// A <paramref name="fitWidth"/> above 0 keeps it within that width (<see cref="TextFit"/>).
     /// </summary>
-    public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor)
+    public void Text(in Matrix4x4 pose, Vector2 at, string? text, float lineHeight, TextAlign align, Color color, Color outlineColor, float fitWidth = 0f)
     {
         if (!atlas.Ready || string.IsNullOrEmpty(text) || !(lineHeight > 0f) || color.A <= 0f) return;
+        var (height, kept) = TextFit.Fit(text, lineHeight, fitWidth, unitAdvance);
         // The rim is baked for copies of the game's outline opacity; a fading text fades its rim with it.
         if (outlineColor.A > 0f && atlas.HasRims)
-            Glyphs(pose, at, text, lineHeight, align, outlineColor.WithAlpha(MathF.Min(1f, outlineColor.A * color.A / GlyphAtlas.RimLayerAlpha)), rims: true);
-        Glyphs(pose, at, text, lineHeight, align, color, rims: false);
+            Glyphs(pose, at, text, kept, height, align, outlineColor.WithAlpha(MathF.Min(1f, outlineColor.A * color.A / GlyphAtlas.RimLayerAlpha)), rims: true);
+        Glyphs(pose, at, text, kept, height, align, color, rims: false);
     }
 
-    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, float lineHeight, TextAlign align, Color color, bool rims)
+    /// <summary>The glyphs of the first <paramref name="kept"/> chars of the text; a text cut short (one line) ends in "…".</summary>
+    private void Glyphs(in Matrix4x4 pose, Vector2 at, string text, int kept, float lineHeight, TextAlign align, Color color, bool rims)
     {
+        var cut = kept < text.Length;
         var font = atlas.Font;
         var scale = lineHeight / GlyphAtlas.BaseSize;
         var pad = font.GlyphPadding;
@@ -218,18 +232,18 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
+            var end = cut ? kept : text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            var width = LineWidth(text, start, end) * scale;
+            var width = (LineWidth(text, start, end) + (cut ? Advance(TextFit.Ellipsis) : 0f)) * scale;
             var penX = align switch
             {
                 TextAlign.Left => at.X,
                 TextAlign.Right => at.X - width,
                 _ => at.X - width * 0.5f,
             };
-            for (var i = start; i < end; i++)
+            for (var i = start; i < end || cut && i == end; i++)
             {
-                var cp = NextCodePoint(text, ref i);
+                var cp = i == end ? TextFit.Ellipsis : TextFit.CodePointAt(text, ref i);
                 var index = cp == ' ' || cp == '\t' ? atlas.GlyphIndex(' ') : atlas.GlyphIndex(cp);
                 if (index < 0) continue;
                 var glyph = font.Glyphs[index];
@@ -254,6 +268,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
                 }
                 penX += AdvanceOf(index) * scale;
             }
+            if (cut) break;
             start = end + 1;
             lineTop -= lineHeight;
         }
@@ -263,7 +278,7 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
     private float LineWidth(string text, int start, int end)
     {
         var w = 0f;
-        for (var i = start; i < end; i++) w += Advance(NextCodePoint(text, ref i));
+        for (var i = start; i < end; i++) w += Advance(TextFit.CodePointAt(text, ref i));
         return w;
     }
 
@@ -278,15 +293,6 @@ public sealed unsafe class FlatPainter(GlyphAtlas atlas)
         var font = atlas.Font;
         var advance = font.Glyphs[index].AdvanceX;
         return advance > 0 ? advance : font.Recs[index].Width;
-    }
-
-    /// <summary>The code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
-    private static int NextCodePoint(string text, ref int i)
-    {
-        var c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            return char.ConvertToUtf32(c, text[++i]);
-        return c;
     }
 
     // ---- plumbing ---------------------------------------------------------------------------------

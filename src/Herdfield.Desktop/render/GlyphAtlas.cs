@@ -64,7 +64,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var listPath = Path.Combine(folder, FontFiles.CodePointsName);
         try
         {
-            fontData = File.ReadAllBytes(fontPath);
+            fontData = FontFiles.ReadFont(fontPath);
             inFont = FontFiles.ReadCodePoints(listPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

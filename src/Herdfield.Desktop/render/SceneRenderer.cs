@@ -208,7 +208,10 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (item.Renderer)
             {
-                case TextComponent t: Atlas.Require(t.Text); break;
+                case TextComponent t:
+                    Atlas.Require(t.Text);
+                    if (t.FitWidth > 0f) Atlas.Require(TextFit.EllipsisText);
+                    break;
                 case TextInputField f: Atlas.Require(f.Text); Atlas.Require(f.Placeholder); break;
             }
         }
@@ -260,7 +263,7 @@ public sealed class SceneRenderer : IDisposable
                     Painter.Shape(pose, Vector2.Zero, i.Size, i.Shape, i.Color, i.FillAmount);
                     break;
                 case TextComponent t:
-                    Painter.Text(pose, Vector2.Zero, t.Text, t.Size, t.Align, t.Color, t.Outline);
+                    Painter.Text(pose, Vector2.Zero, t.Text, t.Size, t.Align, t.Color, t.Outline, t.FitWidth);
                     break;
                 case TextInputField f:
                     DrawField(f, pose, time);

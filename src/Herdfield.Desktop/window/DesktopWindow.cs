@@ -63,25 +63,40 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow? Open(GameHost host, WindowInput input, bool antialias = false)
     {
         var log = host.Engine.Log;
-        if (!DisplayAvailable)
+        RaylibLog.RouteTo(log);
+        if (OpenNative(host.Engine.Screen.Width, host.Engine.Screen.Height, antialias) is { } problem)
         {
-            log.Write("window: no display to open a window on; run with --headless, or under xvfb-run");
+            log.Write(problem);
             return null;
         }
-        RaylibLog.RouteTo(log);
+        return For(host, input);
+    }
+
+    /// <summary>
+    /// Opens the native window alone, before any host exists, so that a launch can build the game beside it (the
+    /// display and the graphics driver take the longest part of a launch); null, or what went wrong as a log line.
+    /// Raylib's lines are held until <see cref="For"/> hands them to the host's log.
+    /// </summary>
+    public static string? OpenNative(int width, int height, bool antialias)
+    {
+        if (!DisplayAvailable) return "window: no display to open a window on; run with --headless, or under xvfb-run";
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(host.Engine.Screen.Width, host.Engine.Screen.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Write("window: the window could not be opened");
-            return null;
-        }
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) return "window: the window could not be opened";
         Raylib.SetWindowMinSize(180, 320);
-        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the phone's back key, not a way out
         Raylib.SetTargetFPS(60);
+        return null;
+    }
+
+    /// <summary>The game's side of a window that <see cref="OpenNative"/> opened: its host, input and renderer.</summary>
+    public static DesktopWindow For(GameHost host, WindowInput input)
+    {
+        RaylibLog.RouteTo(host.Engine.Log);
+        WindowIcon.Apply(host.Engine.Log);
         return new DesktopWindow(host, input) { open = true };
     }
 

@@ -7,19 +7,21 @@ namespace Herdfield.Desktop;
 
 /// <summary>
 /// Raylib's own messages, warnings and worse only, go to the game's log as single lines prefixed "raylib:".
-/// Lines raylib writes while the window opens its audio device are held back: the audio backend says in one
-/// line whether sound works.
+/// Lines raylib writes while the window opens its audio device are beforeLog back: the audio backend says in one
+/// line whether sound works. Lines written before the game's log exists (the window opens beside the game's
+/// start) are kept and handed to it.
 /// </summary>
 public static unsafe class RaylibLog
 {
     private static Log? target;
+    private static readonly List<string> beforeLog = [];
 
     /// <summary>While set, raylib's lines are dropped (the audio device probe logs its own verdict).</summary>
     public static bool Quiet;
 
     private static bool installed;
 
-    /// <summary>Takes over raylib's messages; until a log is given they go to standard error.</summary>
+    /// <summary>Takes over raylib's messages; until a log is given they are kept for it.</summary>
     public static void Install()
     {
         if (installed) return;
@@ -31,7 +33,12 @@ public static unsafe class RaylibLog
     public static void RouteTo(Log log)
     {
         Install();
-        target = log;
+        lock (beforeLog)
+        {
+            target = log;
+            foreach (var line in beforeLog) log.Write(line);
+            beforeLog.Clear();
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -42,8 +49,11 @@ public static unsafe class RaylibLog
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             var line = "raylib: " + message.Trim();
-            if (target != null) target.Write(line);
-            else Console.Error.WriteLine(line);
+            lock (beforeLog)
+            {
+                if (target != null) target.Write(line);
+                else beforeLog.Add(line);
+            }
         }
         catch (Exception)
         {

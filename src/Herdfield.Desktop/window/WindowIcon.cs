@@ -1,27 +1,26 @@
+using Herdfield.Platform;
 using Raylib_cs;
 
 namespace Herdfield.Desktop;
 
-/// <summary>The window's icon, drawn at start: a pink pig's face on the field's green.</summary>
+/// <summary>The window's icon: the pig's face that the packages carry too (assets/icon.png, drawn by tools/build-icon.py).</summary>
 public static class WindowIcon
 {
-    public static void Apply()
+    public static string File => Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");
+
+    public static void Apply(Log log)
     {
-        const int size = 64;
-        var image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
-        var field = new Color(111, 191, 79, 255);
-        var pink = new Color(244, 166, 184, 255);
-        var snout = new Color(217, 114, 140, 255);
-        var dark = new Color(42, 42, 48, 255);
-        Raylib.ImageDrawCircle(ref image, 32, 32, 31, field);
-        Raylib.ImageDrawCircle(ref image, 16, 16, 9, snout);  // ears
-        Raylib.ImageDrawCircle(ref image, 48, 16, 9, snout);
-        Raylib.ImageDrawCircle(ref image, 32, 35, 22, pink);  // face
-        Raylib.ImageDrawCircle(ref image, 23, 28, 3, dark);   // eyes
-        Raylib.ImageDrawCircle(ref image, 41, 28, 3, dark);
-        Raylib.ImageDrawCircle(ref image, 32, 42, 9, snout);  // snout and nostrils
-        Raylib.ImageDrawCircle(ref image, 28, 42, 2, dark);
-        Raylib.ImageDrawCircle(ref image, 36, 42, 2, dark);
+        if (!System.IO.File.Exists(File))
+        {
+            log.Write($"window: no icon at {File}; the window keeps the system's");
+            return;
+        }
+        var image = Raylib.LoadImage(File);
+        if (image.Width == 0)
+        {
+            log.Write($"window: the icon {File} could not be read; the window keeps the system's");
+            return;
+        }
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

@@ -213,7 +213,7 @@ public class AdManager_Talvex : Behaviour
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);
-            gui?.SendMessage(Messages.SetGold, VideoGold);
+            GoldLedger.Of(Engine).Paying(GoldLedger.Video, () => gui?.SendMessage(Messages.SetGold, VideoGold));
             gui?.SendMessage(Messages.GoldEffect);
             var button = Find(MenuNames.b_video);
             if (button != null) button.Transform.Position = Parked;

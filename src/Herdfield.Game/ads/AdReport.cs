@@ -18,17 +18,10 @@ public sealed class AdReport : ReportSection
     public override void WriteValue(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        Write(writer, "videosAsked", Asked);
-        Write(writer, "videosPaid", Paid);
+        WriteNumbers(writer, "videosAsked", Asked.Select(c => KeyValuePair.Create(c.Key, (long)c.Value)));
+        WriteNumbers(writer, "videosPaid", Paid.Select(c => KeyValuePair.Create(c.Key, (long)c.Value)));
         writer.WriteNumber("interstitials", Interstitials);
         writer.WriteNumber("banners", Banners);
-        writer.WriteEndObject();
-    }
-
-    private static void Write(Utf8JsonWriter writer, string name, SortedDictionary<string, int> counts)
-    {
-        writer.WriteStartObject(name);
-        foreach (var (type, n) in counts) writer.WriteNumber(type, n);
         writer.WriteEndObject();
     }
 }

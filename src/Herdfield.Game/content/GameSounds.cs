@@ -4,7 +4,8 @@ namespace Herdfield.Game.Content;
 
 /// <summary>
 /// Every clip of the match and the menu, synthesized the first time it is asked for and then shared by
-/// every scene load (a clip is read-only once made).
+/// every scene load (a clip is read-only once made). The two tunes, half a minute of audio between them, are
+/// made on a worker thread from launch on, the menu's first, so that the first menu frame never waits for them.
 /// </summary>
 public static class GameSounds
 {
@@ -14,8 +15,9 @@ public static class GameSounds
     private static readonly Lazy<Sound> ouch = Make("ouch", BuildOuch);
     private static readonly Lazy<Sound> defeat = Make("defeat", BuildDefeat);
     private static readonly Lazy<Sound> fanfare = Make("fanfare", BuildFanfare);
-    private static readonly Lazy<Sound> music = Make("music", BuildMusic);
-    private static readonly Lazy<Sound> menuMusic = Make("menumusic", BuildMenuMusic);
+    private static readonly Task<float[]> makingMenuMusic = Task.Run(BuildMenuMusic);
+    private static readonly Sound menuMusic = new("menumusic", makingMenuMusic, SoundSynth.Rate);
+    private static readonly Sound music = new("music", makingMenuMusic.ContinueWith(_ => BuildMusic(), TaskScheduler.Default), SoundSynth.Rate);
     private static readonly Lazy<Sound> coins = Make("coins", BuildCoins);
     private static readonly Lazy<Sound[]> voices = new(BuildVoices, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -32,13 +34,16 @@ public static class GameSounds
     /// <summary>The end-of-match panel's jingle.</summary>
     public static Sound Fanfare => fanfare.Value;
     /// <summary>The match music, made to loop seamlessly.</summary>
-    public static Sound Music => music.Value;
+    public static Sound Music => music;
     /// <summary>The menu's calmer music, a marimba tune made to loop seamlessly.</summary>
-    public static Sound MenuMusic => menuMusic.Value;
+    public static Sound MenuMusic => menuMusic;
     /// <summary>The menu's gold and skin bursts: a quick run of bright chimes.</summary>
     public static Sound Coins => coins.Value;
     /// <summary>Eleven short shouts of the bots.</summary>
     public static IReadOnlyList<Sound> Voices => voices.Value;
+
+    /// <summary>Sets the tunes' making going; the launch calls it before it builds anything.</summary>
+    public static void StartMakingMusic() => _ = menuMusic.IsReady;
 
     private static Lazy<Sound> Make(string name, Func<float[]> build) =>
         new(() => new Sound(name, build(), SoundSynth.Rate), LazyThreadSafetyMode.ExecutionAndPublication);

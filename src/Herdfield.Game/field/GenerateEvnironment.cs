@@ -14,6 +14,8 @@ public sealed class GenerateEvnironment : Behaviour
     public const float DefaultPeriod = 0.7f;
     /// <summary>Spawned objects appear this far above the generator.</summary>
     public static readonly Vector3 SpawnLift = new(0f, 2f, 0f);
+    /// <summary>Spare copies of each template made at the match's start: no kind fills more than about twenty spots at once.</summary>
+    public const int SparesEach = 24;
 
     /// <summary>What the generator spawns; entry 0 has a weight of its own. At least two entries.</summary>
     public List<SceneObject> Objects = [];
@@ -32,6 +34,10 @@ public sealed class GenerateEvnironment : Behaviour
     {
         timer = 999f;
         if (timerGenerate == 0f) timerGenerate = DefaultPeriod;
+        // Copies of everything this spot may spawn are made now, at the match's start, so that the field's first fill
+        // and the spots the hero runs into later take ready copies instead of making them mid-play.
+        foreach (var template in Objects)
+            if (template != null) OwnScene.Engine.Spares.Warm(template, SparesEach);
     }
 
     public override void Tick()

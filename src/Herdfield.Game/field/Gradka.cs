@@ -13,6 +13,8 @@ public sealed class Gradka : Behaviour
     public const float RegrowthDelay = 10f;
     /// <summary>How many of the food templates ever grow.</summary>
     public const int Kinds = 3;
+    /// <summary>Spare copies of each kind of food made at the match's start: each of the field's 35 beds holds one item.</summary>
+    public const int SparesEach = 36;
 
     /// <summary>Food templates; only the first three ever grow.</summary>
     public List<SceneObject> food = [];
@@ -27,7 +29,13 @@ public sealed class Gradka : Behaviour
 
     private bool faultLogged;
 
-    public override void OnStart() => FindHolder();
+    public override void OnStart()
+    {
+        FindHolder();
+        // Copies of each kind of food are made now, at the match's start, rather than as beds come into view.
+        foreach (var template in food)
+            if (template != null) OwnScene.Engine.Spares.Warm(template, SparesEach);
+    }
 
     private void FindHolder()
     {

@@ -16,6 +16,15 @@ public sealed class ParticlesBase : Behaviour
     /// <summary>Where the next effect plays.</summary>
     public Vector3 pos;
 
+    /// <summary>Copies of each effect made at the match's start: a crowd that vanishes puffs out many pets at once.</summary>
+    public const int SparesAhead = 40;
+
+    public override void OnStart()
+    {
+        foreach (var template in particles)
+            if (template != null) OwnScene.Engine.Spares.Warm(template, SparesAhead);
+    }
+
     public void SetPos(Vector3 p) => pos = p;
 
     public void SetParent(SceneObject p) => paren = p;

@@ -10,6 +10,9 @@ namespace Herdfield.Game.Hud;
 /// The rank board: one row per player actor with its colour, name and pet count, most pets on top, reordered
 /// about once a second. A row's height is its place (0 for the first, then 0.5 lower per place), which the
 /// end-of-match panel reads back. Row i belongs to actor i; among equal counts the lower index ranks higher.
+/// The rows show the actors from the first frame: until the first refresh, a second in, the board fills them in
+/// every frame (the bots' colours come from their arrows a frame after the start). An actor knocked out of the
+/// match takes its row and its place away: the others close up.
 /// </summary>
 public sealed class guiRankSystem : Behaviour
 {
@@ -42,7 +45,13 @@ public sealed class guiRankSystem : Behaviour
     public override void Tick()
     {
         timer += Time.Delta;
-        if (timer <= 1f) return;
+        if (timer <= 1f)
+        {
+            if (colSet) return;
+            SetColor();
+            GetData();
+            return;
+        }
         timer = 0f;
         if (!colSet)
         {
@@ -72,7 +81,10 @@ public sealed class guiRankSystem : Behaviour
         }
     }
 
-    /// <summary>Reads the counts and puts the rows in order, in six passes that each pick the best actor not yet placed.</summary>
+    /// <summary>
+    /// Reads the counts and puts the rows in order, in six passes that each pick the best actor still in the match
+    /// and not yet placed; the places run on without a gap where a knocked-out actor's row was.
+    /// </summary>
     public void GetData()
     {
         var n = Pairs;
@@ -91,32 +103,27 @@ public sealed class guiRankSystem : Behaviour
             var chosen = false;
             for (var i = 0; i < n; i++)
             {
+                // Only actors still in the match with a row to show take a place.
+                if (!units[i].Exists() || !unitsGUI[i].Exists() || unitsGUI[i]!.IsRemovalRequested) continue;
                 if (unitsScore[i] <= tempScore || AlreadyPlaced(units[i], k)) continue;
                 tempScore = unitsScore[i];
                 unitsTemp[k] = units[i];
                 tempUnit = i;
                 chosen = true;
             }
-            // Only gone actors are left, and one of them is placed already: they all count as that one.
             if (!chosen) return;
-            var row = unitsGUI[tempUnit];
-            // A gone actor's row was removed: this and the lower places keep what they showed until the next refresh.
-            if (!row.Exists()) return;
-            row!.Transform.LocalPosition = new Vector3(0f, -RowStep * k, 0f);
+            var row = unitsGUI[tempUnit]!;
+            row.Transform.LocalPosition = new Vector3(0f, -RowStep * k, 0f);
             foreach (var child in row.Transform.Children)
                 if (child.Object.Name == GameNames.RankCount && child.Object.Get<TextComponent>() is { } count) count.Text = NumberTexts.Count(tempScore);
         }
     }
 
-    /// <summary>Among the first <paramref name="placed"/> places of this refresh; every gone actor counts as the same one.</summary>
+    /// <summary>Among the first <paramref name="placed"/> places of this refresh.</summary>
     private bool AlreadyPlaced(SceneObject? actor, int placed)
     {
-        var gone = !actor.Exists();
         for (var j = 0; j < placed; j++)
-        {
-            var other = unitsTemp[j];
-            if (other == actor || gone && !other.Exists()) return true;
-        }
+            if (unitsTemp[j] == actor) return true;
         return false;
     }
 }

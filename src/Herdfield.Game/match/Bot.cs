@@ -57,10 +57,9 @@ public sealed class Bot : Behaviour
         var d = Vector3.Distance(Transform.Position, Hero!.Transform.Position);
         if (d > GoFar)
         {
-            // The pets go without a puff; the count stays and drifts from now on. The holder stays for the next
-            // time the bot comes near, so that its list of pets is not grown again from nothing.
-            if (Find(holderName) is { } holder)
-                foreach (var pet in holder.Transform.Children) Destroy(pet.Object);
+            // The holder goes with its pets, without a puff; the count stays and drifts from now on. Holders are
+            // reused copies, so the next one is this one made over, its room for pets kept.
+            if (Find(holderName) is { } holder) Destroy(holder);
             activ = false;
             Object.Tag = SceneObject.Untagged;
             // A creation run still under way would make pets for a bot that holds none.

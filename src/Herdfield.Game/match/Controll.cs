@@ -237,8 +237,19 @@ public sealed class Controll : Behaviour
     /// <summary>Kept as the game has it: nothing calls it, food removes itself.</summary>
     public void GetFood(SceneObject fd) => Destroy(fd);
 
-    /// <summary>Builds this actor's pet template: a small copy of itself, kept far out of view.</summary>
-    public void CreateStartedMinion() => minionLoad = pets!.MakeTemplate();
+    /// <summary>
+    /// Spare pets made at the match's start beyond the hero's own: every actor's pets have one shape, so these serve
+    /// the crowds that bots bring near and the pets the hero wins, which are then never made mid-play (a bot's crowd
+    /// rarely passes a thousand). About 2 KB a pet.
+    /// </summary>
+    public const int SparePetsAhead = 1000;
+
+    /// <summary>Builds this actor's pet template: a small copy of itself, kept far out of view; the hero's warms the pool of pets.</summary>
+    public void CreateStartedMinion()
+    {
+        minionLoad = pets!.MakeTemplate();
+        if (IsHero) OwnScene.Engine.Spares.Warm(minionLoad, countPet + SparePetsAhead);
+    }
 
     /// <summary>Adds one pet object next to the actor; the count is changed by the caller.</summary>
     public void CreateMinion() => pets!.MakePet();

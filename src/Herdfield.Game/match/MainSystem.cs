@@ -230,7 +230,7 @@ public sealed class MainSystem : Behaviour
         SetLabel(GameNames.t_yourCoins, receiveGold);
         SetLabel(GameNames.t_herd, heroPets);
         SetLabel(GameNames.t_score, scoreAll);
-        GoldBalance.Add(Prefs, receiveGold);
+        GoldBalance.Add(Engine, receiveGold, GoldLedger.Match);
         if (Prefs.GetInt(ProfileKeys.MaxPet) < heroPets) Prefs.SetInt(ProfileKeys.MaxPet, heroPets);
         MoveUp(t_timer, 999f);
         timer = Held;
@@ -259,7 +259,7 @@ public sealed class MainSystem : Behaviour
     /// </summary>
     public void Reward2x()
     {
-        GoldBalance.Add(Prefs, receiveGold);
+        GoldBalance.Add(Engine, receiveGold, GoldLedger.Doubled);
         // The video is watched: its button has done its work.
         Destroy(Find(GameNames.b_receivex2));
         doubledFor = 0f;

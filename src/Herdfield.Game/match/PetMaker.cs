@@ -22,10 +22,23 @@ public sealed class PetMaker(Controll owner, Scene scene)
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behavioursFound = [];
 
+    /// <summary>
+    /// The holder is a copy that is reused: a far bot's holder goes, as the game's rule has it, and the next one
+    /// any actor makes is that object made over, with the room for its hundreds of pets it grew before.
+    /// </summary>
+    private readonly SceneObject holderTemplate = new(owner.Object.Name + GameNames.HolderSuffix, reuseCopies: true);
+
     /// <summary>Makes the pet holder unless one is there already.</summary>
     public void MakeHolder()
     {
-        if (scene.Find(HolderName) == null) scene.Create(HolderName);
+        if (scene.Find(HolderName) == null) NewHolder();
+    }
+
+    private SceneObject NewHolder()
+    {
+        var holder = scene.Clone(holderTemplate, Vector3.Zero, Quaternion.Identity);
+        holder.Name = HolderName;
+        return holder;
     }
 
     /// <summary>The pet template: a small copy of the actor with its skin and none of its behaviours.</summary>
@@ -74,7 +87,7 @@ public sealed class PetMaker(Controll owner, Scene scene)
         var pet = scene.Clone(template!, t.Position, t.Rotation);
         pet.Get<Minion>()?.SetHero(owner.Object);
         pet.Name = PetName;
-        holder ??= scene.Create(HolderName);
+        holder ??= NewHolder();
         pet.Transform.SetParent(holder);
 
         var sparkle = owner.newPetEffect;

@@ -47,7 +47,7 @@ public sealed class AchiveItem : Behaviour
     {
         Prefs.SetInt(ProfileKeys.Achievement(num), 1);
         Badge(shown: false);
-        Find(MenuNames.GUI)?.SendMessage(Messages.SetGold, GoldOf(num));
+        GoldLedger.Of(Engine).Paying(GoldLedger.Achievement, () => Find(MenuNames.GUI)?.SendMessage(Messages.SetGold, GoldOf(num)));
         CheckAchi();
     }
 

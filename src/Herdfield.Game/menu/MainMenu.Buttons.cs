@@ -57,7 +57,7 @@ public sealed partial class MainMenu
                 break;
             case MenuNames.b_instagram:
                 Device.OpenUrl(MenuSettings.InstagramUrl);
-                SetGold(InstagramGold);
+                Pay(InstagramGold, GoldLedger.Follow);
                 Prefs.SetInt(ProfileKeys.InstBtn, 1);
                 Destroy(btnName);
                 Burst(goldEffect, btnName.Transform.Position);

@@ -9,10 +9,16 @@ public sealed partial class MainMenu
     /// <summary>The price of a skill button without a price label: more than a player is likely to hold.</summary>
     public const int UnlabelledSkillPrice = 999999;
 
-    /// <summary>Adds <paramref name="gd"/> to the balance (negative spends, 0 only refreshes) and shows it. Also the "SetGold" message.</summary>
-    public void SetGold(int gd)
+    /// <summary>
+    /// Adds <paramref name="gd"/> to the balance (negative spends, 0 only refreshes) and shows it. Also the "SetGold"
+    /// message, whose sender names what it pays through <see cref="GoldLedger.Paying"/>.
+    /// </summary>
+    public void SetGold(int gd) => Pay(gd, GoldLedger.Of(Engine).MessageKind);
+
+    /// <summary>Adds <paramref name="gd"/> to the balance for <paramref name="kind"/> and shows it.</summary>
+    private void Pay(int gd, string kind)
     {
-        var gold = GoldBalance.Add(Prefs, gd);
+        var gold = GoldBalance.Add(Engine, gd, kind);
         SetText(MenuNames.t_coins, gold.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -64,7 +70,7 @@ public sealed partial class MainMenu
             return;
         }
         if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
-        SetGold(-price);
+        Pay(-price, GoldLedger.Skills);
         Log.Write($"MainMenu: bought a level of skill {skill} for {price} gold");
         SkillSet(skill);
     }

@@ -9,7 +9,7 @@ public sealed partial class MainMenu
     private void CollectDailyGift(SceneObject button)
     {
         Prefs.SetInt(ProfileKeys.GiftDay, Device.DayOfMonth);
-        SetGold(DailyGiftGold);
+        Pay(DailyGiftGold, GoldLedger.Daily);
         Destroy(button);
         Burst(goldEffect, button.Transform.Position);
     }
@@ -32,7 +32,7 @@ public sealed partial class MainMenu
             Prefs.SetInt(ProfileKeys.NewDay, Device.DayOfMonth);
             return;
         }
-        SetGold(reward.Gold);
+        Pay(reward.Gold, GoldLedger.Weekly);
         MoveCamera(MainPanelX);
         Prefs.SetInt(ProfileKeys.NewDay, Device.DayOfMonth);
         if (gui == null) return;

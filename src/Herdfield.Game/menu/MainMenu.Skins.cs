@@ -126,7 +126,7 @@ public sealed partial class MainMenu
             return;
         }
         if (Prefs.GetInt(ProfileKeys.Gold) < price) return;
-        SetGold(-price);
+        Pay(-price, GoldLedger.Skins);
         // Every purchase leaves a line, so a player's gold can always be accounted for.
         Log.Write($"MainMenu: bought skin {showSkin} for {price} gold");
         Prefs.SetInt(ProfileKeys.Skin(showSkin), 1);

@@ -79,14 +79,34 @@ public sealed partial class MainMenu : Behaviour
         StartSkin();
     }
 
-    /// <summary>The first-start set-up of the profile.</summary>
+    /// <summary>
+    /// The first-start set-up of the profile. It fills only what is missing: a profile that holds progress but no
+    /// "firstStart" (an old or hand-made one) keeps its gold, levels and skins, and only gains what a newcomer has
+    /// and it lacks.
+    /// </summary>
     public void StartSetting()
     {
-        Prefs.SetInt(ProfileKeys.GiftDay, ProfileKeys.Newcomer.NeverDay);
+        var kept = new List<string>();
+        SetIfMissing(ProfileKeys.GiftDay, ProfileKeys.Newcomer.NeverDay, kept);
         Destroy(Find(MenuNames.b_video));
         Find(MenuNames.b_daily)?.Transform.Translate(new Vector3(0, DailyLiftOnFirstStart, 0));
-        Prefs.SetString(ProfileKeys.Nickname, ProfileKeys.Newcomer.NicknameStem + Rng.Int(ProfileKeys.Newcomer.NicknameNumberMin, ProfileKeys.Newcomer.NicknameNumberMax));
-        foreach (var (key, value) in ProfileKeys.Newcomer.Values) Prefs.SetInt(key, value);
+        if (Prefs.GetString(ProfileKeys.Nickname).Length == 0)
+            Prefs.SetString(ProfileKeys.Nickname, ProfileKeys.Newcomer.NicknameStem + Rng.Int(ProfileKeys.Newcomer.NicknameNumberMin, ProfileKeys.Newcomer.NicknameNumberMax));
+        else kept.Add(ProfileKeys.Nickname);
+        foreach (var (key, value) in ProfileKeys.Newcomer.Values)
+        {
+            if (key == ProfileKeys.FirstStart) Prefs.SetInt(key, value);
+            else SetIfMissing(key, value, kept);
+        }
+        if (kept.Count > 0) Log.Write($"MainMenu: the profile has no firstStart but holds {string.Join(", ", kept)}; the first-start set-up kept them and filled in only the rest");
+    }
+
+    /// <summary>A newcomer's value for a key the profile does not hold yet; the gold goes into the books as the newcomer's.</summary>
+    private void SetIfMissing(string key, int value, List<string> kept)
+    {
+        if (Prefs.HasKey(key)) kept.Add(key);
+        else if (key == ProfileKeys.Gold) GoldBalance.Add(Engine, value, GoldLedger.Newcomer);
+        else Prefs.SetInt(key, value);
     }
 
     /// <summary>Shows the skins badge while a won skin waits to be seen, and the upgrade badge while an upgrade is affordable.</summary>

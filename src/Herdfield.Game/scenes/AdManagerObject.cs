@@ -5,7 +5,7 @@ using Herdfield.Platform;
 
 namespace Herdfield.Game.Scenes;
 
-/// <summary>The ad manager's object, made by the start-up scene; it keeps itself across every later scene load.</summary>
+/// <summary>The ad manager's object, made with the first scene of a launch; it keeps itself across every later scene load.</summary>
 public static class AdManagerObject
 {
     public static SceneObject Build() => new(StartNames.AdManager)

@@ -48,9 +48,9 @@ public static class GameScene
     public static readonly Vector3 BotsSetOffTowards = new(0, 0, 1000);
     /// <summary>
     /// The bots' roaming count at the start, as if their run up the field were a bed chosen that many decisions
-    /// ago: the first bed comes at the fifth decision (2.4 to 4.7 seconds in), when the bots are 12 to 24 units up the
-    /// field. From there a bot needs a few seconds more to find a hero that still waits, which keeps an idle
-    /// hero in the match over its first five seconds and has the bots come looking soon after.
+    /// ago: the first bed comes at the fifth decision (2.4 to 4.7 seconds in), when the bots are 12 to 24 units
+    /// up the field. From there a bot needs a few seconds more to find a hero that still waits, which keeps an
+    /// idle hero in the match over its first five seconds and has the bots come looking soon after.
     /// </summary>
     public const int BotsRoamingCountAtStart = 12;
 
@@ -60,6 +60,13 @@ public static class GameScene
     [
         Color.FromHex(0xFF5A5F), Color.FromHex(0x3D8BFF), Color.FromHex(0xB45CFF), Color.FromHex(0xFF9F1C), Color.FromHex(0x1FC8C8),
     ];
+
+    /// <summary>
+    /// Draw orders of the field's flat things, all below the HUD's: the count boxes over the actors, the effects and
+    /// floating texts over those, and the hero's own count box over all of them, since it is the count the player
+    /// reads all the time.
+    /// </summary>
+    public const int CountBoxOrder = 40, FloatingOrder = 60, HeroCountBoxOrder = 70;
 
     /// <summary>The camera looks down at the hero from its follow offset.</summary>
     public static readonly Quaternion CameraRotation = Rotation.LookRotation(-CameraMovement.Offset);

@@ -20,7 +20,6 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        scene.Add(AdManagerObject.Build());
         // The pig stands in front of the picture's flat plates, so none of them cuts through it.
         var pigStand = new SceneObject("splashPig", at: MenuLayout.At(0, -170, PigDepth), rotation: Rotation.Euler(-10, 200, 0), scale: new Vector3(0.62f)) { new Rotate { RotVector3 = MenuLayout.ShowSpin } };
         var splash = new GuiRoot("BgImage")

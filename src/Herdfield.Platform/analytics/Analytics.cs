@@ -24,7 +24,8 @@ public sealed class Analytics : IDisposable
     public void Report(string name)
     {
         events.Add(name);
-        if (file.IsOpen) file.WriteLine($"{{\"event\":{JsonSerializer.Serialize(name)},\"time\":\"{now():yyyy-MM-ddTHH:mm:ss}\"}}");
+        // The encoder alone, not the serializer: the first event comes at launch, and the serializer's set-up is slow.
+        if (file.IsOpen) file.WriteLine($"{{\"event\":\"{JsonEncodedText.Encode(name)}\",\"time\":\"{now():yyyy-MM-ddTHH:mm:ss}\"}}");
     }
 
     public int CountOf(string name)

@@ -40,16 +40,29 @@ public static class InputRecord
         w.Write(json);
     }
 
+    /// <summary>A recording is a small file: an hour of busy play is a few megabytes. Nothing larger is read.</summary>
+    public const int MostFileBytes = 64 << 20;
+    /// <summary>A pointer position past this many pixels is on no screen.</summary>
+    public const float MostScreenPixels = 16384f;
+    /// <summary>The longest frame a recording may hold, in seconds.</summary>
+    public const float LongestFrame = 1f;
+
     /// <summary>Reads and checks a whole recording: its header, and every frame with the frame time it ran for.</summary>
-    public static (RecordHeader Header, List<RecordedFrame> Frames) Read(string path)
+    public static (RecordHeader Header, RecordedFrames Frames) Read(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new RecordException($"cannot read {path}: {e.Message}"); }
-        return Read(bytes);
+        var read = RegularFile.Read(path, MostFileBytes, "a recording");
+        if (read.Missing) throw new RecordException($"cannot read {path}: there is no such file");
+        if (read.Bytes == null) throw new RecordException($"cannot read {path}: {read.Problem}");
+        return Read(read.Bytes);
     }
 
-    public static (RecordHeader Header, List<RecordedFrame> Frames) Read(byte[] bytes)
+    /// <summary>
+    /// Checks a recording whole before anything of it is played out: its magic and version, its checksum, its
+    /// header, then every entry (each value finite and in range, each run of quiet frames of a possible length)
+    /// against the frame count at its end. Runs are counted, not expanded: the frames are read out one by one
+    /// as the replay plays them.
+    /// </summary>
+    public static (RecordHeader Header, RecordedFrames Frames) Read(byte[] bytes)
     {
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new RecordException("not a Herdfield recording");
@@ -65,8 +78,9 @@ public static class InputRecord
         {
             using var r = new BinaryReader(new MemoryStream(bytes, Magic.Length + 2, sumAt - Magic.Length - 2));
             var header = ReadHeader(r);
-            var frames = ReadFrames(r);
-            return (header, frames);
+            var framesAt = Magic.Length + 2 + (int)r.BaseStream.Position;
+            var count = CountFrames(r);
+            return (header, new RecordedFrames(bytes, framesAt, sumAt - framesAt, count));
         }
         catch (Exception e) when (e is EndOfStreamException or JsonException or FormatException or ArgumentException or DecoderFallbackException)
         {
@@ -77,9 +91,11 @@ public static class InputRecord
     private static RecordHeader ReadHeader(BinaryReader r)
     {
         var length = r.ReadInt32();
-        if (length <= 0 || length > MostHeaderBytes) throw new RecordException("damaged: its header has an impossible length");
+        if (length <= 0 || length > MostHeaderBytes || length > r.BaseStream.Length - r.BaseStream.Position) throw new RecordException("damaged: its header has an impossible length");
         var json = JsonSerializer.Deserialize<HeaderJson>(r.ReadBytes(length)) ?? throw new RecordException("damaged: its header is empty");
         if (json.scene is not { Length: > 0 } scene) throw new RecordException("damaged: its header names no first scene");
+        if (json.seconds is { } limit && !(double.IsFinite(limit) && limit > 0)) throw new RecordException($"damaged: its time limit is {limit} s");
+        if (json.clock < DateTime.MinValue.Ticks || json.clock > DateTime.MaxValue.Ticks) throw new RecordException("damaged: its clock is no date");
         return new RecordHeader
         {
             Seed = json.seed,
@@ -91,54 +107,75 @@ public static class InputRecord
         };
     }
 
-    private static List<RecordedFrame> ReadFrames(BinaryReader r)
+    /// <summary>Checks every entry up to the end mark and returns the frame count, which must be the one the end mark gives.</summary>
+    private static int CountFrames(BinaryReader r)
     {
-        var frames = new List<RecordedFrame>();
-        var last = new RecordedFrame { Delta = GameHost.FixedStep };
-        var strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
-        while (true)
+        var last = FirstFrame;
+        long total = 0;
+        int n;
+        while ((n = NextEntry(r, ref last)) > 0)
         {
-            var flags = r.ReadByte();
-            if (flags == EndMark)
-            {
-                var count = r.ReadInt32();
-                if (count != frames.Count) throw new RecordException($"damaged: it says {count} frames and holds {frames.Count}");
-                if (r.BaseStream.Position != r.BaseStream.Length) throw new RecordException("damaged: bytes after its end");
-                return frames;
-            }
-            if ((flags & RunMark) != 0)
-            {
-                var quiet = last with { Pressed = false, Keys = null, Typed = null };
-                for (var i = 0; i < (flags & 0x7F); i++) frames.Add(quiet);
-                last = quiet;
-                continue;
-            }
-            var f = last with { Held = (flags & Held) != 0, Pressed = (flags & Pressed) != 0, Keys = null, Typed = null };
-            if ((flags & DeltaChanged) != 0) f = f with { Delta = r.ReadSingle() };
-            if ((flags & Moved) != 0) f = f with { Position = new Vector2(r.ReadSingle(), r.ReadSingle()) };
-            if ((flags & AxesChanged) != 0) f = f with { Axes = new Vector2(r.ReadSingle(), r.ReadSingle()) };
-            if ((flags & KeysIn) != 0)
-            {
-                var n = r.ReadByte();
-                var keys = new Key[n];
-                for (var i = 0; i < n; i++)
-                {
-                    var k = r.ReadByte();
-                    if (!Enum.IsDefined((Key)k)) throw new RecordException($"damaged: key number {k} is no key of the game");
-                    keys[i] = (Key)k;
-                }
-                f = f with { Keys = keys };
-            }
-            if ((flags & TextIn) != 0)
-            {
-                var n = r.ReadUInt16();
-                f = f with { Typed = strict.GetString(r.ReadBytes(n)) };
-            }
-            if (!float.IsFinite(f.Delta) || f.Delta < 0 || f.Delta > 1) throw new RecordException($"damaged: a frame lasts {f.Delta} s");
-            frames.Add(f);
-            last = f;
+            total += n;
+            if (total > int.MaxValue) throw new RecordException("damaged: it holds more frames than any run");
         }
+        var count = r.ReadInt32();
+        if (count != total) throw new RecordException($"damaged: it says {count} frames and holds {total}");
+        if (r.BaseStream.Position != r.BaseStream.Length) throw new RecordException("damaged: bytes after its end");
+        return count;
     }
+
+    /// <summary>The frame before the first: what a recording's first entry changes from.</summary>
+    internal static readonly RecordedFrame FirstFrame = new() { Delta = GameHost.FixedStep };
+
+    /// <summary>
+    /// Reads one entry: a frame, or a run of quiet frames; <paramref name="last"/> becomes the frame it stands
+    /// for. Returns how many frames that is, or 0 at the end mark.
+    /// </summary>
+    internal static int NextEntry(BinaryReader r, ref RecordedFrame last)
+    {
+        var flags = r.ReadByte();
+        if (flags == EndMark) return 0;
+        if ((flags & RunMark) != 0)
+        {
+            var run = flags & 0x7F;
+            if (run == 0) throw new RecordException("damaged: a run of no frames");
+            last = last with { Pressed = false, Keys = null, Typed = null };
+            return run;
+        }
+        var f = last with { Held = (flags & Held) != 0, Pressed = (flags & Pressed) != 0, Keys = null, Typed = null };
+        if ((flags & DeltaChanged) != 0) f = f with { Delta = r.ReadSingle() };
+        if ((flags & Moved) != 0) f = f with { Position = new Vector2(r.ReadSingle(), r.ReadSingle()) };
+        if ((flags & AxesChanged) != 0) f = f with { Axes = new Vector2(r.ReadSingle(), r.ReadSingle()) };
+        if ((flags & KeysIn) != 0)
+        {
+            var n = r.ReadByte();
+            var keys = new Key[n];
+            for (var i = 0; i < n; i++)
+            {
+                var k = r.ReadByte();
+                if (!Enum.IsDefined((Key)k)) throw new RecordException($"damaged: key number {k} is no key of the game");
+                keys[i] = (Key)k;
+            }
+            f = f with { Keys = keys };
+        }
+        if ((flags & TextIn) != 0)
+        {
+            var n = r.ReadUInt16();
+            if (n > r.BaseStream.Length - r.BaseStream.Position) throw new EndOfStreamException("its typed text runs past its end");
+            f = f with { Typed = StrictUtf8.GetString(r.ReadBytes(n)) };
+        }
+        if (!(float.IsFinite(f.Delta) && f.Delta is >= 0 and <= LongestFrame)) throw new RecordException($"damaged: a frame lasts {f.Delta} s");
+        if (!OnSomeScreen(f.Position)) throw new RecordException($"damaged: the pointer is at {f.Position}, on no screen");
+        if (!(float.IsFinite(f.Axes.X) && float.IsFinite(f.Axes.Y) && MathF.Abs(f.Axes.X) <= 1 && MathF.Abs(f.Axes.Y) <= 1))
+            throw new RecordException($"damaged: the joystick axes are {f.Axes}, outside -1 to 1");
+        last = f;
+        return 1;
+    }
+
+    private static bool OnSomeScreen(Vector2 p) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && p.X is >= 0 and <= MostScreenPixels && p.Y is >= 0 and <= MostScreenPixels;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
     // The header as it is stored: plain names, so the file reads the same in every build.
     private sealed class HeaderJson

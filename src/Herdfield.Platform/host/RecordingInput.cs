@@ -32,6 +32,8 @@ public sealed class RecordingInput : IInputSource, IDisposable
     public void Sample(RawInput raw, Engine engine)
     {
         inner?.Sample(raw, engine);
+        // Bounded here as the engine bounds it, so the recording holds what the game saw.
+        raw.BoundTyped();
         if (finished) return;
         Write(raw, engine.Time.Unscaled);
     }

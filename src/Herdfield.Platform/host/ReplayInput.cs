@@ -1,21 +1,31 @@
 namespace Herdfield.Platform;
 
 /// <summary>Plays a recording's frames back as the input source, each for the frame time it ran for.</summary>
-public sealed class ReplayInput(RecordHeader header, IReadOnlyList<RecordedFrame> frames) : IInputSource
+public sealed class ReplayInput : IInputSource
 {
-    public readonly RecordHeader Header = header;
-    private int next;
+    public readonly RecordHeader Header;
+    private readonly IEnumerator<RecordedFrame> frames;
+    private bool hasNext;
 
-    public bool Finished => next >= frames.Count;
-    public int FrameCount => frames.Count;
+    public ReplayInput(RecordHeader header, RecordedFrames frames)
+    {
+        Header = header;
+        FrameCount = frames.Count;
+        this.frames = frames.GetEnumerator();
+        hasNext = this.frames.MoveNext();
+    }
+
+    public bool Finished => !hasNext;
+    public int FrameCount { get; }
 
     /// <summary>The frame time of the frame about to run.</summary>
-    public float NextDelta => Finished ? GameHost.FixedStep : frames[next].Delta;
+    public float NextDelta => Finished ? GameHost.FixedStep : frames.Current.Delta;
 
     public void Sample(RawInput raw, Engine engine)
     {
         if (Finished) return;
-        var f = frames[next++];
+        var f = frames.Current;
+        hasNext = frames.MoveNext();
         raw.PointerHeld = f.Held;
         raw.PointerPressed = f.Pressed;
         raw.PointerPosition = f.Position;

@@ -40,6 +40,7 @@ public sealed class Input
     {
         raw.Clear();
         source?.Sample(raw, engine);
+        raw.BoundTyped();
         TakeViewPress(engine);
         if (raw.KeysPressed.Contains(Key.Back) && Android.TakeBack(engine)) raw.KeysPressed.Remove(Key.Back);
         PointerReleased = pointerWasHeld && !raw.PointerHeld;

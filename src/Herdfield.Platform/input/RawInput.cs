@@ -17,6 +17,18 @@ public sealed class RawInput
     public readonly HashSet<Key> KeysPressed = [];
     public readonly StringBuilder Typed = new();
 
+    /// <summary>The most typed text one frame carries: far more than anyone types in a frame, so only a flood is cut.</summary>
+    public const int MostTypedPerFrame = 256;
+
+    /// <summary>Cuts the typed text of this frame to <see cref="MostTypedPerFrame"/>, never between the halves of a pair.</summary>
+    public void BoundTyped()
+    {
+        if (Typed.Length <= MostTypedPerFrame) return;
+        var cut = MostTypedPerFrame;
+        if (char.IsLowSurrogate(Typed[cut]) && char.IsHighSurrogate(Typed[cut - 1])) cut--;
+        Typed.Length = cut;
+    }
+
     public void Clear()
     {
         PointerPressed = false;

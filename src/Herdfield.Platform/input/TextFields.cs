@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace Herdfield.Platform;
 
@@ -7,9 +9,16 @@ namespace Herdfield.Platform;
 /// works the same in the window and headless. A press inside a field focuses it (ending the edit of any
 /// other); a press anywhere else ends the edit. While a field is focused it takes the typed characters,
 /// backspace and enter.
+/// What a field takes: whole characters only (never half of a surrogate pair), no control characters and
+/// none of the marks that turn the direction of text, at most its character limit counted as a reader counts
+/// (a letter with its accents is one) and at most <see cref="MostUnits"/> UTF-16 units, however the characters
+/// are made; each key costs the same however long the text is.
 /// </summary>
 public static class TextFields
 {
+    /// <summary>The most UTF-16 units a field holds: sixteen characters of four units each (a flag, an emoji with its skin tone).</summary>
+    public const int MostUnits = 64;
+
     internal static void Update(Engine engine)
     {
         var input = engine.Input;
@@ -40,6 +49,58 @@ public static class TextFields
                 catch (Exception e) { engine.ReportError(field, "text field", e); }
             }
         }
+    }
+
+    /// <summary>Appends typed text to the field under its rules; what does not fit is dropped.</summary>
+    public static void Append(TextInputField field, string typed)
+    {
+        Recount(field);
+        var text = field.Text;
+        var starts = field.ElementStarts;
+        var rest = typed.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            // Half of a surrogate pair decodes as invalid: it is dropped with the rest of what is not text.
+            var decoded = Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            if (decoded != System.Buffers.OperationStatus.Done || IsRefused(rune)) continue;
+            if (text.Length + rune.Utf16SequenceLength > MostUnits) break;
+            var last = starts.Count > 0 ? starts[^1] : text.Length;
+            var grown = text + rune.ToString();
+            // A mark, a joiner or the second half of a flag joins the last character rather than making one.
+            var joins = last < text.Length && StringInfo.GetNextTextElementLength(grown.AsSpan(last)) == grown.Length - last;
+            if (!joins && starts.Count >= field.CharacterLimit) break;
+            if (!joins) starts.Add(text.Length);
+            text = grown;
+        }
+        field.Text = field.CountedText = text;
+    }
+
+    /// <summary>Removes the last code point of the field's text: a whole character, or the last mark on one.</summary>
+    public static void Backspace(TextInputField field)
+    {
+        Recount(field);
+        var text = field.Text;
+        if (text.Length == 0) return;
+        var cut = text.Length - 1;
+        if (cut > 0 && char.IsLowSurrogate(text[cut]) && char.IsHighSurrogate(text[cut - 1])) cut--;
+        var starts = field.ElementStarts;
+        if (starts.Count > 0 && starts[^1] >= cut) starts.RemoveAt(starts.Count - 1);
+        field.Text = field.CountedText = text[..cut];
+    }
+
+    /// <summary>Control characters, and the marks that embed, override or isolate a direction of text.</summary>
+    public static bool IsRefused(Rune rune) =>
+        Rune.IsControl(rune) || rune.Value is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
+
+    /// <summary>A text set from outside is taken through the rules once, so typing goes on from what the field may hold.</summary>
+    private static void Recount(TextInputField field)
+    {
+        if (ReferenceEquals(field.Text, field.CountedText)) return;
+        var given = field.Text ?? "";
+        field.ElementStarts.Clear();
+        field.Text = field.CountedText = "";
+        Append(field, given);
     }
 
     /// <summary>The topmost visible field of an active object under a screen point (pixels, origin bottom left), or null.</summary>

@@ -14,7 +14,11 @@ internal sealed class AppendFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            writer = new StreamWriter(new FileStream(Path.Combine(folder, fileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            var path = Path.Combine(folder, fileName);
+            // A pipe would hold the game until something reads it, a device is no place for lines.
+            if (RegularFile.KindOf(path) is not (FileKind.Missing or FileKind.Regular) and var kind)
+                return $"it is {RegularFile.Describe(kind)}, not a regular file";
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

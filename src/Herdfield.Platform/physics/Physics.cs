@@ -320,6 +320,25 @@ public sealed class Physics
     /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
     /// step never looks at it and nothing can touch it.
     /// </summary>
+    /// <summary>
+    /// Readies the bodies and colliders of a copy made ahead of need (<see cref="SpareCopies.Warm"/>): each gets its
+    /// link and its body in the library's world, parked as a removed copy's are, so its first join makes nothing new.
+    /// </summary>
+    internal void Prepare(SceneObject root)
+    {
+        foreach (var c in root.components)
+        {
+            if (c is RigidBody rb && rb.link == null)
+            {
+                var j = world.CreateRigidBody();
+                j.MotionType = MotionType.Static;
+                rb.link = new BodyLink(0, j, rb, rb.Object, contacts) { Removed = true, Parked = true };
+            }
+            else if (c is Collider collider && collider.link == null) collider.link = new ShapeLink(collider, 0) { Detached = true };
+        }
+        foreach (var child in root.Transform.children) Prepare(child.Object);
+    }
+
     private void Park(BodyLink body)
     {
         body.Removed = true;

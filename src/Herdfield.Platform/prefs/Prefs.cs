@@ -7,16 +7,21 @@ namespace Herdfield.Platform;
 /// The player's profile: integers and strings under string keys, kept in memory and saved to
 /// <c>profile.json</c> at the end of every frame that wrote, by writing a temporary file beside it, flushing
 /// it to disk and renaming it over the old one, so a failed save never costs the last good file. A
-/// symlinked profile is saved through the link, beside its target. A missing key reads 0 or "".
-/// A file that cannot be read (broken, not strict UTF-8, too large, not a regular file, a value of the
-/// wrong kind for a declared key) is moved aside under a free name and the game starts as on a first
-/// launch; one that cannot even be moved aside is left untouched and progress stays in memory.
+/// symlinked profile is saved through the link, beside its target; a link whose target is gone is a first
+/// launch, and its first save creates the target. A missing key reads 0 or "". The file is compact JSON with
+/// no escape it does not need, and one size rule holds for saving and loading: a save never writes a file the
+/// next launch would refuse. A file that cannot be read (broken, not strict UTF-8, too large, not a regular
+/// file, a value of the wrong kind for a declared key) is moved aside under a free name and the game starts as
+/// on a first launch; one that cannot even be moved aside is left untouched and progress stays in memory.
 /// </summary>
 public sealed class Prefs
 {
     public const string FileName = "profile.json";
-    /// <summary>A real profile is a few hundred bytes; anything past this is not one and is not read whole.</summary>
+    /// <summary>A real profile is a few hundred bytes; a file past this is not one: it is neither read nor written.</summary>
     public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>The one size rule of the file, for saving and loading alike.</summary>
+    public static bool Fits(long bytes) => bytes <= MaxFileBytes;
     private const int FramesBetweenRetries = 120;
     private const int MostAsideNames = 1000;
 
@@ -30,6 +35,7 @@ public sealed class Prefs
     private readonly Func<DateTime> now;
     private bool dirty;
     private bool unwritableLogged;
+    private bool tooLargeLogged;
     private int retryCountdown;
     /// <summary>The file on disk was neither loaded nor moved aside, or the folder cannot be written: never save over it.</summary>
     private bool keepOffDisk;
@@ -91,9 +97,10 @@ public sealed class Prefs
         dirty = true;
     }
 
+    /// <summary>Stores a text; half of a surrogate pair, which no file can hold, becomes U+FFFD, so the value read back is the one kept.</summary>
     public void SetString(string key, string value)
     {
-        value ??= "";
+        value = WholeText(value ?? "");
         if (values.TryGetValue(key, out var v) && v is string s && s == value) return;
         values[key] = value;
         dirty = true;
@@ -131,8 +138,19 @@ public sealed class Prefs
         try
         {
             // Only the profile folder is made; a link that points into a missing folder fails and is logged.
-            Directory.CreateDirectory(Folder);
             var bytes = Serialize();
+            if (!Fits(bytes.Length))
+            {
+                // Written, it would be moved aside at the next launch as too large: the last good file is kept.
+                SaveFailed = true;
+                if (!tooLargeLogged)
+                {
+                    tooLargeLogged = true;
+                    log.Write($"profile: it has grown to {bytes.Length} bytes, more than a profile can be ({MaxFileBytes}); the last good file is kept and progress stays in memory for this run");
+                }
+                return;
+            }
+            Directory.CreateDirectory(Folder);
             using (var s = openTemp(temp))
             {
                 s.Write(bytes);
@@ -169,21 +187,63 @@ public sealed class Prefs
     /// <summary>A fresh name beside the target for every save, so nothing left in the folder can stand in its way.</summary>
     private static string TempName(string target) => $"{target}.tmp-{Guid.NewGuid():N}";
 
+    /// <summary>The values as compact JSON in UTF-8: only the quote, the backslash and control characters are escaped.</summary>
     private byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var text = new StringBuilder("{");
+        foreach (var (k, v) in values)
         {
-            w.WriteStartObject();
-            foreach (var (k, v) in values)
-            {
-                if (v is int i) w.WriteNumber(k, i);
-                else w.WriteString(k, (string)v);
-            }
-            w.WriteEndObject();
+            if (text.Length > 1) text.Append(',');
+            AppendJsonString(text, k);
+            text.Append(':');
+            if (v is int i) text.Append(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else AppendJsonString(text, (string)v);
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        text.Append("}\n");
+        var bytes = Encoding.UTF8.GetBytes(text.ToString());
+        // The newline is for whoever reads the file; it is dropped when it is the one byte past the size rule.
+        return Fits(bytes.Length) || !Fits(bytes.Length - 1) ? bytes : bytes[..^1];
+    }
+
+    private static void AppendJsonString(StringBuilder to, string s)
+    {
+        to.Append('"');
+        foreach (var c in s)
+        {
+            switch (c)
+            {
+                case '"': to.Append("\\\""); break;
+                case '\\': to.Append("\\\\"); break;
+                case '\n': to.Append("\\n"); break;
+                case '\r': to.Append("\\r"); break;
+                case '\t': to.Append("\\t"); break;
+                case '\b': to.Append("\\b"); break;
+                case '\f': to.Append("\\f"); break;
+                default:
+                    if (c < ' ') to.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else to.Append(c);
+                    break;
+            }
+        }
+        to.Append('"');
+    }
+
+    /// <summary>The text with every half of a surrogate pair replaced by U+FFFD; the same text when it has none.</summary>
+    private static string WholeText(string s)
+    {
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            var chars = s.ToCharArray();
+            for (var j = i; j < chars.Length; j++)
+            {
+                if (char.IsHighSurrogate(chars[j]) && j + 1 < chars.Length && char.IsLowSurrogate(chars[j + 1])) j++;
+                else if (char.IsSurrogate(chars[j])) chars[j] = '\uFFFD';
+            }
+            return new string(chars);
+        }
+        return s;
     }
 
     // ---- loading --------------------------------------------------------------------------------
@@ -204,50 +264,13 @@ public sealed class Prefs
     /// <summary>Reads and parses the file; returns what is wrong with it, or null. <paramref name="present"/> is false when there is no profile yet.</summary>
     private string? Read(string path, out bool present)
     {
-        present = true;
-        try
-        {
-            if (Directory.Exists(path)) return "it is a folder, not a file";
-            var entry = new FileInfo(path);
-            if (!entry.Exists)
-            {
-                // Nothing there, or a link whose target is gone: a first launch, saved through the link.
-                present = false;
-                return null;
-            }
-            var file = entry.LinkTarget != null ? entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? entry : entry;
-            // Pipes and devices report no length: only a regular file with content is a profile.
-            if (file.Length == 0) return "it is empty or not a regular file";
-            if (file.Length > MaxFileBytes) return $"it is {file.Length} bytes, larger than a profile can be";
-            var bytes = ReadCapped(file.FullName, file.Length);
-            if (bytes == null) return "it is larger than a profile can be";
-            return Parse(strictUtf8.GetString(bytes));
-        }
-        catch (DecoderFallbackException e)
-        {
-            return $"it is not valid UTF-8 text: {e.Message}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"{e.GetType().Name}: {e.Message}";
-        }
-    }
-
-    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/> (it may grow while it is read).</summary>
-    private static byte[]? ReadCapped(string path, long expected)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(MaxFileBytes, expected) + 1];
-        var filled = 0;
-        int n;
-        while ((n = s.Read(buffer, filled, buffer.Length - filled)) > 0)
-        {
-            filled += n;
-            if (filled < buffer.Length) continue;
-            if (buffer.Length > MaxFileBytes) return null;
-            Array.Resize(ref buffer, Math.Min(MaxFileBytes + 1, buffer.Length * 2));
-        }
-        return buffer.AsSpan(0, filled).ToArray();
+        // Nothing there, or a link whose target is gone: a first launch (saved through the link).
+        var read = RegularFile.Read(path, MaxFileBytes, "a profile");
+        present = !read.Missing;
+        if (read.Bytes == null) return read.Problem;
+        if (read.Bytes.Length == 0) return "it is empty";
+        try { return Parse(strictUtf8.GetString(read.Bytes)); }
+        catch (DecoderFallbackException e) { return $"it is not valid UTF-8 text: {e.Message}"; }
     }
 
     /// <summary>Fills the values from the file's text; returns what is wrong with it, or null.</summary>

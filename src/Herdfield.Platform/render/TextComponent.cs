@@ -12,6 +12,14 @@ public abstract class TextComponent : Renderer
     public TextAlign Align = TextAlign.Center;
     /// <summary>An outline drawn behind the glyphs for readability, if its alpha is above zero.</summary>
     public Color Outline = Color.Clear;
+    /// <summary>
+    /// The widest a line may be drawn, in the units of <see cref="Size"/>; 0 for no limit. A wider text is drawn
+    /// smaller, down to <see cref="SmallestFit"/> of its size, and a line still too wide then ends in "…".
+    /// </summary>
+    public float FitWidth;
+
+    /// <summary>The smallest share of its size a text is shrunk to before it is cut short.</summary>
+    public const float SmallestFit = 0.7f;
 
     public override (Vector3 Center, Vector3 HalfExtents) WorldBounds
     {

@@ -4,12 +4,14 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// A one-line text field: a tap focuses it, typed characters are appended, backspace removes the last one,
-/// enter ends the edit. <see cref="EditEnded"/> is raised with the final text.
+/// enter ends the edit. <see cref="EditEnded"/> is raised with the final text. What it takes, and how much, is
+/// the rule of <see cref="TextFields"/>: at most <see cref="CharacterLimit"/> characters as a reader counts them.
 /// </summary>
 public sealed class TextInputField : Renderer
 {
     public string Text = "";
     public string Placeholder = "";
+    /// <summary>The most characters (text elements: a letter with its accents, an emoji) the field holds.</summary>
     public int CharacterLimit = 16;
     public Vector2 Size = new(4f, 0.8f);
     public Color Color = Color.White;
@@ -17,6 +19,10 @@ public sealed class TextInputField : Renderer
     public float TextSize = 0.5f;
     public bool ScreenSpace;
     public bool Focused;
+
+    /// <summary>Where each character of <see cref="Text"/> starts, kept as it is typed; counted again only when the text was set from outside.</summary>
+    internal readonly List<int> ElementStarts = [];
+    internal string? CountedText;
 
     public override bool IsScreenSpace => ScreenSpace;
 
@@ -28,44 +34,24 @@ public sealed class TextInputField : Renderer
         base.OnCopied();
         Focused = false;
         EditEnded = null;
+        CountedText = null;
     }
 
     /// <summary>Applies one frame of typing while focused.</summary>
     public void ApplyTyping(string typed, bool backspace, bool enter)
     {
         if (!Focused) return;
-        if (backspace && Text.Length > 0)
-        {
-            // Remove a whole character, not half of a surrogate pair.
-            var cut = Text.Length - 1;
-            if (cut > 0 && char.IsLowSurrogate(Text[cut]) && char.IsHighSurrogate(Text[cut - 1])) cut--;
-            Text = Text[..cut];
-        }
-        foreach (var ch in typed)
-        {
-            if (char.IsControl(ch)) continue;
-            if (new System.Globalization.StringInfo(Text).LengthInTextElements >= CharacterLimit) break;
-            Text += ch;
-        }
+        if (backspace) TextFields.Backspace(this);
+        TextFields.Append(this, typed);
         if (enter) EndEdit();
     }
 
-    /// <summary>Puts a text in the field under the same rules as typing: no control characters, at most <see cref="CharacterLimit"/> characters.</summary>
+    /// <summary>Puts a text in the field under the same rules as typing.</summary>
     public void SetText(string? text)
     {
-        var kept = new System.Text.StringBuilder();
-        var count = 0;
-        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(text ?? "");
-        while (elements.MoveNext() && count < CharacterLimit)
-        {
-            var element = (string)elements.Current;
-            if (element.Length == 1 && char.IsControl(element[0])) continue;
-            kept.Append(element);
-            count++;
-        }
-        Text = kept.ToString();
+        Text = "";
+        TextFields.Append(this, text ?? "");
     }
-
     public void EndEdit()
     {
         if (!Focused) return;

@@ -8,27 +8,40 @@ namespace Herdfield.Platform;
 /// </summary>
 public sealed class SpareCopies
 {
+    /// <summary>
+    /// The spares of one shape: removed copies, taken last in first out, and below them the copies warmed ahead of
+    /// need, taken only when no removed one is left, where a clone would otherwise be made new. A warmed copy is
+    /// just such a new copy made early, so warming changes nothing of how a match plays.
+    /// </summary>
+    private sealed class Spares
+    {
+        public readonly Stack<SceneObject> Removed = new();
+        public readonly Stack<SceneObject> Warmed = new();
+        public int Count => Removed.Count + Warmed.Count;
+        public SceneObject Pop() => Removed.Count > 0 ? Removed.Pop() : Warmed.Pop();
+    }
+
     private readonly Engine engine;
-    private readonly Dictionary<int, Stack<SceneObject>> byShape = [];
-    /// <summary>The stacks in the order they were made, so that dropping them repeats from run to run.</summary>
-    private readonly List<Stack<SceneObject>> stacks = [];
+    private readonly Dictionary<int, Spares> byShape = [];
+    /// <summary>The shapes in the order they were first kept, so that dropping them repeats from run to run.</summary>
+    private readonly List<Spares> shapes = [];
 
     internal SpareCopies(Engine engine) => this.engine = engine;
 
-    /// <summary>Clones of objects that reuse their copies: made new, and made over from a removed copy.</summary>
+    /// <summary>Clones of objects that reuse their copies: made new (warmed ones included), and made over from a spare one.</summary>
     public int Made { get; internal set; }
     public int Reused { get; private set; }
 
-    /// <summary>Removed copies waiting to be reused.</summary>
+    /// <summary>Copies waiting to be reused.</summary>
     public int Count { get; private set; }
 
-    /// <summary>A removed copy made over into a new copy of <paramref name="source"/>; null when none fits.</summary>
+    /// <summary>A spare copy made over into a new copy of <paramref name="source"/>; null when none fits.</summary>
     internal SceneObject? Take(SceneObject source)
     {
-        if (!byShape.TryGetValue(Cloner.ShapeKey(source), out var stack)) return null;
-        while (stack.Count > 0)
+        if (!byShape.TryGetValue(Cloner.ShapeKey(source), out var spares)) return null;
+        while (spares.Count > 0)
         {
-            var copy = stack.Pop();
+            var copy = spares.Pop();
             Count--;
             // Two shapes may share a key: one that does not fit is dropped.
             if (Cloner.Refill(source, copy))
@@ -41,6 +54,40 @@ public sealed class SpareCopies
         return null;
     }
 
+    /// <summary>
+    /// Makes copies of <paramref name="source"/> ahead of need until <paramref name="count"/> of its shape are spare,
+    /// each with its bodies and colliders readied in the physics as a removed copy's are: a match warms its pools at
+    /// its start, so that a crowd coming near later finds its pets ready instead of making them mid-play. A warmed
+    /// copy takes no id until it joins, and serves only where a new copy would otherwise be made.
+    /// </summary>
+    public void Warm(SceneObject source, int count)
+    {
+        if (!source.ReuseCopies) return;
+        // The key a clone of the source looks its spares up by.
+        var spares = SparesFor(Cloner.ShapeKey(source));
+        while (spares.Count < count)
+        {
+            var copy = Cloner.Copy(source);
+            engine.Physics.Prepare(copy);
+            spares.Warmed.Push(copy);
+            Count++;
+            Made++;
+        }
+    }
+
+    /// <summary>How many copies of <paramref name="source"/>'s shape are spare.</summary>
+    public int CountOf(SceneObject source) => byShape.TryGetValue(Cloner.ShapeKey(source), out var spares) ? spares.Count : 0;
+
+    private Spares SparesFor(int key)
+    {
+        if (!byShape.TryGetValue(key, out var spares))
+        {
+            byShape[key] = spares = new Spares();
+            shapes.Add(spares);
+        }
+        return spares;
+    }
+
     /// <summary>Keeps a removed copy out of any parent; one whose tree no longer has its source's shape is dropped.</summary>
     internal void Keep(SceneObject copy, SceneObject source)
     {
@@ -50,27 +97,21 @@ public sealed class SpareCopies
             Discard(copy);
             return;
         }
-        var key = Cloner.ShapeKey(copy);
-        if (!byShape.TryGetValue(key, out var stack))
-        {
-            byShape[key] = stack = new Stack<SceneObject>();
-            stacks.Add(stack);
-        }
-        stack.Push(copy);
+        SparesFor(Cloner.ShapeKey(copy)).Removed.Push(copy);
         Count++;
     }
 
     /// <summary>Every kept copy goes, its parked bodies and colliders out of the physics.</summary>
     internal void DropAll()
     {
-        foreach (var stack in stacks)
-            while (stack.Count > 0) Discard(stack.Pop());
+        foreach (var spares in shapes)
+            while (spares.Count > 0) Discard(spares.Pop());
         byShape.Clear();
-        stacks.Clear();
+        shapes.Clear();
         Count = 0;
     }
 
-    /// <summary>A removed copy that will not be reused: what it parked in the physics leaves it.</summary>
+    /// <summary>A copy that will not be reused: what it parked in the physics leaves it.</summary>
     private void Discard(SceneObject o)
     {
         o.parking = false;

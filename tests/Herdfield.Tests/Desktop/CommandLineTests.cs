@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Herdfield.Desktop;
+using Herdfield.Platform;
 
 namespace Herdfield.Tests.Desktop;
 
@@ -41,8 +42,10 @@ public class CommandLineTests
         return (code, err.ToString());
     }
 
+    /// <summary>Every entry under the folder with what it holds (a regular file's text, else its kind).</summary>
     private static string[] Tree(string folder) =>
-        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(e => e + ":" + (File.Exists(e) ? File.ReadAllText(e) : "/")).Order()];
+        [.. Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(e => e + ":" + (RegularFile.KindOf(e) == FileKind.Regular ? File.ReadAllText(e) : RegularFile.KindOf(e).ToString())).Order()];
 
     // {dir} is a fresh folder holding "file.txt" and "old/profile.json" (a broken profile).
     [Theory]
@@ -81,6 +84,100 @@ public class CommandLineTests
             Assert.Contains(CommandLine.Usage, error);
             Assert.Equal(before, Tree(dir)); // the broken profile is not even moved aside
         }
+    }
+
+    /// <summary>Every option that takes one value, with a value that would do on its own.</summary>
+    private static readonly (string Option, string Value)[] oneValue =
+    [
+        ("--profile", "{dir}/p"), ("--seed", "1"), ("--scene", "menu"), ("--seconds", "1"), ("--screenshot", "{dir}/s.png"),
+        ("--report", "{dir}/r.json"), ("--record", "{dir}/r.hfrec"), ("--replay", "{dir}/r.hfrec"),
+    ];
+
+    private static readonly string[] flags = ["--autoplay", "--fuzz", "--headless", "--msaa"];
+
+    /// <summary>Malformed command lines, by kind, each with a few words of what is said about it.</summary>
+    public static TheoryData<string, string> Malformed()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (o, v) in oneValue) rows.Add($"{o}|{v}|{o}|{v}", $"{o} is given more than once");
+        foreach (var f in flags) rows.Add($"{f}|{f}", $"{f} is given more than once");
+        foreach (var (o, _) in oneValue) rows.Add($"{o}|", o is "--seed" or "--seconds" or "--scene" ? o.TrimStart('-') : "an empty path");
+        foreach (var (o, _) in oneValue) rows.Add(o, $"Required argument missing for option: '{o}'");
+        foreach (var seed in new[] { "1.5", "0x10", "1e3", "+-1", "١٢" }) rows.Add($"--seed|{seed}", "--seed takes a whole number");
+        foreach (var seconds in new[] { "inf", "-0", "1,5", "1e999", "0" }) rows.Add($"--seconds|{seconds}", "--seconds takes a positive number");
+        foreach (var tap in new[] { "", "x@", "@1", "x@-1", "x@NaN", "x@1e999", "x@@" }) rows.Add($"--tap|{tap}", "--tap takes NAME@SECONDS");
+        rows.Add("--tap|b_play|--autoplay", "--tap takes NAME@SECONDS");
+        rows.Add("--fuzz|--tap|@|--tap|b@1", "--tap takes NAME@SECONDS");
+        rows.Add("--shot-when|=|--headless", "--shot-when takes NAME=FILE");
+        foreach (var file in new[] { "@{dir}/args.txt", "@/dev/zero", "@{dir}/fifo", "@" }) rows.Add(file, "Unrecognized command or argument");
+        rows.Add("--replay|{dir}/r.hfrec|--fuzz", "--fuzz cannot be used with it");
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void Every_malformed_form_is_refused_with_exit_code_2_and_the_usage_line_and_never_throws(string args, string says)
+    {
+        var dir = TestHost.NewFolder();
+        File.WriteAllText(Path.Combine(dir, "args.txt"), "--seed 5 --headless");
+        OddFiles.Fifo(Path.Combine(dir, "fifo"));
+        var before = Tree(dir);
+        var argv = args.Replace("{dir}", dir).Split('|');
+
+        var (exit, error) = OddFiles.Ends(() => Launch(argv), args);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(says, error);
+        Assert.Contains(CommandLine.Usage, error);
+        Assert.Equal(before, Tree(dir));
+    }
+
+    [Fact]
+    public void An_argument_starting_with_an_at_sign_is_taken_as_it_stands()
+    {
+        var dir = TestHost.NewFolder();
+        var report = Path.Combine(dir, "@report.json");
+        var (exit, _) = Launch(["--headless", "--seconds", "0.1", "--profile", Path.Combine(dir, "@p"), "--report", report]);
+        Assert.Equal(0, exit);
+        Assert.True(File.Exists(report));
+        Assert.True(Directory.Exists(Path.Combine(dir, "@p")));
+    }
+
+    // {dir} holds "old/profile.json" (a broken profile, the profile folder), "file.txt" and "run.hfrec". A row makes
+    // its links first ("ln:NAME=TARGET" hard, "sym:NAME=TARGET" symbolic), then gives its options.
+    [Theory]
+    [InlineData("ln:hard.json=old/profile.json|--report|{dir}/hard.json", "--report: \"{dir}/hard.json\" is the game's own profile.json")]
+    [InlineData("sym:sym.json=old/profile.json|--record|{dir}/sym.json", "--record: \"{dir}/sym.json\" is the game's own profile.json")]
+    [InlineData("sym:alias=old|--report|{dir}/alias/profile.json", "is the game's own profile.json")]
+    [InlineData("sym:alias=old|--report|{dir}/alias/analytics.jsonl", "is the game's own analytics.jsonl")]
+    [InlineData("sym:alias=old|--record|{dir}/alias/pravex-sdk.json", "is the game's own pravex-sdk.json")]
+    [InlineData("--report|{dir}/new/../old/./herdfield.log", "is the game's own herdfield.log")]
+    [InlineData("--record|{dir}/x|--report|{dir}/x", "--record: \"{dir}/x\" is the file --report already writes")]
+    [InlineData("sym:linked=new|--record|{dir}/linked/r.hfrec|--report|{dir}/new/r.hfrec", "--record: \"{dir}/linked/r.hfrec\" is the file --report already writes")]
+    [InlineData("ln:copy.txt=file.txt|--record|{dir}/file.txt|--report|{dir}/copy.txt", "is the file --report already writes")]
+    [InlineData("--replay|{dir}/run.hfrec|--report|{dir}/./run.hfrec", "is the recording --replay plays")]
+    [InlineData("--screenshot|{dir}/a.png|--shot-when|EndLevel={dir}/a.png|--window", "--shot-when: \"{dir}/a.png\" is the file --screenshot already writes")]
+    [InlineData("--shot-when|EndLevel={dir}/b.png|--shot-when|ExtraTime={dir}/old/../b.png|--window", "is the file --shot-when already writes")]
+    [InlineData("sym:dangling=new/later.txt|--report|{dir}/dangling|--record|{dir}/new/later.txt", "is the file --report already writes")]
+    public void An_output_that_is_a_file_the_run_keeps_reads_or_writes_already_is_refused_under_any_name(string args, string says)
+    {
+        var dir = TestHost.NewFolder();
+        Directory.CreateDirectory(Path.Combine(dir, "old"));
+        Directory.CreateDirectory(Path.Combine(dir, "new"));
+        File.WriteAllText(Path.Combine(dir, "old", "profile.json"), "{\"gold\": 1");
+        File.WriteAllText(Path.Combine(dir, "file.txt"), "mine");
+        File.WriteAllText(Path.Combine(dir, "run.hfrec"), "a recording");
+        var parts = OddFiles.Links(dir, args.Split('|')).Select(a => a.Replace("{dir}", dir)).ToList();
+        var before = Tree(dir);
+        if (!parts.Remove("--window")) parts.Add("--headless");
+        parts.AddRange(["--profile", Path.Combine(dir, "old")]);
+        if (!parts.Contains("--replay")) parts.AddRange(["--seconds", "1"]);
+
+        var (exit, error) = Launch([.. parts]);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(says.Replace("{dir}", dir), error);
+        Assert.Equal(before, Tree(dir)); // nothing written, not even the broken profile moved aside
     }
 
     [Fact]

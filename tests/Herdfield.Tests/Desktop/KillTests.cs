@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Herdfield.Desktop;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Desktop;
 

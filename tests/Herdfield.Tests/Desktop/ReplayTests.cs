@@ -23,7 +23,7 @@ public sealed class RecordedFuzzRun
 }
 
 // The launcher registers the stand-in advertising SDK, whose threads and registry the whole process shares.
-[Collection(nameof(Herdfield.Tests.Platform.Android.AndroidProcess))]
+[Collection(nameof(AndroidProcess))]
 public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuzzRun>
 {
     [Fact]
@@ -42,8 +42,11 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         // Everything but the log's line count, which counts lines the advertising SDK's own threads write: one of
         // them may land after the last frame or not, as those threads are scheduled.
         Assert.Equal(WithoutLogCount(recorded), WithoutLogCount(File.ReadAllText(replayed)));
-        // The player's own profile was never touched by the replay.
+        // The player's own profile was never touched by the replay, and the replay's own folder went with it.
         Assert.DoesNotContain("replay", Directory.GetFiles(Path.Combine(run.Folder, "profile")).Select(Path.GetFileName));
+        var playedIn = System.Text.RegularExpressions.Regex.Match(error, "in the profile folder (\\S+)").Groups[1].Value;
+        Assert.StartsWith(Replays.TemporaryFolders, playedIn);
+        Assert.False(Directory.Exists(playedIn), playedIn);
     }
 
     [DisplayFact]
@@ -99,6 +102,119 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     }
 
     [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    [InlineData("too large")]
+    public void A_recording_that_is_no_regular_file_or_too_large_is_refused_at_once(string kind)
+    {
+        var path = Path.Combine(TestHost.NewFolder(), "odd.hfrec");
+        var says = kind == "too large" ? "larger than a recording can be" : OddFiles.Make(kind, path);
+        if (kind == "too large") OddFiles.Sparse(path, InputRecord.MostFileBytes + 1);
+        var error = new StringWriter();
+        var (options, _) = CommandLine.Parse(["--headless", "--replay", path], TextWriter.Null, error);
+
+        Assert.Equal(CommandLine.UsageError, OddFiles.Ends(() => Launcher.Run(options!, error), kind));
+        Assert.Contains($"cannot replay {path}: cannot read {path}: ", error.ToString());
+        Assert.Contains(says, error.ToString());
+    }
+
+    /// <summary>A recording made by hand: a header, the given frame entries, then the end mark with <paramref name="count"/> and a true checksum.</summary>
+    private static byte[] Crafted(Action<BinaryWriter> entries, int count, double? seconds = 10)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            InputRecord.WriteHeader(w, new RecordHeader { Seed = 1, FirstScene = "menu", Seconds = seconds, Clock = TestHost.DefaultClock });
+            entries(w);
+            w.Write(InputRecord.EndMark);
+            w.Write(count);
+        }
+        buffer.Write(BitConverter.GetBytes(Crc32.Of(buffer.ToArray())));
+        return buffer.ToArray();
+    }
+
+    private static Action<BinaryWriter> Frame(byte flags, params float[] values) => w =>
+    {
+        w.Write(flags);
+        foreach (var v in values) w.Write(v);
+    };
+
+    /// <summary>Entries whose checksum holds but whose values no game could have recorded.</summary>
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "axes that are no number", "the joystick axes are" },
+        { "axes past full tilt", "the joystick axes are" },
+        { "an infinite pointer", "on no screen" },
+        { "a pointer off every screen", "on no screen" },
+        { "a pointer left of the screen", "on no screen" },
+        { "a frame of no number of seconds", "a frame lasts" },
+        { "a frame of minus a second", "a frame lasts" },
+        { "a frame of an hour", "a frame lasts" },
+        { "a run of no frames", "a run of no frames" },
+        { "more frames than it says", "it says 1 frames and holds 2" },
+        { "fewer frames than it says", "it says 9 frames and holds 2" },
+        { "typed text past its end", "damaged" },
+        { "typed text that is not UTF-8", "damaged" },
+        { "a key that is none", "no key of the game" },
+        { "a time limit below zero", "its time limit is -5 s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_recording_with_a_value_out_of_range_is_refused_before_it_plays(string name, string says)
+    {
+        var quiet = Frame(InputRecord.Held);
+        var bytes = name switch
+        {
+            "axes that are no number" => Crafted(Frame(InputRecord.AxesChanged, float.NaN, 0), 1),
+            "axes past full tilt" => Crafted(Frame(InputRecord.AxesChanged, 0, -1.5f), 1),
+            "an infinite pointer" => Crafted(Frame(InputRecord.Moved, float.PositiveInfinity, 5), 1),
+            "a pointer off every screen" => Crafted(Frame(InputRecord.Moved, 5, 1e7f), 1),
+            "a pointer left of the screen" => Crafted(Frame(InputRecord.Moved, -1, 5), 1),
+            "a frame of no number of seconds" => Crafted(Frame(InputRecord.DeltaChanged, float.NaN), 1),
+            "a frame of minus a second" => Crafted(Frame(InputRecord.DeltaChanged, -1), 1),
+            "a frame of an hour" => Crafted(Frame(InputRecord.DeltaChanged, 3600), 1),
+            "a run of no frames" => Crafted(w => w.Write(InputRecord.RunMark), 0),
+            "more frames than it says" => Crafted(w => { quiet(w); quiet(w); }, 1),
+            "fewer frames than it says" => Crafted(w => { quiet(w); quiet(w); }, 9),
+            "typed text past its end" => Crafted(w => { w.Write(InputRecord.TextIn); w.Write((ushort)1000); w.Write("abc"u8); }, 1),
+            "typed text that is not UTF-8" => Crafted(w => { w.Write(InputRecord.TextIn); w.Write((ushort)2); w.Write((byte)0xC3); w.Write((byte)0x28); }, 1),
+            "a key that is none" => Crafted(w => { w.Write(InputRecord.KeysIn); w.Write((byte)1); w.Write((byte)200); }, 1),
+            "a time limit below zero" => Crafted(quiet, 1, seconds: -5),
+            _ => throw new ArgumentException(name),
+        };
+        Assert.Contains(says, Assert.Throws<RecordException>(() => InputRecord.Read(bytes)).Message);
+    }
+
+    [Fact]
+    public void A_megabyte_of_quiet_runs_is_counted_not_expanded_and_plays_frame_by_frame()
+    {
+        const int runs = 1 << 20;
+        var bytes = Crafted(w => { for (var i = 0; i < runs; i++) w.Write((byte)(InputRecord.RunMark | InputRecord.LongestRun)); }, runs * InputRecord.LongestRun);
+
+        var (_, frames) = InputRecord.Read(bytes);
+
+        Assert.Equal(runs * InputRecord.LongestRun, frames.Count);
+        Assert.All(frames.Take(300), f => Assert.Equal(GameHost.FixedStep, f.Delta));
+    }
+
+    [Theory]
+    [InlineData(Prefs.FileName)]
+    [InlineData(Herdfield.AdSdk.PravexSdkSettings.FileName)]
+    public void A_pipe_among_the_launch_files_neither_holds_a_recorded_run_nor_goes_into_the_recording(string name)
+    {
+        var folder = TestHost.NewFolder();
+        var profile = Path.Combine(folder, "p");
+        Directory.CreateDirectory(profile);
+        OddFiles.Fifo(Path.Combine(profile, name));
+        var recording = Path.Combine(folder, "r.hfrec");
+        var (options, _) = CommandLine.Parse(["--headless", "--seconds", "0.5", "--scene", "menu", "--profile", profile, "--record", recording], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, OddFiles.Ends(() => Launcher.Run(options!, TextWriter.Null), "a recorded launch"));
+        var (header, _) = InputRecord.Read(recording);
+        Assert.False(header.Files.ContainsKey(name));
+    }
+
+    [Theory]
     [InlineData("a profile of its own")]
     [InlineData("a link to a profile")]
     public void A_replay_never_writes_over_a_profile_that_is_not_the_recordings(string held)
@@ -136,24 +252,26 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     {
         var file = new MemoryStream();
         var header = new RecordHeader { Seed = 5, FirstScene = "fixture", Clock = TestHost.DefaultClock, Files = { ["profile.json"] = "{}"u8.ToArray() } };
-        var host = new GameHost(new HostOptions { Seed = 5, Record = (file, header) }, e => e.Scenes.Register("fixture", _ => { }));
-        host.Start("fixture");
-        host.Script.Tap(10, 20);
-        host.Step();
-        host.Script.Press(new Vector2(100, 200));
-        host.Step();
-        host.Script.MoveTo(new Vector2(101.5f, 203));
-        host.Script.HoldAxes(0.5f, -1);
-        host.Script.Type("Зина 小姐");
-        host.Script.PressKey(Key.Back);
-        host.Script.PressKey(Key.Enter);
-        host.Frame(0.05f);
-        host.Step(300); // held and still: runs of quiet frames
-        host.Script.Release();
-        host.Step();
-        host.Shutdown();
+        using (var host = new TestHost(seed: 5, record: (file, header)))
+        {
+            host.Load(_ => { });
+            host.Input.Tap(10, 20);
+            host.Step();
+            host.Input.Press(new Vector2(100, 200));
+            host.Step();
+            host.Input.MoveTo(new Vector2(101.5f, 203));
+            host.Input.HoldAxes(0.5f, -1);
+            host.Input.Type("Зина 小姐");
+            host.Input.PressKey(Key.Back);
+            host.Input.PressKey(Key.Enter);
+            host.Host.Frame(0.05f);
+            host.Step(300); // held and still: runs of quiet frames
+            host.Input.Release();
+            host.Step();
+        }
 
-        var (read, frames) = InputRecord.Read(file.ToArray());
+        var (read, recorded) = InputRecord.Read(file.ToArray());
+        var frames = recorded.ToList();
         Assert.Equal((5, "fixture", TestHost.DefaultClock, "{}"), (read.Seed, read.FirstScene, read.Clock, System.Text.Encoding.UTF8.GetString(read.Files["profile.json"])));
         Assert.Equal(304, frames.Count);
         Assert.True(frames[0] is { Pressed: true, Held: true, Position: { X: 10, Y: 20 } }, frames[0].ToString());

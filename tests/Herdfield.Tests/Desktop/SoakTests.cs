@@ -9,7 +9,8 @@ namespace Herdfield.Tests.Desktop;
 
 /// <summary>
 /// The game played for a long while by the autoplay pilot, as `--headless --autoplay --seconds S` runs it: no
-/// error, and every coin of the profile's gold accounted for by what the run reported and logged.
+/// error, and every coin of the profile's gold accounted for twice: by the game's own books (the report's "gold")
+/// and by what the run reported and logged otherwise.
 /// </summary>
 public partial class SoakTests
 {
@@ -43,7 +44,24 @@ public partial class SoakTests
         Assert.Equal(book.Balance, saved.GetProperty(ProfileKeys.Gold).GetInt32());
         // The run went round the whole loop: it earned in matches and in the menu, and it spent.
         Assert.True(book.Purchases > 0 && book.MenuRewards > 0, book.ToString());
+
+        // The game's own books balance to the coin, and agree with the ones kept from outside.
+        var gold = report.GetProperty("gold");
+        var earned = Kinds(gold.GetProperty("earned"));
+        var spent = Kinds(gold.GetProperty("spent"));
+        Assert.Equal(0, gold.GetProperty("start").GetInt32());
+        Assert.Equal(book.Balance, gold.GetProperty("end").GetInt32());
+        Assert.Equal(gold.GetProperty("end").GetInt64(), gold.GetProperty("start").GetInt64() + earned.Values.Sum() - spent.Values.Sum());
+        Assert.True(earned.Count(k => k.Value > 0) >= 4, $"earned only by {string.Join(", ", earned.Keys)}");
+        Assert.Equal(book.Start, earned.GetValueOrDefault(GoldLedger.Newcomer));
+        Assert.Equal(book.FromMatches, earned.GetValueOrDefault(GoldLedger.Match) + earned.GetValueOrDefault(GoldLedger.Doubled));
+        Assert.Equal(book.MenuRewards, new[] { GoldLedger.Daily, GoldLedger.Weekly, GoldLedger.Achievement, GoldLedger.Follow }.Sum(k => earned.GetValueOrDefault(k)));
+        Assert.Equal(book.FromVideos, earned.GetValueOrDefault(GoldLedger.Video));
+        Assert.Equal(book.Purchases, spent.GetValueOrDefault(GoldLedger.Skills) + spent.GetValueOrDefault(GoldLedger.Skins));
+        Assert.DoesNotContain(GoldLedger.Other, earned.Keys);
     }
+
+    private static Dictionary<string, long> Kinds(JsonElement byKind) => byKind.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt64());
 
     /// <summary>
     /// The gold a run must end with: the first start's gold, each finished match's gold (twice after a watched

@@ -76,6 +76,71 @@ public sealed class TextFieldTests
         Assert.Equal("Zed ёжик", f.Nickname.Text);
     }
 
+    private static string Times(string s, int n) => string.Concat(Enumerable.Repeat(s, n));
+
+    private const string Family = "👨\u200D👩\u200D👧\u200D👦";
+
+    /// <summary>What is typed, frame by frame, into a field of sixteen characters, and what it then holds. By name: a test's arguments cannot carry half a pair.</summary>
+    private static readonly Dictionary<string, (string[] Frames, string Holds)> typing = new()
+    {
+        ["sixteen letters and more"] = (["abcdefghijklmnopqrstuvwxyz"], "abcdefghijklmnop"),
+        ["an emoji as the sixteenth character"] = ([Times("a", 15) + "😀b"], Times("a", 15) + "😀"),
+        ["a flag as the sixteenth character"] = ([Times("a", 15) + "🇺🇸🇫🇷"], Times("a", 15) + "🇺🇸"),
+        ["a letter with its accents is one character"] = (["e\u0301\u0302" + Times("x", 14) + "yz"], "e\u0301\u0302" + Times("x", 14) + "y"),
+        ["accents without end stop at the bound in units"] = (["e" + Times("\u0301", 200), Times("\u0301", 200), "z"], "e" + Times("\u0301", TextFields.MostUnits - 1)),
+        ["families of four stop at the bound in units"] = ([Times(Family, 6)], Times(Family, 5) + "👨\u200D👩\u200D👧\u200D"),
+        ["half a pair alone"] = (["ab\ud83dc\ude00d"], "abcd"),
+        ["the halves of a pair in two frames"] = (["a\ud83d", "\ude00b"], "ab"),
+        ["control characters"] = (["a\u0007b\u001b\tc\u007f\u0085d\r\n"], "abcd"),
+        ["marks that turn the direction"] = (["a\u202eb\u202dc\u2066d\u2069e\u200ff\u061cg\u202ah"], "abcdefgh"),
+    };
+
+    public static TheoryData<string> Typing => [.. typing.Keys];
+
+    [Theory]
+    [MemberData(nameof(Typing))]
+    public void A_field_holds_whole_characters_of_text_up_to_its_limit_in_characters_and_in_units(string name)
+    {
+        var (frames, holds) = typing[name];
+        using var f = new Fixture();
+        f.Nickname.CharacterLimit = 16;
+        f.Host.Tap(270f, 700f);
+        foreach (var frame in frames) f.Type(frame);
+
+        Assert.Equal(holds, f.Nickname.Text);
+        Assert.True(f.Nickname.Text.Length <= TextFields.MostUnits);
+        Assert.True(System.Text.Unicode.Utf8.FromUtf16(f.Nickname.Text, new byte[256], out _, out _, replaceInvalidSequences: false) == System.Buffers.OperationStatus.Done);
+    }
+
+    [Fact]
+    public void Backspace_takes_a_whole_character_and_the_count_goes_on_from_what_is_left()
+    {
+        using var f = new Fixture();
+        f.Host.Tap(270f, 700f);
+        f.Type("abcdef😀");
+        f.Press(Key.Backspace);
+        Assert.Equal("abcdef", f.Nickname.Text);
+        f.Type("🇺🇸xyz");
+        Assert.Equal("abcdef🇺🇸x", f.Nickname.Text); // eight characters: the flag is one
+        f.Press(Key.Backspace);
+        f.Press(Key.Backspace);
+        f.Type("é!");
+        Assert.Equal("abcdef\U0001F1FAé", f.Nickname.Text); // the flag's last half went, its first is a character of its own
+    }
+
+    [Fact]
+    public void A_text_put_in_from_outside_is_held_to_the_same_rules()
+    {
+        using var f = new Fixture();
+        f.Nickname.SetText("Zed\u202e" + Times("\u0301", 1_500_000) + "\ud800tail");
+        Assert.Equal("Zed" + Times("\u0301", TextFields.MostUnits - 3), f.Nickname.Text);
+        // Set straight into the field, the text is taken through the rules at the next key.
+        f.World.Text = "abcdefghijklmnopqrstuvwxyz";
+        f.Host.Tap(270f, 480f);
+        f.Type("!");
+        Assert.Equal("abcdefghijklmnop", f.World.Text);
+    }
+
     [Fact]
     public void A_press_elsewhere_ends_the_edit_and_another_field_takes_the_focus()
     {

@@ -57,11 +57,11 @@ public sealed class WindowTests
     {
         var shot = Path.Combine(TestHost.NewFolder(), "frame.png");
         var input = new WindowInput(default);
-        using (var host = new GameHost(new HostOptions { Seed = 1, Seconds = 2, Input = input, Audio = new SilentAudio() }, e => e.Scenes.Register("fixture", BuildFixture)))
+        using (var host = new TestHost(e => e.Scenes.Register("fixture", BuildFixture), seed: 1, scene: "fixture", seconds: 2, input: input, audio: new SilentAudio()))
         {
-            using var window = DesktopWindow.Open(host, input, antialias: false);
+            using var window = DesktopWindow.Open(host.Host, input, antialias: false);
             Assert.NotNull(window);
-            host.Start("fixture");
+            host.Start();
             window.Run(shot);
             Assert.True(window.FramesDrawn > 10, $"only {window.FramesDrawn} frames in two seconds");
             Assert.Empty(host.Engine.Errors);
@@ -153,15 +153,15 @@ public sealed class WindowTests
     {
         var folder = TestHost.NewFolder();
         var input = new WindowInput(default);
-        using var host = new GameHost(new HostOptions { Seed = 1, Input = input, Audio = new SilentAudio() }, e => e.Scenes.Register("crowd", BuildCrowd));
-        using var window = DesktopWindow.Open(host, input, antialias: false);
+        using var host = new TestHost(e => e.Scenes.Register("crowd", BuildCrowd), seed: 1, scene: "crowd", input: input, audio: new SilentAudio());
+        using var window = DesktopWindow.Open(host.Host, input, antialias: false);
         Assert.NotNull(window);
         var renderer = window.Renderer;
-        host.Start("crowd");
+        host.Start();
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Engine.Screen.Width, host.Engine.Screen.Height);
         Image Frame(string? file = null)
         {
-            host.Frame();
+            host.Step();
             Raylib.BeginDrawing();
             renderer.Draw(host.Engine, box);
             Rlgl.DrawRenderBatchActive();
@@ -177,7 +177,7 @@ public sealed class WindowTests
         var drawingAllocated = 0L;
         for (var i = 0; i < 20; i++)
         {
-            host.Frame();
+            host.Step();
             Raylib.BeginDrawing();
             var start = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(host.Engine, box);

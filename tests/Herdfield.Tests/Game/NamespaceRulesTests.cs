@@ -39,7 +39,7 @@ public class NamespaceRulesTests
         new("Hud",
             ("Contract", "the names of the match's labels and panels"),
             ("Content", "the texts of counts"),
-            ("Match", "the rank board, the score bar and the end panel read the actors and record the match")),
+            ("Match", "the rank board, the score bar and the end panel read the actors and record the match; a floating text keeps clear of the hero's count")),
         new("Menu",
             ("Contract", "the menu's names, the profile's keys, the gold balance"),
             ("Content", "the skill prices, the links, the skins list"),

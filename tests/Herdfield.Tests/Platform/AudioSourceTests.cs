@@ -5,8 +5,6 @@ namespace Herdfield.Tests.Platform;
 
 public class AudioSourceTests
 {
-    private static Sound Clip(string name) => new(name, new float[44100]);
-
     [Fact]
     public void A_play_on_start_source_plays_once_when_its_object_starts_whenever_the_builder_set_the_flag()
     {
@@ -14,12 +12,12 @@ public class AudioSourceTests
         AudioSource setBefore = null!, setAfter = null!, looping = null!;
         t.Load(s =>
         {
-            setBefore = new AudioSource { Clip = Clip("jingle"), PlayOnStart = true };
+            setBefore = new AudioSource { Clip = Clips.Silent("jingle"), PlayOnStart = true };
             s.Create("Before").Add(setBefore);
-            setAfter = new AudioSource { Clip = Clip("cheer") };
+            setAfter = new AudioSource { Clip = Clips.Silent("cheer") };
             s.Create("After").Add(setAfter);
             setAfter.PlayOnStart = true;
-            looping = new AudioSource { Clip = Clip("music") };
+            looping = new AudioSource { Clip = Clips.Silent("music") };
             s.Create("Music").Add(looping);
             looping.Loop = true;
             looping.PlayOnStart = true;
@@ -38,11 +36,11 @@ public class AudioSourceTests
     {
         using var t = new TestHost();
         SceneObject hidden = null!;
-        var template = new SceneObject("Burst") { new AudioSource { Clip = Clip("coins"), PlayOnStart = true } };
+        var template = new SceneObject("Burst") { new AudioSource { Clip = Clips.Silent("coins"), PlayOnStart = true } };
         t.Load(s =>
         {
             hidden = s.Create("Hidden");
-            hidden.Add(new AudioSource { Clip = Clip("fanfare"), PlayOnStart = true });
+            hidden.Add(new AudioSource { Clip = Clips.Silent("fanfare"), PlayOnStart = true });
             hidden.SetActive(false);
         });
         t.Step(3);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Physics;
 
 namespace Herdfield.Tests.Platform;
 
@@ -121,6 +120,31 @@ public class CopyReuseTests
 
         Assert.Equal(0, allocated);
         Assert.True(t.Engine.Spares.Reused > 600, $"{t.Engine.Spares.Reused} copies reused");
+    }
+
+    [Fact]
+    public void Warmed_copies_serve_only_where_a_copy_would_be_made_new_and_join_as_new_copies_do()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        var eater = PhysicsFixture.Sphere(t.Scene, "eater", Vector3.Zero, BodyKind.Kinematic);
+        var pet = Pet();
+        t.Engine.Spares.Warm(pet, 3);
+        t.Engine.Spares.Warm(pet, 2);
+        Assert.Equal((3, 3), (t.Engine.Spares.CountOf(pet), t.Engine.Spares.Made));
+
+        var removed = t.Scene.Clone(pet, new Vector3(9, 0, 0), Quaternion.Identity);
+        t.Step();
+        t.Scene.Destroy(removed);
+        t.Step();
+        // The copy removed in play comes back first, as it did before any warming; then the warmed ones.
+        var again = t.Scene.Clone(pet, new Vector3(9, 0, 0), Quaternion.Identity);
+        var warmed = Enumerable.Range(0, 2).Select(_ => t.Scene.Clone(pet, new Vector3(0.5f, 0, 0), Quaternion.Identity)).ToList();
+        t.Step(2);
+
+        Assert.Same(removed, again);
+        Assert.All(warmed, w => Assert.Contains(w.Recorder().Contacts, c => c.OtherBody == eater));
+        Assert.Equal((3, 0, 0), (t.Engine.Spares.Made, t.Engine.Spares.CountOf(pet), t.Engine.Errors.Count));
     }
 
     [Fact]

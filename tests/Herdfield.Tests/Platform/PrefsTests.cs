@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Herdfield.Platform;
 
@@ -119,10 +118,111 @@ public class PrefsTests
         Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
     }
 
-    // ---- what a damaged, odd or hostile profile folder does ---------------------------------------
+    // ---- what a save may write -------------------------------------------------------------------
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(string path, uint mode);
+    /// <summary>A profile the game reads, close to the size rule in one way or another; a save must keep it readable.</summary>
+    public static TheoryData<string> ReadableProfiles => ["just under the size rule", "many compact keys", "text that escapes long", "every character that needs an escape"];
+
+    private static string ProfileOf(string kind)
+    {
+        var text = new StringBuilder("{\"gold\":7,");
+        switch (kind)
+        {
+            case "just under the size rule":
+                text.Append("\"pad\":\"").Append('x', Prefs.MaxFileBytes - 100).Append("\",");
+                break;
+            case "many compact keys":
+                // 3.6 MB of keys: indented, each would take four bytes more.
+                for (var i = 0; i < 300_000; i++) text.Append("\"k").Append(i.ToString("D6")).Append("\":1,");
+                break;
+            case "text that escapes long":
+                // An emoji is four bytes as itself and twelve as two escapes.
+                text.Append("\"pad\":\"").Append(string.Concat(Enumerable.Repeat("😀", 900_000))).Append("\",");
+                break;
+            case "every character that needs an escape":
+                text.Append("\"odd\":\"\\\" \\\\ \\n \\r \\t \\b \\f \\u0001 \\u001f \u007f \u2028 <>&'\",");
+                break;
+        }
+        text[^1] = '}';
+        return text.ToString();
+    }
+
+    [Theory]
+    [MemberData(nameof(ReadableProfiles))]
+    public void A_profile_the_game_read_is_saved_so_that_the_next_launch_reads_it_again(string kind)
+    {
+        var folder = TestHost.NewFolder();
+        File.WriteAllText(ProfileIn(folder), ProfileOf(kind));
+        Dictionary<string, object> seen;
+        using (var t = new TestHost(folder: folder))
+        {
+            t.Load(_ => { });
+            t.Engine.Prefs.SetInt("gold", 8);
+            t.Step();
+            seen = t.Engine.Prefs.All.ToDictionary(p => p.Key, p => p.Value);
+            Assert.False(t.Engine.Prefs.SaveFailed);
+        }
+        Assert.True(new FileInfo(ProfileIn(folder)).Length <= Prefs.MaxFileBytes);
+        using var again = new TestHost(folder: folder);
+        Assert.Empty(again.Engine.Log.Lines);
+        Assert.Equal(seen, again.Engine.Prefs.All.ToDictionary(p => p.Key, p => p.Value));
+        Assert.Equal(8, again.Engine.Prefs.GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_save_past_the_size_rule_keeps_the_last_good_file_says_so_once_and_keeps_the_progress_in_memory()
+    {
+        var folder = TestHost.NewFolder();
+        var good = ProfileOf("just under the size rule");
+        File.WriteAllText(ProfileIn(folder), good);
+        using (var t = new TestHost(folder: folder))
+        {
+            t.Load(_ => { });
+            t.Engine.Prefs.SetString("more", new string('y', 200));
+            t.Step();
+            t.Engine.Prefs.SetInt("gold", 9);
+            t.Step();
+            Assert.True(t.Engine.Prefs.SaveFailed);
+            Assert.Equal(9, t.Engine.Prefs.GetInt("gold"));
+            Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("profile: it has grown to") && l.Contains("the last good file is kept"));
+            Assert.Equal(good, File.ReadAllText(ProfileIn(folder)));
+            // Trimmed below the rule again, the progress is saved.
+            t.Engine.Prefs.SetString("more", "");
+            t.Step();
+            Assert.False(t.Engine.Prefs.SaveFailed);
+        }
+        using var again = new TestHost(folder: folder);
+        Assert.Equal(9, again.Engine.Prefs.GetInt("gold"));
+    }
+
+    // By name: a test's arguments cannot carry half a pair through to it.
+    private static readonly Dictionary<string, (string Set, string Kept)> halfPairs = new()
+    {
+        ["a high half alone"] = ("a\ud800b", "a\uFFFDb"),
+        ["a low half first, a high half last"] = ("\ude00 and \ud83d", "\uFFFD and \uFFFD"),
+        ["two halves in the wrong order"] = ("\ude00\ud83d", "\uFFFD\uFFFD"),
+        ["a whole pair"] = ("a whole 😀 pair", "a whole 😀 pair"),
+    };
+
+    public static TheoryData<string> HalfPairs => [.. halfPairs.Keys];
+
+    [Theory]
+    [MemberData(nameof(HalfPairs))]
+    public void A_text_with_half_a_surrogate_pair_is_kept_as_the_file_will_give_it_back(string name)
+    {
+        var (set, kept) = halfPairs[name];
+        var folder = TestHost.NewFolder();
+        using (var t = new TestHost(folder: folder))
+        {
+            t.Engine.Prefs.SetString("Nickname", set);
+            Assert.Equal(kept, t.Engine.Prefs.GetString("Nickname"));
+        }
+        using var again = new TestHost(folder: folder);
+        Assert.Equal(kept, again.Engine.Prefs.GetString("Nickname"));
+        Assert.Empty(again.Engine.Log.Lines);
+    }
+
+    // ---- what a damaged, odd or hostile profile folder does ---------------------------------------
 
     private const string Stamp = ".corrupt-20260314-120000"; // the test host's clock
 
@@ -188,14 +288,31 @@ public class PrefsTests
         }, 300, null, (f, _) =>
         {
             Assert.Equal(Path.Combine("synced", "real.json"), new FileInfo(ProfileIn(f)).LinkTarget);
-            Assert.Contains("\"gold\": 1", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
+            Assert.Contains("\"gold\":1", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
             Assert.Empty(Directory.GetFiles(Path.Combine(f, "synced"), "*.tmp*"));
         }),
         ["a pipe"] = new(f =>
         {
-            Assert.Equal(0, mkfifo(ProfileIn(f), 0b110_100_100));
+            OddFiles.Fifo(ProfileIn(f));
             return [];
         }, 0, "moved aside as", (f, _) => Assert.True(File.Exists(ProfileIn(f) + Stamp))),
+        ["a symlink to a profile that is not there yet"] = new(f =>
+        {
+            Directory.CreateDirectory(Path.Combine(f, "synced"));
+            File.CreateSymbolicLink(ProfileIn(f), Path.Combine("synced", "real.json"));
+            return [];
+        }, 0, null, (f, _) =>
+        {
+            // A first launch that saves through the link: the link stays, its target is made.
+            Assert.Equal(Path.Combine("synced", "real.json"), new FileInfo(ProfileIn(f)).LinkTarget);
+            Assert.Equal("{\"gold\":1}\n", File.ReadAllText(Path.Combine(f, "synced", "real.json")));
+            Assert.Empty(Directory.GetFiles(f, "*.corrupt-*"));
+        }),
+        ["a socket"] = new(f =>
+        {
+            OddFiles.Make("a socket", ProfileIn(f));
+            return [];
+        }, 0, "moved aside as", (f, _) => Assert.Equal(FileKind.Socket, RegularFile.KindOf(ProfileIn(f) + Stamp))),
         ["a symlink to /dev/zero"] = new(f =>
         {
             File.CreateSymbolicLink(ProfileIn(f), "/dev/zero");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Herdfield.Platform;
-using static Herdfield.Tests.CameraFixture;
+using static Herdfield.Tests.Shared.CameraFixture;
 
 namespace Herdfield.Tests.Platform;
 

@@ -24,7 +24,7 @@ public static class EndLevelPanel
     private static readonly Color KnockOutInk = Color.FromHex(0xD8433B);
     private const float HerdX = 110f;
 
-    public static SceneObject Build() => new(GameNames.EndLevel)
+    public static SceneObject Build() => Gui.InBand(GuiBand.Panel, new SceneObject(GameNames.EndLevel)
     {
         new EndLevel(),
         new AudioSource { Clip = GameSounds.Fanfare, PlayOnStart = true },
@@ -48,5 +48,5 @@ public static class EndLevelPanel
             onCaption: new translateLanguages { rus = "x2 ЗОЛОТО*(РЕКЛАМА)" }),
         new Button(GameNames.b_toMainMenu, "MENU", at: ToMenuAt, size: ToMenuSize, color: Gui.Orange, px: 40,
             onCaption: new translateLanguages { rus = "МЕНЮ" }),
-    };
+    });
 }

@@ -12,7 +12,7 @@ public static class ExtraTimePanel
     private static readonly Vector2 RingAt = new(0, 85);
     private static readonly Vector2 RingSize = new(170, 170);
 
-    public static SceneObject Build() => new(GameNames.ExtraTime)
+    public static SceneObject Build() => Gui.InBand(GuiBand.Panel, new SceneObject(GameNames.ExtraTime)
     {
         new ExtraTime(),
         new Panel("bg", at: new(0, 40), size: new(460, 520), color: Gui.Cream),
@@ -22,5 +22,5 @@ public static class ExtraTimePanel
         new Label("t_plus", "+1:00", at: RingAt, px: 46),
         new Button(GameNames.b_getit, "WATCH AD", at: new(0, -70), size: new(320, 92), color: Gui.Green, px: 44),
         new Button(GameNames.b_nothx, "no, thanks", at: new(0, -170), size: new(240, 64), color: Gui.Grey, px: 32),
-    };
+    });
 }

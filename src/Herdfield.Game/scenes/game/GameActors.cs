@@ -41,13 +41,14 @@ public static class GameActors
     /// </summary>
     private static SceneObject Actor(string name, bool bot, float speed, Color color, Joystick joystick, SceneObject arrow)
     {
+        var order = bot ? GameScene.CountBoxOrder : GameScene.HeroCountBoxOrder;
         var plate = new SceneObject("score_box")
         {
-            new Sprite { Size = BoxSize, Color = color, Shape = SpriteShape.RoundedRectangle, Order = 40 },
+            new Sprite { Size = BoxSize, Color = color, Shape = SpriteShape.RoundedRectangle, Order = order },
         };
         var count = new SceneObject("text", at: new Vector3(0, 0, -0.02f))
         {
-            new TextLabel { Text = "0", Size = 0.8f, Color = Color.White, Outline = Gui.Outline, Order = 41 },
+            new TextLabel { Text = "0", Size = 0.8f, Color = Color.White, Outline = Gui.Outline, Order = order + 1 },
         };
         var box = new SceneObject("countPetsBox", at: BoxHeight, rotation: GameScene.CameraRotation) { new CountPetsBox(), plate, count };
 

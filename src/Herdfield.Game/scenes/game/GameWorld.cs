@@ -17,7 +17,6 @@ public static class GameWorld
 {
     /// <summary>Where the floating-text template waits, out of sight below the field.</summary>
     private static readonly Vector3 FloatingTextRest = new(0, -50, 0);
-    private const int FloatingTextOrder = 60;
     private const float VoiceVolume = 0.8f;
     private const float MusicVolume = 0.45f;
 
@@ -49,8 +48,8 @@ public static class GameWorld
         {
             new TextLabel { Text = "", Size = 1.1f, Color = new Color(1f, 0.95f, 0.4f), Outline = Gui.Outline },
             new textCountPet(),
-            // In front of the pet-count boxes it pops up over, behind the GUI's panels.
-            new OnTextLayer { Order = FloatingTextOrder },
+            // In front of the bots' count boxes it pops up over, behind the hero's and the GUI.
+            new OnTextLayer { Order = GameScene.FloatingOrder },
         });
 
         scene.Add(Sound(GameNames.wohoo, GameSounds.Wohoo));

@@ -8,7 +8,7 @@ namespace Herdfield.Game.Scenes;
 public static class HalfTimePanels
 {
     /// <summary>Shown over the last five seconds of the first half, counting down.</summary>
-    public static SceneObject HalfTimeBanner() => new("halfTimeGo")
+    public static SceneObject HalfTimeBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("halfTimeGo")
     {
         new GuiRoot("front")
         {
@@ -16,10 +16,10 @@ public static class HalfTimePanels
             new Label("t_halfTitle", "HALF TIME IN", at: new(0, 280), px: 40),
             new Label(GameNames.t_timerHalf, "5 s", at: new(0, 220), px: 56, color: Gui.Gold),
         },
-    };
+    });
 
     /// <summary>The half-time pause: the field frozen behind a veil until the player taps.</summary>
-    public static SceneObject TapToContinueBanner() => new("tapToContinue")
+    public static SceneObject TapToContinueBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("tapToContinue")
     {
         new GuiRoot("front")
         {
@@ -27,5 +27,5 @@ public static class HalfTimePanels
             new Label("t_half", "HALF TIME", at: new(0, 230), px: 80, color: Gui.Gold),
             new Label("t_tapToContinue", "tap to continue", at: new(0, 140), px: 44),
         },
-    };
+    });
 }

@@ -51,11 +51,12 @@ public static class MatchGui
                     new Label("t_tap", "TAP TO START", at: new(0, -148), px: 52, color: Gui.Gold),
                     new Label("t_how", "drag to steer - steal pets!", at: new(0, -205), px: 30),
                 },
-                new GuiHolder(GameNames.extraTime)
+                // The veil behind the extra-time offer is part of the offer: over the HUD, as the offer is.
+                Gui.InBand(GuiBand.Panel, new GuiHolder(GameNames.extraTime)
                 {
                     new Panel("dim", size: Gui.FullScreen, color: Gui.Ink.WithAlpha(0.55f), shape: SpriteShape.Rectangle, order: Gui.OrderBackdrop),
                     new Label("t_timesUp", "TIME'S UP!", at: new(0, 350), px: 60, color: Gui.Orange),
-                },
+                }),
             },
             new CameraMovement { speed = CameraEase },
             // Food picked up anywhere is heard here.

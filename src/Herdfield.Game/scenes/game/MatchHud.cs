@@ -26,6 +26,8 @@ public static class MatchHud
     private static readonly Vector2 RowSize = new(166f, 30f);
     private static readonly Vector2 TileSize = new(42f, 24f);
     private const float TileX = -58f, NameX = -31f;
+    /// <summary>A name keeps to the row, a few pixels short of its right end: a long one shrinks, then ends in "…".</summary>
+    private static readonly float NameRoom = RowSize.X / 2 - 5f - NameX;
     /// <summary>Names and counts: bold and outlined, large enough to read a seven-character nickname.</summary>
     private const float RowTextPixels = 19f;
     private static readonly Color RowBackdrop = Gui.Ink.WithAlpha(0.5f);
@@ -83,7 +85,7 @@ public static class MatchHud
                 new Panel("plate", size: B(RowSize), color: hero ? HeroRowBackdrop : RowBackdrop, order: Gui.OrderBackdrop),
                 new Panel(GameNames.bgCount, at: B(new Vector2(TileX, 0f)), size: B(TileSize), color: Gui.Grey),
                 new Label(GameNames.RankCount, "", at: B(new Vector2(TileX, 0f)), px: B(RowTextPixels)),
-                new Label(GameNames.RankName, "", at: B(new Vector2(NameX, 0f)), px: B(RowTextPixels), align: TextAlign.Left),
+                new Label(GameNames.RankName, "", at: B(new Vector2(NameX, 0f)), px: B(RowTextPixels), align: TextAlign.Left, fitPx: B(NameRoom)),
             };
             board.Add(row);
             ranks.unitsGUI.Add(row);
@@ -157,7 +159,7 @@ public static class MatchHud
                 var angle = i * 2f * MathF.PI / bits;
                 burst.Add(new SceneObject("bit", at: new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f))
                 {
-                    new Sprite { Size = new Vector2(size), Color = color, Shape = SpriteShape.Circle, Order = 60 },
+                    new Sprite { Size = new Vector2(size), Color = color, Shape = SpriteShape.Circle, Order = GameScene.FloatingOrder },
                 });
             }
             list.Add(burst);

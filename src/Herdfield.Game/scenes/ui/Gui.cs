@@ -22,8 +22,32 @@ public static class Gui
 
     public static Vector2 U(Vector2 pixels) => pixels / PixelsPerUnit;
 
-    /// <summary>Draw orders: backdrops under panels, panels under buttons, text on top.</summary>
+    /// <summary>Draw orders within a band: backdrops under panels, panels under buttons, text on top.</summary>
     public const int OrderBackdrop = 100, OrderPanel = 110, OrderButton = 120, OrderText = 130;
+
+    /// <summary>
+    /// How many orders one band spans. Every order within a band (the field's own flat things below
+    /// <see cref="OrderBackdrop"/> included) stays below this, so each band draws wholly over the bands below it.
+    /// </summary>
+    public const int BandSpan = 1000;
+
+    /// <summary>
+    /// Moves every renderer of <paramref name="root"/> and its subtree into <paramref name="band"/>, keeping their
+    /// orders within it: a panel's backdrop, plates, buttons and texts then all draw over everything of the bands
+    /// below, whatever the orders there. Returns the root, so that a builder can wrap the tree it builds.
+    /// </summary>
+    public static T InBand<T>(GuiBand band, T root) where T : SceneObject
+    {
+        Shift(root.Transform, (int)band * BandSpan);
+        return root;
+    }
+
+    private static void Shift(Transform t, int by)
+    {
+        foreach (var component in t.Object.Components)
+            if (component is Renderer r) r.Order += by;
+        foreach (var child in t.Children) Shift(child, by);
+    }
 
     /// <summary>
     /// The strip along the bottom of the screen (pixels high) that a phone banner takes once a match has started;

@@ -1,6 +1,5 @@
 using Herdfield.Game.Ads;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Ads;
 

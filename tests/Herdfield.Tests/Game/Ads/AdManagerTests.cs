@@ -5,9 +5,8 @@ using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Ads;
 

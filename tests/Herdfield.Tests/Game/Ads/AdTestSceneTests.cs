@@ -4,7 +4,6 @@ using Herdfield.Game;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Ads;
 

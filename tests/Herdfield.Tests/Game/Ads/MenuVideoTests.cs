@@ -2,7 +2,6 @@ using Herdfield.AdSdk;
 using Herdfield.Game;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Ads;
 

@@ -1,7 +1,6 @@
 using Herdfield.AdSdk;
 using Herdfield.Game.Content;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 using Pravex;
 
 using Phone = Herdfield.Platform.Android;

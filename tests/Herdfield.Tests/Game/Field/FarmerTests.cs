@@ -3,7 +3,6 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 using static Herdfield.Tests.Game.Field.FieldFixture;
 
@@ -25,7 +24,7 @@ public class FarmerTests
             Host.Load(s =>
             {
                 World(s);
-                s.Create("EndLevel").Add(new AudioSource { Clip = MatchFixture.Clip("end", 3f), PlayOnStart = true });
+                s.Create("EndLevel").Add(new AudioSource { Clip = Clips.Silent("end", 3f), PlayOnStart = true });
                 Hero = MatchFixture.Actor(s, "Hero", heroAt, bot: false);
                 Farmer = FieldFixture.Farmer(s, FarmerAt, speedRotate: speedRotate, notTurnAtk: notTurnAtk);
             });

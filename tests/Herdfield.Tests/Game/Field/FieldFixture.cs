@@ -2,7 +2,6 @@ using System.Numerics;
 using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Field;
 
@@ -19,7 +18,7 @@ public static class FieldFixture
     public static void World(Scene s)
     {
         var camera = CameraFixture.MainCamera(s, at: Vector3.Zero, far: 100).Object;
-        camera.Add(new AudioSource { Clip = MatchFixture.Clip("pick-up", 0.2f) });
+        camera.Add(new AudioSource { Clip = Clips.Silent("pick-up", 0.2f) });
         var main = s.Create("_MainSystem");
         main.Add(new MessageSink());
         main.Add(new FieldTally());
@@ -61,7 +60,7 @@ public static class FieldFixture
         farmer.Add(new MeshRenderer { Mesh = Cube, Visible = false });
         farmer.Add(new RigidBody { Mass = 5f });
         farmer.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        farmer.Add(new AudioSource { Clip = MatchFixture.Clip("shout", 0.5f) });
+        farmer.Add(new AudioSource { Clip = Clips.Silent("shout", 0.5f) });
         return farmer.Add(new Farmer { speedRotate = speedRotate, notTurnAtk = notTurnAtk });
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 using static Herdfield.Tests.Game.Field.FieldFixture;
 

@@ -3,7 +3,6 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Hud;
 
@@ -63,14 +62,10 @@ public class RankBoardTests
     [InlineData(new[] { 4, 4, 4, 4, 4, 4 }, new[] { 0, 1, 2, 3, 4, 5 })]
     [InlineData(new[] { 0, 1, 2, 3, 4, 5 }, new[] { 5, 4, 3, 2, 1, 0 })]
     [InlineData(new[] { 3, -1, 0, 3, 0, 0 }, new[] { 0, 3, 2, 4, 5, 1 })]
-    public void Rows_stand_in_the_order_of_the_counts_ties_broken_by_index(int[] counts, int[] order)
+    public void Rows_stand_in_the_order_of_the_counts_from_the_first_frame_ties_broken_by_index(int[] counts, int[] order)
     {
         using var t = new TestHost();
         var b = new Board(t, counts);
-        t.Step(60);
-        Assert.Equal(3f, b.Height(0));
-        Assert.Equal("?", b.Count(0));
-
         t.Step();
 
         for (var place = 0; place < 6; place++)
@@ -82,11 +77,16 @@ public class RankBoardTests
     }
 
     [Fact]
-    public void The_first_refresh_fills_in_colours_and_names_once_and_an_actor_gone_by_then_loses_its_row()
+    public void Rows_follow_the_actors_colours_and_names_until_the_first_refresh_and_keep_them_after_it()
     {
         using var t = new TestHost();
         var b = new Board(t, 1, 2, 3, 4, 5, 6);
         t.Scene.Destroy(b.Actors[3].Object);
+        t.Step();
+        Assert.Equal("actor1", b.Rows[1].FindChild(GameNames.RankName)!.Get<TextComponent>()!.Text);
+        // A bot's colour comes from its arrow a frame after the start.
+        b.Actors[2].colorPlayer = new Color(0.9f, 0.1f, 0.1f, 1.7f);
+        t.Step();
         b.Refresh(t);
 
         for (var i = 0; i < 6; i++)
@@ -104,7 +104,7 @@ public class RankBoardTests
     }
 
     [Fact]
-    public void A_knocked_out_bot_loses_its_row_and_a_pass_that_picks_it_ends_the_refresh()
+    public void A_knocked_out_actor_loses_its_row_and_the_rows_below_close_up()
     {
         using var t = new TestHost();
         var b = new Board(t, 5, 9, 3, 0, 0, 7);
@@ -112,24 +112,18 @@ public class RankBoardTests
         Assert.Equal(-2f, b.Height(3));
         Assert.Equal(-2.5f, b.Height(4));
 
+        // Gone with pets, and then gone in a tie at 0 with the actors below it: no place stays empty either way.
         t.Scene.Destroy(b.Actors[2].Object);
         b.Actors[0].countPet = 1;
         b.Refresh(t);
         Assert.False(b.Rows[2].Exists());
-        Assert.Equal(-1f, b.Height(0));
+        Assert.Equal([0f, -0.5f, -1f, -1.5f, -2f], new[] { 1, 5, 0, 3, 4 }.Select(b.Height));
 
-        // The gone bot ties with the two bots at 0 and wins on its index: that pass ends the refresh.
-        b.Actors[3].countPet = 0;
-        b.Actors[0].countPet = 8;
-        b.Actors[5].countPet = 2;
-        b.Rows[3].FindChild(GameNames.RankCount)!.Get<TextComponent>()!.Text = "kept";
+        t.Scene.Destroy(b.Actors[1].Object);
+        b.Actors[0].countPet = 0;
         b.Refresh(t);
-        Assert.Equal(-0.5f, b.Height(0));
-        Assert.Equal(-1f, b.Height(5));
-        Assert.Equal("2", b.Count(5));
-        Assert.Equal("kept", b.Count(3));
-        Assert.Equal(-2f, b.Height(3));
-        Assert.Equal(-2.5f, b.Height(4));
+        Assert.Equal([0f, -0.5f, -1f, -1.5f], new[] { 5, 0, 3, 4 }.Select(b.Height));
+        Assert.Equal(["7", "0", "0", "0"], new[] { 5, 0, 3, 4 }.Select(b.Count));
         Assert.Empty(t.Engine.Errors);
     }
 

@@ -3,7 +3,7 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 
@@ -19,7 +19,7 @@ public class BotSteeringTests
             if (markers)
                 for (var k = 0; k < GameNames.BedMarkers.Length; k++)
                     s.Create(GameNames.BedMarkers[k]).Transform.Position = new Vector3(100 + k, 0, -100);
-            foreach (var voice in GameNames.Voices) s.Create(voice).Add(new AudioSource { Clip = Clip(voice) });
+            foreach (var voice in GameNames.Voices) s.Create(voice).Add(new AudioSource { Clip = Clips.Silent(voice) });
             if (withHero) hero = Actor(s, "Hero", Vector3.Zero, bot: false);
             bot = Actor(s, "2", botAt, bot: true);
         });
@@ -96,7 +96,7 @@ public class BotSteeringTests
         }
         for (var i = 1; i < counts.Count; i++) Assert.InRange(counts[i - 1] - counts[i], 1, 3);
         Assert.InRange(bot.countPet, 43, 45);
-        Assert.Equal(bot.countPet.ToString(), Label(bot.text));
+        Assert.Equal(bot.countPet.ToString(), TestHost.TextOf(bot.text));
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 
@@ -68,12 +68,13 @@ public class BotTests
         t.Step(20);
         var count = bot.countPet;
         Assert.Equal(count, Pets(t.Scene, "4").Count);
+        var holder = t.Scene.Find("4Main")!;
 
         bot.Transform.Position = new Vector3(26.5f, 0, 0);
         t.Step();
         Assert.Empty(Pets(t.Scene, "4"));
-        // The holder stays, empty, for the pets of the bot's next visit.
-        Assert.Empty(t.Scene.Find("4Main")!.Transform.Children);
+        // The holder goes with the pets.
+        Assert.Null(t.Scene.Find("4Main"));
         Assert.False(sw.activ);
         Assert.Equal(SceneObject.Untagged, bot.Object.Tag);
         Assert.Equal(count, bot.countPet);
@@ -94,6 +95,8 @@ public class BotTests
         Assert.Equal(2, Pets(t.Scene, "4").Count);
         t.Step(count - 2);
         Assert.Equal(count, Pets(t.Scene, "4").Count);
+        // The new holder is the old one made over, with the room it grew for the pets before.
+        Assert.Same(holder, t.Scene.Find("4Main"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 

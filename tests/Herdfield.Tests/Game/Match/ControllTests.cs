@@ -4,7 +4,7 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 
@@ -64,7 +64,7 @@ public class ControllSetUpTests
         Assert.Equal(skill3 * 3 + 4, bot.chanceDouble);
         Assert.InRange(bot.countPet, 2, 18);
         Assert.Equal(3, bot.countRank);
-        Assert.Equal(bot.countPet.ToString(), Label(bot.text));
+        Assert.Equal(bot.countPet.ToString(), TestHost.TextOf(bot.text));
         Assert.True(bot.StartedGame);
         Assert.False(hero.StartedGame);
     }
@@ -233,7 +233,7 @@ public class ControllSetUpTests
 
         Assert.InRange(counts[^1], 43, 60);
         Assert.True(counts.First(c => c <= 45) >= 43);
-        Assert.Equal(bot.countPet.ToString(), Label(bot.text));
+        Assert.Equal(bot.countPet.ToString(), TestHost.TextOf(bot.text));
     }
 }
 
@@ -320,7 +320,7 @@ public class ControllScoreTests
         Assert.DoesNotContain(101, earnedOn);
         Assert.Equal(110 * 50, c.Hero.scoreAll);
         Assert.Equal(1 + earnedOn.Count, c.Hero.countPet);
-        Assert.Equal(c.Hero.countPet.ToString(), Label(c.Hero.text));
+        Assert.Equal(c.Hero.countPet.ToString(), TestHost.TextOf(c.Hero.text));
         c.Host.Step();
         Assert.Equal(c.Hero.countPet, c.PetObjects);
     }
@@ -377,7 +377,7 @@ public class ControllScoreTests
 
         Assert.Equal(countAfter, c.Hero.countPet);
         Assert.Equal(scoreAfter, c.Hero.score);
-        Assert.Equal(countAfter.ToString(), Label(c.Hero.text));
+        Assert.Equal(countAfter.ToString(), TestHost.TextOf(c.Hero.text));
         if (petObjects)
         {
             Assert.Equal([expectedPuff!, "ClonePart 1"], sink.Journal.Lines);

@@ -6,7 +6,7 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
+using static Herdfield.Tests.Game.MatchFixture;
 
 namespace Herdfield.Tests.Game.Match;
 
@@ -45,7 +45,7 @@ public class MainSystemTests
             var labels = new List<string>();
             Host.StepUntil(() =>
             {
-                var label = Label(Scene.Find(GameNames.t_timerHalf));
+                var label = TestHost.TextOf(Scene.Find(GameNames.t_timerHalf));
                 if (label != "(none)" && (labels.Count == 0 || labels[^1] != label)) labels.Add(label);
                 return Director.gameTimer < remaining;
             }, 300, $"the clock below {remaining} s");
@@ -191,7 +191,7 @@ public class MainSystemTests
 
         Assert.Equal(150, m.Director.receiveGold);
         Assert.Equal(157, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal("150", Label(m.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal("150", TestHost.TextOf(m.Scene.Find(GameNames.t_yourCoins)));
         var panels = new List<SceneObject>();
         m.Scene.FindAll(GameNames.EndLevel, panels);
         Assert.Single(panels);
@@ -213,7 +213,7 @@ public class MainSystemTests
 
         Assert.Equal(gold, m.Director.receiveGold);
         Assert.Equal(1000 + gold, m.Host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal(gold.ToString(), Label(m.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal(gold.ToString(), TestHost.TextOf(m.Scene.Find(GameNames.t_yourCoins)));
         Assert.Equal(0f, m.Scale);
         Assert.Equal(MainSystem.Held, m.Director.timer);
         Assert.Equal(999f, m.Scene.Find(GameNames.t_timer)!.Transform.Position.Y);
@@ -350,7 +350,7 @@ public class MainSystemTests
         m.Host.Step();
         m.Director.gameTimer = remaining;
         m.Director.TimeConvert();
-        Assert.Equal(label, Label(m.Scene.Find(GameNames.t_timer)));
+        Assert.Equal(label, TestHost.TextOf(m.Scene.Find(GameNames.t_timer)));
     }
 
     [Fact]
@@ -515,7 +515,7 @@ public sealed class MainSystemAdTests : IDisposable
         var shown = new List<int>();
         host.StepUntil(() =>
         {
-            var value = int.Parse(Label(coins));
+            var value = int.Parse(TestHost.TextOf(coins));
             if (shown.Count == 0 || shown[^1] != value) shown.Add(value);
             return value == 240;
         }, MainSystem.CountUpSeconds + 0.1, "the doubled gold counted up");

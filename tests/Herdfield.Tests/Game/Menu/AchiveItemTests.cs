@@ -32,7 +32,7 @@ public class AchiveItemTests
         using var t = Record(maxPet);
         Assert.Equal(unlocked, Unlocked(t));
         Assert.Equal(unlocked != "", Shown(t, MenuNames.i_ach));
-        Assert.Equal(maxPet.ToString(), Text(t, MenuNames.t_score));
+        Assert.Equal(maxPet.ToString(), t.TextOf(MenuNames.t_score));
     }
 
     [Fact]

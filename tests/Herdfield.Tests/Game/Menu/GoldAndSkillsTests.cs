@@ -24,16 +24,45 @@ public class GoldAndSkillsTests
     public void Each_skill_is_bought_with_exactly_its_price_and_its_label_changes_at_once()
     {
         using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
-        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         foreach (var button in SkillButtons) Press(t, button);
         Assert.Equal(0, Gold(t));
-        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => Text(t, MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
 
         Press(t, MenuNames.b_speed); // nothing left to pay with
         Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
-        Assert.Equal("0", Text(t, MenuNames.t_coins));
+        Assert.Equal("0", t.TextOf(MenuNames.t_coins));
     }
+
+    [Fact]
+    public void The_gold_books_write_down_every_change_by_its_kind_and_add_up_to_the_balance()
+    {
+        using var t = new TestHost();
+        ReturningPlayer(t, gold: 20_000);
+        t.Engine.Prefs.SetInt(ProfileKeys.MaxPet, 60);
+        t.Load(s => Build(s));
+        t.Step();
+        Press(t, MenuNames.b_daily);
+        Press(t, MenuNames.b_instagram);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_speed);
+        Press(t, MenuNames.b_achiv);
+        Press(t, MenuNames.b_ach(2));
+        // A "SetGold" from a sender that names no kind, then a second skill.
+        t.Scene.Find(MenuNames.GUI)!.SendMessage("SetGold", 50);
+        Press(t, MenuNames.b_upgrademode);
+        Press(t, MenuNames.b_pets);
+
+        var books = System.Text.Json.JsonDocument.Parse(t.Host.BuildReport()).RootElement.GetProperty("gold");
+        Assert.Equal(20_000, books.GetProperty("start").GetInt32());
+        Assert.Equal("{\"achievement\":500,\"daily\":7000,\"follow\":5000,\"other\":50}", Compact(books.GetProperty("earned")));
+        Assert.Equal("{\"skills\":10000}", Compact(books.GetProperty("spent")));
+        Assert.Equal(20_000 + 7000 + 5000 + 500 + 50 - 4000 - 6000, books.GetProperty("end").GetInt32());
+        Assert.Equal(Gold(t), books.GetProperty("end").GetInt32());
+    }
+
+    private static string Compact(System.Text.Json.JsonElement e) => System.Text.Json.JsonSerializer.Serialize(e);
 
     [Fact]
     public void A_newcomers_gold_does_not_reach_the_cheapest_skill()
@@ -72,7 +101,7 @@ public class GoldAndSkillsTests
 
         t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, int.MaxValue);
         Assert.Equal(int.MaxValue, Gold(t));
-        Assert.Equal(int.MaxValue.ToString(), Text(t, MenuNames.t_coins));
+        Assert.Equal(int.MaxValue.ToString(), t.TextOf(MenuNames.t_coins));
     }
 
     [Fact]

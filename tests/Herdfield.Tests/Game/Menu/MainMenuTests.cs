@@ -20,7 +20,7 @@ public class MainMenuTests
 
         var p = t.Engine.Prefs;
         Assert.Equal(ProfileKeys.Newcomer.Gold, p.GetInt(ProfileKeys.Gold));
-        Assert.Equal("3950", Text(t, MenuNames.t_coins));
+        Assert.Equal("3950", t.TextOf(MenuNames.t_coins));
         Assert.Matches("^Player[0-9]{4}$", p.GetString(ProfileKeys.Nickname));
         Assert.InRange(int.Parse(p.GetString(ProfileKeys.Nickname)["Player".Length..]), 1321, 7542);
         Assert.Equal(p.GetString(ProfileKeys.Nickname), t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!.Text);
@@ -299,7 +299,7 @@ public class MainMenuTests
         gui.SendMessage(Messages.SetGold, 5000);
         gui.SendMessage(Messages.GoldEffect);
         Assert.Equal(6000, Gold(t));
-        Assert.Equal("6000", Text(t, MenuNames.t_coins));
+        Assert.Equal("6000", t.TextOf(MenuNames.t_coins));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
     }
 }

@@ -32,138 +32,116 @@ public static class MenuFixture
         var camera = CameraFixture.MainCamera(s, MainMenu.CameraAt(MainMenu.MainPanelX)).Object;
 
         // what hangs on the camera, 10 units in front of it
-        var hud = s.Create("hud", camera);
-        hud.Transform.LocalPosition = new Vector3(0, 0, 10);
-        Label(hud, MenuNames.t_coins, new Vector3(-2, 4.5f, 0));
-        s.Create(MenuNames.goldIco, hud).Transform.LocalPosition = new Vector3(-3, 4.5f, 0);
-        Button(hud, MenuNames.b_playmode, new Vector3(-3, -4.5f, 0));
-        Button(hud, MenuNames.b_upgrademode, new Vector3(0, -4.5f, 0));
-        var skinMode = Button(hud, MenuNames.b_skinmode, new Vector3(3, -4.5f, 0));
-        Badge(skinMode, MenuNames.i_skinmode);
-        Badge(Button(hud, MenuNames.b_achiv, new Vector3(3, 4.5f, 0)), MenuNames.i_ach);
+        camera.Add(new SceneObject("hud", at: new Vector3(0, 0, 10))
+        {
+            new FixtureLabel(MenuNames.t_coins, at: new Vector3(-2, 4.5f, 0)),
+            new SceneObject(MenuNames.goldIco, at: new Vector3(-3, 4.5f, 0)),
+            new FixtureButton(MenuNames.b_playmode, at: new Vector3(-3, -4.5f, 0)),
+            new FixtureButton(MenuNames.b_upgrademode, at: new Vector3(0, -4.5f, 0)),
+            new FixtureButton(MenuNames.b_skinmode, at: new Vector3(3, -4.5f, 0)) { Badge(MenuNames.i_skinmode) },
+            new FixtureButton(MenuNames.b_achiv, at: new Vector3(3, 4.5f, 0)) { Badge(MenuNames.i_ach) },
+        });
 
-        // main panel, x 0
-        var main = Panel(s, MainMenu.MainPanelX);
-        Button(main, MenuNames.b_play, new Vector3(0, -2, 0));
-        Button(main, MenuNames.b_sound, new Vector3(-3, 3, 0));
-        Button(main, MenuNames.b_video, new Vector3(3, 1.5f, 0));
-        var daily = Button(main, MenuNames.b_daily, DailyAt - main.Transform.Position, options.DailyTag);
-        daily.Add(new DailyRewardDestroy());
-        Button(main, MenuNames.b_instagram, new Vector3(-3, 0.3f, 0));
-        Button(main, MenuNames.b_info, new Vector3(-3, 1.5f, 0));
-        Button(main, MenuNames.b_skinchose, new Vector3(0, 2, 0));
-        Label(main, MenuNames.t_score, new Vector3(0, 3, 0));
-        var nickname = s.Create(MenuNames.InputField, main);
-        nickname.Add(new TextInputField { Size = new Vector2(3, 0.6f) });
-        nickname.Transform.LocalPosition = new Vector3(0, -3.2f, 0);
-        s.Create(MenuNames.startSkin, main).Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        var upgradeButton = s.Find(MenuNames.b_upgrademode)!;
-        Badge(upgradeButton, MenuNames.i_upgrade);
+        var main = s.Add(new Panel(MainMenu.MainPanelX)
+        {
+            new FixtureButton(MenuNames.b_play, at: new Vector3(0, -2, 0)),
+            new FixtureButton(MenuNames.b_sound, at: new Vector3(-3, 3, 0)),
+            new FixtureButton(MenuNames.b_video, at: new Vector3(3, 1.5f, 0)),
+            new FixtureButton(MenuNames.b_daily, at: DailyAt - PanelAt(MainMenu.MainPanelX), tag: options.DailyTag) { new DailyRewardDestroy() },
+            new FixtureButton(MenuNames.b_instagram, at: new Vector3(-3, 0.3f, 0)),
+            new FixtureButton(MenuNames.b_info, at: new Vector3(-3, 1.5f, 0)),
+            new FixtureButton(MenuNames.b_skinchose, at: new Vector3(0, 2, 0)),
+            new FixtureLabel(MenuNames.t_score, at: new Vector3(0, 3, 0)),
+            new SceneObject(MenuNames.InputField, at: new Vector3(0, -3.2f, 0)) { new TextInputField { Size = new Vector2(3, 0.6f) } },
+            new SceneObject(MenuNames.startSkin, at: new Vector3(0, 0.5f, 0)),
+        });
+        s.Find(MenuNames.b_upgrademode)!.Add(Badge(MenuNames.i_upgrade));
 
-        // upgrade panel, x 200
-        var upgrade = Panel(s, MainMenu.UpgradePanelX);
+        var upgrade = s.Add(new Panel(MainMenu.UpgradePanelX));
         for (var i = 0; i < 4; i++)
         {
-            var b = Button(upgrade, SkillButtons[i], new Vector3(0, 3 - 2 * i, 0));
-            Label(b, MenuNames.T_COST, new Vector3(1, 0, 0), options.SkillPriceLabels?[i] ?? SkillPrices[i].ToString());
-            Label(upgrade, MenuNames.t_lvl(i + 1), new Vector3(-3, 3 - 2 * i, 0));
+            upgrade.Add(new FixtureButton(SkillButtons[i], at: new Vector3(0, 3 - 2 * i, 0))
+            {
+                new FixtureLabel(MenuNames.T_COST, at: new Vector3(1, 0, 0), text: options.SkillPriceLabels?[i] ?? SkillPrices[i].ToString()),
+            });
+            upgrade.Add(new FixtureLabel(MenuNames.t_lvl(i + 1), at: new Vector3(-3, 3 - 2 * i, 0)));
         }
 
-        // skins panel, x 300: the price plate lies over the select button while the shown skin is not owned
-        var skins = Panel(s, MainMenu.SkinsPanelX);
-        s.Create(MenuNames.skinPlace, skins).Transform.LocalPosition = new Vector3(0, 1, 0);
-        Label(skins, MenuNames.t_numSkin, new Vector3(0, 3, 0));
-        Button(skins, MenuNames.b_left, new Vector3(-3, 1, 0));
-        Button(skins, MenuNames.b_right, new Vector3(3, 1, 0));
-        Button(skins, MenuNames.b_select, new Vector3(0, -2, 0));
-        var planeHolder = s.Create("buyPlaneHolder", skins);
-        planeHolder.Transform.LocalPosition = new Vector3(0, -2, -0.5f);
-        var plane = s.Create(MenuNames.buyPlane, planeHolder);
-        plane.Add(new BoxCollider { Size = new Vector3(4, 2, 0.1f) });
-        var bgHolder = s.Create("skinGoldBgHolder", plane);
-        s.Create(MenuNames.skinGoldBg, bgHolder);
-        Label(plane, MenuNames.t_costPet, new Vector3(0, 0.5f, -0.1f));
-        var holder = s.Create("battonBuyHereHolder", plane);
-        holder.Transform.LocalPosition = new Vector3(0, -0.4f, -0.1f);
-        var buyHere = s.Create(MenuNames.battonBuyHere, holder);
-        Button(buyHere, MenuNames.b_buy, Vector3.Zero);
-
-        // weekly panel, x 400
-        var weekly = Panel(s, MainMenu.WeeklyPanelX);
-        for (var tile = 1; tile <= 7; tile++)
-            Button(weekly, MenuNames.b_day(tile), new Vector3(-3 + (tile - 1), 0, 0), size: 0.8f).Add(new WeekReward());
-
-        // achievements panel, x 500: each lock lies over its collect button
-        var achievements = Panel(s, MainMenu.AchievementsPanelX);
-        for (var n = 1; n <= 9; n++)
+        // the price plate lies over the select button while the shown skin is not owned
+        s.Add(new Panel(MainMenu.SkinsPanelX)
         {
-            var tile = s.Create("achTile" + n, achievements);
-            tile.Transform.LocalPosition = new Vector3(-2 + 2 * ((n - 1) % 3), 2 - 2 * ((n - 1) / 3), 0);
-            tile.Add(new Sprite());
-            Button(tile, MenuNames.b_ach(n), Vector3.Zero).Add(new AchiveItem());
-            var lockA = s.Create(MenuNames.b_a(n), tile);
-            lockA.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
-            lockA.Add(new BoxCollider { Size = new Vector3(1.5f, 1.5f, 0.1f) });
-        }
+            new SceneObject(MenuNames.skinPlace, at: new Vector3(0, 1, 0)),
+            new FixtureLabel(MenuNames.t_numSkin, at: new Vector3(0, 3, 0)),
+            new FixtureButton(MenuNames.b_left, at: new Vector3(-3, 1, 0)),
+            new FixtureButton(MenuNames.b_right, at: new Vector3(3, 1, 0)),
+            new FixtureButton(MenuNames.b_select, at: new Vector3(0, -2, 0)),
+            new SceneObject("buyPlaneHolder", at: new Vector3(0, -2, -0.5f))
+            {
+                new SceneObject(MenuNames.buyPlane)
+                {
+                    new BoxCollider { Size = new Vector3(4, 2, 0.1f) },
+                    new SceneObject("skinGoldBgHolder") { new SceneObject(MenuNames.skinGoldBg) },
+                    new FixtureLabel(MenuNames.t_costPet, at: new Vector3(0, 0.5f, -0.1f)),
+                    new SceneObject("battonBuyHereHolder", at: new Vector3(0, -0.4f, -0.1f))
+                    {
+                        new SceneObject(MenuNames.battonBuyHere) { new FixtureButton(MenuNames.b_buy) },
+                    },
+                },
+            },
+        });
 
-        // info panel, x 600
-        var info = Panel(s, MainMenu.InfoPanelX);
-        Button(info, MenuNames.b_policy, new Vector3(0, 1, 0));
-        Button(info, MenuNames.b_inst, new Vector3(0, -1, 0));
-        Button(info, MenuNames.b_vk, new Vector3(0, -3, 0));
+        var weekly = s.Add(new Panel(MainMenu.WeeklyPanelX));
+        for (var tile = 1; tile <= 7; tile++)
+            weekly.Add(new FixtureButton(MenuNames.b_day(tile), at: new Vector3(-3 + (tile - 1), 0, 0), width: 0.8f) { new WeekReward() });
 
-        var collector = s.Create(MenuNames.SkinCollector).Add(new SkinCollector());
+        // each lock lies over its collect button
+        var achievements = s.Add(new Panel(MainMenu.AchievementsPanelX));
+        for (var n = 1; n <= 9; n++)
+            achievements.Add(new SceneObject("achTile" + n, at: new Vector3(-2 + 2 * ((n - 1) % 3), 2 - 2 * ((n - 1) / 3), 0))
+            {
+                new Sprite(),
+                new FixtureButton(MenuNames.b_ach(n)) { new AchiveItem() },
+                new SceneObject(MenuNames.b_a(n), at: new Vector3(0, 0, -0.3f)) { new BoxCollider { Size = new Vector3(1.5f, 1.5f, 0.1f) } },
+            });
+
+        s.Add(new Panel(MainMenu.InfoPanelX)
+        {
+            new FixtureButton(MenuNames.b_policy, at: new Vector3(0, 1, 0)),
+            new FixtureButton(MenuNames.b_inst, at: new Vector3(0, -1, 0)),
+            new FixtureButton(MenuNames.b_vk, at: new Vector3(0, -3, 0)),
+        });
+
+        var collector = new SkinCollector();
         for (var i = 0; i < Skins; i++) collector.skins.Add(new SceneObject("skin" + i));
+        s.Add(new SceneObject(MenuNames.SkinCollector) { collector });
 
         // The controller comes last, so its creation sees the whole menu.
-        var gui = s.Create(MenuNames.GUI, camera);
-        gui.Transform.LocalPosition = new Vector3(0, 0, 10);
-        gui.Add(new AudioSource { Clip = new Sound("click", new float[441]) });
-        return gui.Add(new MainMenu { goldEffect = Burst("goldEffect"), skinEffect = Burst("skinEffect") });
+        var menu = new MainMenu { goldEffect = Burst("goldEffect"), skinEffect = Burst("skinEffect") };
+        camera.Add(new SceneObject(MenuNames.GUI, at: new Vector3(0, 0, 10))
+        {
+            new AudioSource { Clip = Clips.Silent("click", 0.01f) },
+            menu,
+        });
+        return menu;
     }
 
     private static SceneObject Burst(string name)
     {
         var burst = new SceneObject(name);
-        for (var i = 0; i < CoinsPerBurst; i++)
-        {
-            var coin = new SceneObject("coin");
-            coin.Transform.SetParent(burst.Transform, keepWorldPose: false);
-            coin.Add(new CoinsEffect());
-        }
+        for (var i = 0; i < CoinsPerBurst; i++) burst.Add(new SceneObject("coin") { new CoinsEffect() });
         return burst;
     }
 
-    private static SceneObject Panel(Scene s, float x)
-    {
-        var panel = s.Create("panel" + x);
-        panel.Transform.Position = new Vector3(x, MainMenu.CameraHeight, 0);
-        return panel;
-    }
+    private static Vector3 PanelAt(float x) => new(x, MainMenu.CameraHeight, 0);
 
-    private static SceneObject Button(SceneObject parent, string name, Vector3 at, string tag = Tags.Button, float size = 1.6f)
-    {
-        var b = parent.Scene!.Create(name, parent);
-        b.Transform.LocalPosition = at;
-        b.Tag = tag;
-        b.Add(new Sprite());
-        b.Add(new BoxCollider { Size = new Vector3(size, size * 0.5f, 0.1f) });
-        return b;
-    }
+    /// <summary>A menu panel: its buttons lie in the plane z = 0 around its x, at the camera's height.</summary>
+    private sealed class Panel(float x) : SceneObject("panel" + x, at: PanelAt(x));
 
-    private static void Badge(SceneObject on, string name)
+    /// <summary>A red badge on a button, parked out of sight until the menu shows it.</summary>
+    private static SceneObject Badge(string name) => new(name + "Holder", at: new Vector3(0.5f, 0.4f, -0.05f))
     {
-        var holder = on.Scene!.Create(name + "Holder", on);
-        holder.Transform.LocalPosition = new Vector3(0.5f, 0.4f, -0.05f);
-        on.Scene.Create(name, holder).Transform.LocalPosition = MainMenu.Parked;
-    }
-
-    private static void Label(SceneObject parent, string name, Vector3 at, string text = "")
-    {
-        var o = parent.Scene!.Create(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Add(new TextLabel { Text = text });
-    }
+        new SceneObject(name, at: MainMenu.Parked),
+    };
 
     // ---- driving it ----------------------------------------------------------------------------
 
@@ -180,8 +158,6 @@ public static class MenuFixture
         var x = MathF.Round(t.Scene.Find(name)!.Transform.Position.X / 100f) * 100f;
         t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(x);
     }
-
-    public static string Text(TestHost t, string name) => t.Scene.Find(name)?.Get<TextComponent>()?.Text ?? "(none)";
 
     public static bool Shown(TestHost t, string name) => t.Scene.Find(name)!.Transform.LocalPosition == Vector3.Zero;
 

@@ -3,7 +3,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
-using Herdfield.Tests.Desktop;
 
 namespace Herdfield.Tests.Game.Menu;
 
@@ -53,7 +52,7 @@ public class ProfileCorruptionTests
         Assert.Equal(bad, File.ReadAllBytes(aside));
         // A fresh start, saved beside the file kept aside.
         Assert.Equal(ProfileKeys.Newcomer.Gold, t.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Contains("\"firstStart\": 1", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
+        Assert.Contains("\"firstStart\":1", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
         AssertNotice(t, ProfileNotice.ResetText);
 
         // The real launch, through the splash into the menu, starts on it as well.

@@ -26,14 +26,14 @@ public class SkinsTests
     {
         using var t = Menu();
         Press(t, MenuNames.b_skinmode);
-        Assert.Equal("1 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("1 / 50", t.TextOf(MenuNames.t_numSkin));
         Assert.Equal("skin0 (copy)", Shown(t, MenuNames.skinPlace));
         Press(t, MenuNames.b_left);
-        Assert.Equal("50 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("50 / 50", t.TextOf(MenuNames.t_numSkin));
         Assert.Equal("skin49 (copy)", Shown(t, MenuNames.skinPlace));
         Press(t, MenuNames.b_right);
         Press(t, MenuNames.b_right);
-        Assert.Equal("2 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("2 / 50", t.TextOf(MenuNames.t_numSkin));
         Assert.Equal(0.66f, t.Scene.Find(MenuNames.skinPlace)!.Transform.Children.Last().LossyScale.X, 4);
     }
 
@@ -57,7 +57,7 @@ public class SkinsTests
         using var t = Menu(gold: 9999);
         Press(t, MenuNames.b_skinmode);
         Press(t, MenuNames.b_right);
-        Assert.Equal("10000", Text(t, MenuNames.t_costPet));
+        Assert.Equal("10000", t.TextOf(MenuNames.t_costPet));
         Assert.True(MenuFixture.Shown(t, MenuNames.buyPlane));
         var buy = t.Scene.Find(MenuNames.b_buy)!;
         Assert.Equal((0.2f, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
@@ -72,7 +72,7 @@ public class SkinsTests
         Assert.Equal((1f, Tags.Button), (buy.Get<Sprite>()!.Color.A, buy.Tag));
         Press(t, MenuNames.b_buy);
         Assert.Equal(0, Gold(t));
-        Assert.Equal("0", Text(t, MenuNames.t_coins));
+        Assert.Equal("0", t.TextOf(MenuNames.t_coins));
         Assert.Equal((1, 1, 1), (t.Engine.Prefs.GetInt(ProfileKeys.Skin(1)), t.Engine.Prefs.GetInt(ProfileKeys.CurSkin), t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin)));
         Assert.False(MenuFixture.Shown(t, MenuNames.buyPlane));
         Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
@@ -84,8 +84,8 @@ public class SkinsTests
     {
         using var t = Menu(gold: 1_000_000, p => p.SetInt(ProfileKeys.ShowSkin, MainMenu.GiftSkin));
         Press(t, MenuNames.b_skinmode);
-        Assert.Equal("46 / 50", Text(t, MenuNames.t_numSkin));
-        Assert.Equal(MainMenu.GiftLabel, Text(t, MenuNames.t_costPet));
+        Assert.Equal("46 / 50", t.TextOf(MenuNames.t_numSkin));
+        Assert.Equal(MainMenu.GiftLabel, t.TextOf(MenuNames.t_costPet));
         Assert.False(MenuFixture.Shown(t, MenuNames.battonBuyHere));
         Assert.False(MenuFixture.Shown(t, MenuNames.skinGoldBg));
         // Even a buy that reached it reads the gift label as no price.
@@ -116,13 +116,13 @@ public class SkinsTests
         using var t = Menu(profile: p => { p.SetInt(ProfileKeys.ShowSkin, 7); p.SetInt(ProfileKeys.Skin(7), 1); });
         Assert.True(MenuFixture.Shown(t, MenuNames.i_skinmode));
         Press(t, MenuNames.b_skinmode);
-        Assert.Equal("8 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("8 / 50", t.TextOf(MenuNames.t_numSkin));
         Assert.Equal(0, t.Engine.Prefs.GetInt(ProfileKeys.ShowSkin));
         Assert.False(MenuFixture.Shown(t, MenuNames.i_skinmode));
         // Leaving the panel resets the shown skin to the worn one: the next opening starts there.
         Press(t, MenuNames.b_upgrademode);
         Press(t, MenuNames.b_skinmode);
-        Assert.Equal("1 / 50", Text(t, MenuNames.t_numSkin));
+        Assert.Equal("1 / 50", t.TextOf(MenuNames.t_numSkin));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -21,7 +20,7 @@ public sealed class AutoPilotAdvertTests
         for (var frame = 0; frame < 600 / GameHost.FixedStep && !(paid.ContainsKey(AdManager_Talvex.AddTimer_1) && paid.ContainsKey(AdManager_Talvex.DoubleGold_2)); frame++)
         {
             if (host.Scene.Find(GameNames._MainSystem)?.Get<MainSystem>() is { halfTime: 0f } director) director.gameTimer = ShortMatch;
-            host.Frame();
+            host.Step();
         }
 
         Assert.Empty(host.Engine.Errors);

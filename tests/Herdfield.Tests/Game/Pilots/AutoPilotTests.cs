@@ -1,7 +1,6 @@
 using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 

@@ -3,7 +3,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Pilots;
 using Herdfield.Platform;
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -33,15 +32,12 @@ public class FuzzPilotTests
 
         // The profile the mashing left behind loads whole, and a player gets from the start-up scene into a match.
         var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(session.Folder, Prefs.FileName))).RootElement;
-        using var after = new GameHost(new HostOptions
-        {
-            ProfileFolder = session.Folder, Seed = seed, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        using var after = new TestHost(GameContent.Register, folder: session.Folder, seed: seed, scene: StartNames.Scene, pilot: new AutoPilot(seed));
         Assert.Equal(saved.EnumerateObject().Count(), after.Engine.Prefs.All.Count());
         foreach (var p in saved.EnumerateObject())
             Assert.Equal(p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetInt32() : p.Value.GetString(), after.Engine.Prefs.All.First(kv => kv.Key == p.Name).Value);
-        after.Start(StartNames.Scene);
-        TestHost.StepUntil(after, () => after.Engine.Scenes.Current?.Name == GameNames.Scene, 90, "the pilot reaching a match");
+        after.Start();
+        after.StepUntil(() => after.Engine.Scenes.Current?.Name == GameNames.Scene, 90, "the pilot reaching a match");
         Assert.Equal(GameNames.Scene, after.Engine.Scenes.Current?.Name);
         Assert.Empty(after.Engine.Errors);
     }

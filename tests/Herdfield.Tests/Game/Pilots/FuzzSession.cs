@@ -45,25 +45,18 @@ public sealed class FuzzSession
     {
         var started = TestHost.DefaultClock.AddHours(Launches);
         Engine? engine = null;
-        using var host = new GameHost(new HostOptions
-        {
-            ProfileFolder = Folder,
-            Seed = seed,
-            FirstScene = scene,
-            Seconds = seconds,
-            Pilot = new FuzzPilot(seed),
-            Clock = () => started.AddSeconds(engine?.Time.UnscaledElapsed ?? 0),
-        }, e =>
+        using var host = new TestHost(e =>
         {
             GameContent.Register(e);
             if (WithSdk) PravexStandIn.Register(e, new PravexSdkSettings());
-        });
+        }, folder: Folder, seed: seed, scene: scene, seconds: seconds, pilot: new FuzzPilot(seed),
+            clock: () => started.AddSeconds(engine?.Time.UnscaledElapsed ?? 0));
         engine = host.Engine;
         host.Start();
         var unplayable = 0.0;
-        while (!host.ShouldStop)
+        while (!host.Host.ShouldStop)
         {
-            host.Frame();
+            host.Step();
             unplayable = OffersPlay(host.Engine) ? 0 : unplayable + GameHost.FixedStep;
             if (unplayable <= LongestUnplayable) continue;
             LongestUnplayable = unplayable;

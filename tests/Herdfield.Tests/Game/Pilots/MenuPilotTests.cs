@@ -2,7 +2,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Pilots;
-using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -11,13 +10,7 @@ public class MenuPilotTests
     [Fact]
     public void The_pilot_collects_what_the_menu_offers_buys_a_skill_and_then_plays()
     {
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = 3,
-            FirstScene = MenuNames.Scene,
-            Pilot = new AutoPilot(3),
-            Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        using var host = new TestHost(GameContent.Register, seed: 3, scene: MenuNames.Scene, pilot: new AutoPilot(3));
         var p = host.Engine.Prefs;
         foreach (var (key, value) in ProfileKeys.Newcomer.Values) p.SetInt(key, value);
         p.SetString(ProfileKeys.Nickname, "Pilot");
@@ -25,7 +18,7 @@ public class MenuPilotTests
         p.SetInt(ProfileKeys.MaxPet, 30);
         p.SetInt(ProfileKeys.Gold, 5000);
         host.Start();
-        TestHost.StepUntil(host, () => host.Engine.Scenes.Current?.Name != MenuNames.Scene, 40, "the pilot leaving the menu");
+        host.StepUntil(() => host.Engine.Scenes.Current?.Name != MenuNames.Scene, 40, "the pilot leaving the menu");
 
         Assert.Equal(GameNames.Scene, host.Engine.Scenes.Current?.Name);
         Assert.Empty(host.Engine.Errors);

@@ -1,4 +1,3 @@
-using Herdfield.Tests.Platform.Android;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -15,7 +14,7 @@ public class SeededRunTests
         string Run()
         {
             using var host = PilotRun.Play(autoplay: true, fuzz: false, seed: 4, seconds: 170);
-            return host.BuildReport();
+            return host.Host.BuildReport();
         }
 
         var first = Run();

@@ -2,7 +2,6 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Pilots;
-using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -12,13 +11,8 @@ public class TapScriptTests
     public void Each_tap_lands_on_its_object_at_its_moment_and_one_not_on_screen_waits_for_it()
     {
         // The policy button lies on the info panel, off the screen until the info button has moved the camera there.
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = 3,
-            FirstScene = MenuNames.Scene,
-            Pilot = new TapScript([new(MenuNames.b_info, 1.0), new(MenuNames.b_policy, 1.0)]),
-            Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        using var host = new TestHost(GameContent.Register, seed: 3, scene: MenuNames.Scene,
+            pilot: new TapScript([new(MenuNames.b_info, 1.0), new(MenuNames.b_policy, 1.0)]));
         host.Start();
         var taps = host.Engine.Analytics.Events;
         host.Run(0.95);

@@ -7,8 +7,6 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Scenes;
 using Herdfield.Platform;
-using Herdfield.Tests.Game.Pilots;
-using Herdfield.Tests.Platform.Android;
 
 using Phone = Herdfield.Platform.Android;
 
@@ -77,7 +75,7 @@ public sealed class BannerRoomTests
         var checkedScenes = new HashSet<string>();
         var matches = 0;
         Scene? last = null;
-        TestHost.StepUntil(host, () =>
+        host.StepUntil(() =>
         {
             var scene = host.Engine.Scenes.Current;
             if (scene != last && scene?.Name == GameNames.Scene) matches++;

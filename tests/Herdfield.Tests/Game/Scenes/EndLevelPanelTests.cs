@@ -4,7 +4,6 @@ using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Game.Match.MatchFixture;
 
 namespace Herdfield.Tests.Game.Scenes;
 
@@ -40,12 +39,12 @@ public class EndLevelPanelTests
 
         var expected = farmer ? line : line + bot.names;
         Assert.Equal(farmer ? MainSystem.ByFarmer : bot.names, Assert.Single(t.Engine.Report.Section<MatchReport>().Matches).KnockedOutBy);
-        Assert.Equal(expected, Label(t.Scene.Find(GameNames.t_knockedOut)));
-        Assert.Equal("1", Label(t.Scene.Find(GameNames.t_herd)));
-        Assert.Equal("0", Label(t.Scene.Find(GameNames.t_score)));
-        Assert.Equal("0", Label(t.Scene.Find(GameNames.t_yourCoins)));
-        Assert.Equal("-", Label(t.Scene.Find(GameNames.t_place)));
-        Assert.Equal(russian ? "МАТЧ ОКОНЧЕН" : "MATCH OVER", Label(t.Scene.Find("t_finish")));
+        Assert.Equal(expected, TestHost.TextOf(t.Scene.Find(GameNames.t_knockedOut)));
+        Assert.Equal("1", TestHost.TextOf(t.Scene.Find(GameNames.t_herd)));
+        Assert.Equal("0", TestHost.TextOf(t.Scene.Find(GameNames.t_score)));
+        Assert.Equal("0", TestHost.TextOf(t.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal("-", TestHost.TextOf(t.Scene.Find(GameNames.t_place)));
+        Assert.Equal(russian ? "МАТЧ ОКОНЧЕН" : "MATCH OVER", TestHost.TextOf(t.Scene.Find("t_finish")));
         // Nothing to double: the way to the menu alone, in the middle, and "TAP TO START" no longer over it.
         Assert.Null(t.Scene.Find(GameNames.b_receivex2));
         Assert.Equal(0f, t.Scene.Find(GameNames.b_toMainMenu)!.Transform.LocalPosition.X);
@@ -66,10 +65,10 @@ public class EndLevelPanelTests
         Director(t).GameFinished();
         t.Step();
 
-        Assert.Equal("", Label(t.Scene.Find(GameNames.t_knockedOut)));
-        Assert.Equal(hero.countPet.ToString(), Label(t.Scene.Find(GameNames.t_herd)));
-        Assert.Equal(scoreAll.ToString(), Label(t.Scene.Find(GameNames.t_score)));
-        Assert.Equal(gold, Label(t.Scene.Find(GameNames.t_yourCoins)));
+        Assert.Equal("", TestHost.TextOf(t.Scene.Find(GameNames.t_knockedOut)));
+        Assert.Equal(hero.countPet.ToString(), TestHost.TextOf(t.Scene.Find(GameNames.t_herd)));
+        Assert.Equal(scoreAll.ToString(), TestHost.TextOf(t.Scene.Find(GameNames.t_score)));
+        Assert.Equal(gold, TestHost.TextOf(t.Scene.Find(GameNames.t_yourCoins)));
         Assert.Equal(doubling, t.Scene.Find(GameNames.b_receivex2) != null);
         Assert.Equal(doubling, t.Scene.Find(GameNames.b_toMainMenu)!.Transform.LocalPosition.X != 0f);
     }

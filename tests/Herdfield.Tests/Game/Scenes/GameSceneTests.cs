@@ -72,12 +72,19 @@ public class GameSceneTests
         { "EndLevel", GameNames.GUI, [GameNames.t_yourCoins, GameNames.b_toMainMenu, GameNames.b_receivex2] },
     };
 
-    /// <summary>Clones a panel the way the match director does and checks its parts are there and on screen.</summary>
+    /// <summary>
+    /// Clones a panel the way the match director does, over a match under way (the rank board filled, the arrows
+    /// out, a "+1" popping up), and checks its parts are there and on screen and nothing of the match draws over it.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Panels_show_their_parts_on_screen(string template, string parent, string[] parts)
+    public void Panels_show_their_parts_on_screen_and_nothing_of_the_match_over_them(string template, string parent, string[] parts)
     {
         using var t = LoadGame();
+        t.Run(1.5);
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var floating = t.Scene.Find(GameNames.textCountPet)!;
+        t.Scene.Clone(floating, hero.Transform.Position + Vector3.UnitY, floating.Transform.Rotation).SendMessage(Messages.startText, "+1");
         // The director shows these panels with the game frozen, so the follow camera holds still under them.
         t.Engine.Time.Scale = 0f;
         var director = t.Scene.Find(GameNames._MainSystem)!.Get<MainSystem>()!;
@@ -115,6 +122,18 @@ public class GameSceneTests
         }
         // The director runs the offer's ring down through its fill amount.
         if (template == "ExtraTime") Assert.NotNull(t.Scene.Find(GameNames.circleGI)!.Get<UiImage>());
+
+        // The offer's veil belongs with the panels; everything else of the match draws below the panel, or hides.
+        var ours = AllRenderers(panel).Concat(AllRenderers(t.Scene.Find(GameNames.extraTime)!)).ToHashSet();
+        var lowest = AllRenderers(panel).Min(r => r.Order);
+        var others = t.Scene.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<Renderer>()).Where(r => !ours.Contains(r)).ToList();
+        Assert.Contains(others, r => r.Object.Name == GameNames.RankName);
+        Assert.Contains(others, r => r.Object.Name == "arrowSprite");
+        foreach (var r in others)
+        {
+            if (r.IsScreenSpace) Assert.False(r.Visible, $"{r.Object.Name} shows over the frozen match");
+            else Assert.True(r.Order < lowest, $"{r.Object.Name} ({r.Order}) draws over {template} ({lowest})");
+        }
     }
 
     private static IEnumerable<Renderer> AllRenderers(SceneObject root)

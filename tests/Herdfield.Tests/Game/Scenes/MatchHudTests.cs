@@ -15,13 +15,14 @@ namespace Herdfield.Tests.Game.Scenes;
 public class MatchHudTests
 {
     [Fact]
-    public void The_rank_board_ranks_the_six_actors_in_readable_rows_on_screen()
+    public void The_rank_board_ranks_the_six_actors_in_readable_rows_on_screen_from_the_start()
     {
         using var t = LoadGame();
         var board = t.Scene.Find(GameNames.rankBoard)!.Get<guiRankSystem>()!;
         Assert.Equal(GameActors.ActorNames, board.units.Select(u => u!.Name));
         Assert.Equal(GameNames.numHero, board.unitsGUI[0]!.Name);
-        t.Run(1.1);
+        // The bots' colours come from their arrows in the second frame.
+        t.Step(2);
 
         var places = board.unitsGUI.Select(r => r!.Transform.LocalPosition.Y).OrderByDescending(y => y).ToList();
         Assert.Equal([0f, -0.5f, -1f, -1.5f, -2f, -2.5f], places);
@@ -37,12 +38,58 @@ public class MatchHudTests
                 var o = row.FindChild(part)!;
                 Assert.True(t.Scene.MainProjection!.Value.WorldToScreenPoint(o.Transform.Position, out _), $"{row.Name}/{part} is off screen");
             }
-            // A line of a nickname stands at least 18 pixels high on the 540×960 screen.
+            // A line of a nickname stands at least 18 pixels high on the 540×960 screen, and keeps to its row.
             var label = row.FindChild(GameNames.RankName)!.Get<TextComponent>()!;
             Assert.True(label.Size * label.Transform.LossyScale.Y * Gui.PixelsPerUnit >= 18f);
+            var plate = row.FindChild("plate")!.Get<Sprite>()!;
+            var end = label.Transform.LocalPosition.X + label.FitWidth;
+            Assert.InRange(end, label.Transform.LocalPosition.X + plate.Size.X / 3, plate.Size.X / 2);
         }
         // Bots name themselves; about one in five of them a "Player".
         Assert.All(board.units.Skip(1), u => Assert.False(string.IsNullOrEmpty(u!.Get<Controll>()!.names)));
+    }
+
+    [Theory]
+    // Food the hero runs over, or a pet of its own next to it, pops up where the box hangs.
+    [InlineData(0f, 1.5f, 0f)]
+    [InlineData(0.6f, 1.5f, 0.4f)]
+    [InlineData(-0.9f, 2.3f, -0.3f)]
+    // Clear of the box already: it stays where it was put.
+    [InlineData(3f, 1.5f, 0f)]
+    [InlineData(0f, 0.2f, -1.5f)]
+    public void A_floating_text_starts_clear_of_the_heros_count_box(float x, float y, float z)
+    {
+        using var t = LoadGame();
+        // The camera has come round to the waiting hero.
+        t.Run(2);
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var plate = hero.Get<Controll>()!.score_box!;
+        var template = t.Scene.Find(GameNames.textCountPet)!;
+        var at = hero.Transform.Position + new Vector3(x, y, z);
+        var text = t.Scene.Clone(template, at, template.Transform.Rotation);
+        var before = OnScreen(t, text.Get<TextComponent>()!.WorldBounds.HalfExtents, at);
+        var box = OnScreen(t, new Vector3(plate.Get<Sprite>()!.Size * 0.5f, 0f), plate.Transform.Position);
+
+        text.SendMessage(Messages.startText, "+1");
+
+        var after = OnScreen(t, text.Get<TextComponent>()!.WorldBounds.HalfExtents, text.Transform.Position);
+        Assert.False(after.Overlaps(box), $"the text at {after} covers the count at {box}");
+        if (!before.Overlaps(box)) Assert.Equal(at, text.Transform.Position);
+        Assert.True(Vector3.Dot(text.Transform.Position - at, t.Scene.MainCamera!.Transform.Up) >= -1e-4f, "moved down over the hero");
+    }
+
+    /// <summary>The screen rectangle of something flat facing the camera, from its centre and half size in its plane.</summary>
+    private static Rect OnScreen(TestHost t, Vector3 half, Vector3 centre)
+    {
+        var camera = t.Scene.MainCamera!.Transform;
+        var corners = new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) }
+            .Select(c => t.ScreenPointOf(centre + camera.Right * (c.Item1 * half.X) + camera.Up * (c.Item2 * half.Y))).ToList();
+        return new Rect(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+    }
+
+    private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
+    {
+        public bool Overlaps(Rect o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
     }
 
     [Fact]
@@ -128,14 +175,11 @@ public class MatchHudTests
     public void Every_match_reports_its_place_once_and_places_differ_from_match_to_match()
     {
         const int seed = 77;
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = seed, FirstScene = GameNames.Scene, Seconds = 500, Pilot = new AutoPilot(seed), Clock = () => TestHost.DefaultClock,
-        }, GameContent.Register);
+        using var host = new TestHost(GameContent.Register, seed: seed, scene: GameNames.Scene, seconds: 500, pilot: new AutoPilot(seed));
         // Ten pets from the start, in the middle of the bots' 2 to 18: where the hero ends up is open.
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
         host.Start();
-        host.RunHeadless();
+        host.Host.RunHeadless();
 
         Assert.Empty(host.Engine.Errors);
         var matches = host.Engine.Report.Section<MatchReport>().Matches;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Herdfield.Game;
 using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
@@ -26,13 +25,61 @@ public class MenuAndStartTests
         Assert.Empty(t.Engine.Errors);
     }
 
+    [Theory]
+    [InlineData("menu", Key.Back, new string[0], true)]
+    [InlineData("game", Key.Back, new[] { "menu" }, false)]
+    [InlineData("game", Key.Home, new string[0], true)]
+    [InlineData("adtest", Key.Home, new string[0], true)]
+    [InlineData("adtest", Key.Back, new string[0], false)]
+    [InlineData("start", Key.Back, new string[0], false)]
+    public void The_back_and_home_keys_work_in_a_launch_that_begins_with_any_scene(string first, Key key, string[] loads, bool quits)
+    {
+        using var t = new TestHost(GameContent.Register);
+        t.Host.Start(first);
+        t.Step();
+        t.Input.PressKey(key);
+        t.Step();
+        Assert.Equal([first, .. loads], t.Engine.Scenes.History);
+        Assert.Equal(quits, t.Engine.App.QuitRequested);
+        if (loads.Length == 0) return;
+        // Left for the menu, the next back quits from there.
+        t.Input.PressKey(Key.Back);
+        t.Step();
+        Assert.True(t.Engine.App.QuitRequested);
+    }
+
+    [Fact]
+    public void A_profile_with_progress_but_no_first_start_keeps_it_and_gains_only_what_it_lacks()
+    {
+        using var t = new TestHost(GameContent.Register);
+        var p = t.Engine.Prefs;
+        p.SetInt(ProfileKeys.Gold, 250_000);
+        p.SetInt(ProfileKeys.Skill1, 5);
+        p.SetInt(ProfileKeys.Skin(3), 1);
+        p.SetInt(ProfileKeys.CurSkin, 3);
+        p.SetInt(ProfileKeys.WeekDay, 4);
+        p.SetInt(ProfileKeys.InstBtn, 1);
+        p.SetString(ProfileKeys.Nickname, "Зина");
+        t.Host.Start(MenuNames.Scene);
+        t.Step();
+
+        Assert.Equal((1, 250_000, 5, 1, 1, 4, 1, "Зина"), (p.GetInt(ProfileKeys.FirstStart), p.GetInt(ProfileKeys.Gold), p.GetInt(ProfileKeys.Skill1),
+            p.GetInt(ProfileKeys.Skill2), p.GetInt(ProfileKeys.Skin(3)), p.GetInt(ProfileKeys.WeekDay), p.GetInt(ProfileKeys.InstBtn), p.GetString(ProfileKeys.Nickname)));
+        // What a newcomer has and the profile lacked.
+        Assert.Equal((1, 1, 1, ProfileKeys.Newcomer.NeverDay, ProfileKeys.Newcomer.NeverDay),
+            (p.GetInt(ProfileKeys.Skill4), p.GetInt(ProfileKeys.Skin(0)), p.GetInt(ProfileKeys.Skill3), p.GetInt(ProfileKeys.GiftDay), p.GetInt(ProfileKeys.NewDay)));
+        Assert.Equal("250000", t.TextOf(MenuNames.t_coins));
+        Assert.Single(t.Engine.Log.Lines, l => l.StartsWith("MainMenu: the profile has no firstStart but holds") && l.Contains("gold"));
+        Assert.Empty(t.Engine.Errors);
+    }
+
     [Fact]
     public void A_newcomer_sees_3950_gold_a_player_name_and_the_daily_gift_and_play_starts_a_match()
     {
         using var t = new TestHost(GameContent.Register);
         t.Host.Start(MenuNames.Scene);
         t.Step();
-        Assert.Equal("3950", Label(t, MenuNames.t_coins));
+        Assert.Equal("3950", t.TextOf(MenuNames.t_coins));
         Assert.StartsWith("Player", t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!.Text);
         Assert.NotNull(t.Scene.Find(MenuNames.b_daily));
         Assert.Null(t.Scene.Find(MenuNames.b_video));
@@ -125,6 +172,4 @@ public class MenuAndStartTests
         t.Scene.MainCamera!.Transform.Position = MainMenu.CameraAt(MainMenu.AchievementsPanelX);
         Assert.Equal(MenuNames.b_a(1), HitAt(MenuNames.b_ach(1)));
     }
-
-    private static string Label(TestHost t, string name) => t.Scene.Find(name)?.Get<TextComponent>()?.Text ?? "(none)";
 }

@@ -7,7 +7,6 @@ using Herdfield.Game.Match;
 using Herdfield.Game.Pilots;
 using Herdfield.Platform;
 using Pravex;
-using Herdfield.Tests.Desktop;
 
 namespace Herdfield.Tests.Game.Scenes;
 
@@ -302,13 +301,7 @@ public class NameContractTests
         public static BuiltScenes PlayThrough()
         {
             var built = new BuiltScenes();
-            using var host = new GameHost(new HostOptions
-            {
-                Seed = 8,
-                FirstScene = StartNames.Scene,
-                Pilot = new AutoPilot(8),
-                Clock = () => TestHost.DefaultClock,
-            }, GameContent.Register);
+            using var host = new TestHost(GameContent.Register, seed: 8, scene: StartNames.Scene, pilot: new AutoPilot(8));
             host.Start();
             var limit = (int)(90 / GameHost.FixedStep);
             for (var frame = 0; frame < limit && !built.BackInTheMenuAfterAMatch(host.Engine); frame++)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Herdfield.Platform;
-using static Herdfield.Tests.Platform.Physics.PhysicsFixture;
+using static Herdfield.Tests.Platform.PhysicsFixture;
 
 namespace Herdfield.Tests.Platform.Physics;
 

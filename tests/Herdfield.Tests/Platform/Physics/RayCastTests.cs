@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-using static Herdfield.Tests.Platform.Physics.PhysicsFixture;
+using static Herdfield.Tests.Platform.PhysicsFixture;
 
 namespace Herdfield.Tests.Platform.Physics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Game.Match;
+namespace Herdfield.Tests.Game;
 
 /// <summary>Stands in for the effect spawner on "_MainSystem" and for the floating text: writes down their messages.</summary>
 public sealed class MessageSink : Behaviour

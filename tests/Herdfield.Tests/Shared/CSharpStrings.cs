@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Herdfield.Tests.Desktop;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>
 /// Reads the string and character literals of C# source, escapes decoded, holes of interpolated strings read as

@@ -1,4 +1,4 @@
-namespace Herdfield.Tests.Game.Match;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>What the fixtures' receivers heard, shared by a template and every clone of it.</summary>
 public sealed class Journal

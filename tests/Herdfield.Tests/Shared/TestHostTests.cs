@@ -1,6 +1,6 @@
 using Xunit.Sdk;
 
-namespace Herdfield.Tests;
+namespace Herdfield.Tests.Shared;
 
 public class TestHostTests
 {

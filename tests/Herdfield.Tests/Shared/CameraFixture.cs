@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>The main camera of a fixture scene, and a loose camera for the camera maths alone.</summary>
 public static class CameraFixture

@@ -2,11 +2,13 @@ using System.Numerics;
 using Herdfield.Platform;
 using Xunit.Sdk;
 
-namespace Herdfield.Tests;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>
-/// A headless host for one test: a temporary profile folder (or none), a fixed clock, seeded chance and
-/// scripted input. Build a fixture scene with <see cref="Load(Action{Scene})"/>, then press, step and assert.
+/// The one way tests build a host: headless, with a temporary profile folder (or none), a fixed clock, seeded
+/// chance and scripted input unless the test asks otherwise. Build a fixture scene with
+/// <see cref="Load(Action{Scene}, string)"/>, or register the game and <see cref="Start"/> its first scene; then
+/// press, step and assert.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -15,20 +17,41 @@ public sealed class TestHost : IDisposable
     public readonly GameHost Host;
     public readonly string? Folder;
     private readonly bool ownsFolder;
+    /// <summary>What the device's clock says, unless the test gave a clock of its own.</summary>
     public DateTime Now = DefaultClock;
 
+    /// <param name="register">Registers the scenes (and the SDK) the test needs; <c>GameContent.Register</c> for the game.</param>
+    /// <param name="withProfile">Keeps the profile in a temporary folder, removed at the end; else in memory only.</param>
+    /// <param name="folder">Keeps the profile in this folder, which the test owns.</param>
+    /// <param name="scene">The scene <see cref="Start"/> loads.</param>
+    /// <param name="pilot">Plays instead of the test's scripted input.</param>
+    /// <param name="seconds">Where <c>Host.RunHeadless</c> stops, in seconds of unscaled game time.</param>
+    /// <param name="clock">The device's clock, for one that moves; else it reads <see cref="Now"/>.</param>
+    /// <param name="audio">Audio output; else every play is recorded for <see cref="Audio"/>.</param>
+    /// <param name="input">An input source of the test's own (a window's); else <see cref="Input"/> scripts it.</param>
+    /// <param name="record">Writes every frame's input after this header.</param>
+    /// <param name="openTemp">Opens the profile's temporary file, for tests that make saving fail.</param>
     public TestHost(Action<Engine>? register = null, bool withProfile = false, string? folder = null, int seed = 1234,
+        string? scene = null, IPilot? pilot = null, double? seconds = null, Func<DateTime>? clock = null,
+        IAudioBackend? audio = null, IInputSource? input = null, (Stream To, RecordHeader Header)? record = null,
         Func<string, Stream>? openTemp = null)
     {
         ownsFolder = folder == null && withProfile;
         Folder = folder ?? (withProfile ? NewFolder() : null);
-        Host = new GameHost(new HostOptions
+        var options = new HostOptions
         {
             ProfileFolder = Folder,
             Seed = seed,
-            Clock = () => Now,
+            Pilot = pilot,
+            Seconds = seconds,
+            Clock = clock ?? (() => Now),
+            Audio = audio,
+            Input = input,
+            Record = record,
             OpenProfileTemp = openTemp,
-        }, register ?? (_ => { }));
+        };
+        if (scene != null) options.FirstScene = scene;
+        Host = new GameHost(options, register ?? (_ => { }));
     }
 
     public static string NewFolder()
@@ -42,6 +65,9 @@ public sealed class TestHost : IDisposable
     public Scene Scene => Host.Scene;
     public ScriptedInput Input => Host.Script;
     public RecordingAudio Audio => Host.RecordedAudio!;
+
+    /// <summary>Loads the first scene: the one given as <c>scene</c>, else the start-up scene.</summary>
+    public void Start() => Host.Start();
 
     /// <summary>Registers a fixture scene under a name and loads it now.</summary>
     public Scene Load(Action<Scene> build, string name = "fixture")
@@ -58,16 +84,13 @@ public sealed class TestHost : IDisposable
     /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="maxSeconds"/> of fixed
     /// frames; fails naming <paramref name="what"/> was awaited. Returns the frames it took.
     /// </summary>
-    public int StepUntil(Func<bool> condition, double maxSeconds, string what) => StepUntil(Host, condition, maxSeconds, what);
-
-    /// <summary><see cref="StepUntil(Func{bool}, double, string)"/> for a host a test built itself (a pilot's run).</summary>
-    public static int StepUntil(GameHost host, Func<bool> condition, double maxSeconds, string what)
+    public int StepUntil(Func<bool> condition, double maxSeconds, string what)
     {
         var limit = (int)Math.Ceiling(maxSeconds / GameHost.FixedStep);
         for (var frames = 0; frames <= limit; frames++)
         {
             if (condition()) return frames;
-            if (frames < limit) host.Frame();
+            if (frames < limit) Host.Frame();
         }
         throw new XunitException($"{what}: not within {maxSeconds} s of frames");
     }
@@ -91,6 +114,12 @@ public sealed class TestHost : IDisposable
         var target = Scene.Find(name) ?? throw new XunitException($"no '{name}' in the scene");
         TapAt(target.Transform.Position);
     }
+
+    /// <summary>The text the named object shows; "(none)" when there is no such object or it shows no text.</summary>
+    public string TextOf(string name) => TextOf(Scene.Find(name));
+
+    /// <summary>The text an object shows; "(none)" when there is no object or it shows no text.</summary>
+    public static string TextOf(SceneObject? o) => o?.Get<TextComponent>()?.Text ?? "(none)";
 
     /// <summary>Where a world point shows through the main camera; fails when it is off the screen.</summary>
     public Vector2 ScreenPointOf(Vector3 world)

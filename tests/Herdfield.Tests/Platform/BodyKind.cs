@@ -1,4 +1,4 @@
-namespace Herdfield.Tests.Platform.Physics;
+namespace Herdfield.Tests.Platform;
 
 public enum BodyKind
 {

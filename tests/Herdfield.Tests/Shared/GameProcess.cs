@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Herdfield.Tests.Desktop;
+namespace Herdfield.Tests.Shared;
 
 /// <summary>
 /// The game as a player launches it: the desktop build (copied beside the tests) in a process of its own, so

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Platform.Physics;
+namespace Herdfield.Tests.Platform;
 
 /// <summary>Small builders for physics fixtures: bodies of a kind with one collider and a hook recorder.</summary>
 public static class PhysicsFixture

@@ -1,6 +1,6 @@
 using Herdfield.Platform;
 
-namespace Herdfield.Tests.Platform.Physics;
+namespace Herdfield.Tests.Platform;
 
 /// <summary>Writes down every physics and visibility hook its object hears, with the frame it came in.</summary>
 public sealed class HookRecorder : Behaviour
