@@ -58,6 +58,10 @@ public static class GameNames
     public const string b_toMainMenu = "b_toMainMenu";
     /// <summary>The end panel's place label.</summary>
     public const string t_place = "t_place";
+    /// <summary>The end panel's line on who knocked the hero out, and the hero's herd and score at the end.</summary>
+    public const string t_knockedOut = "t_knockedOut";
+    public const string t_herd = "t_herd";
+    public const string t_score = "t_score";
 
     /// <summary>What pauses the match on the back key (Esc), and the panel it shows then, with its two buttons.</summary>
     public const string matchPause = "matchPause";
