@@ -82,6 +82,40 @@ public sealed class DesktopKeysTests
         Assert.Empty(t.Engine.Errors);
     }
 
+    /// <summary>
+    /// While the name is typed, Home and Esc are the field's: Home moves the caret and Esc leaves the field, and a
+    /// name emptied there comes back as it was when the edit began; only the next Esc is the menu's, and quits from
+    /// the main panel.
+    /// </summary>
+    [Fact]
+    public void In_the_name_field_home_and_back_are_the_fields_and_an_emptied_name_comes_back()
+    {
+        using var t = Launch(MenuNames.Scene);
+        var field = t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!;
+        t.TapOn(MenuNames.InputField);
+        Assert.True(field.Focused);
+        Press(t, Key.Home);
+        Assert.Equal(0, field.Caret);
+        t.Input.Type("Jo ");
+        t.Step();
+        Assert.Equal("Jo Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
+        Press(t, Key.End);
+        for (var i = 0; i < 6; i++) t.Input.PressKey(Key.Backspace);
+        t.Step();
+        Assert.Equal("", field.Text);
+        Assert.Equal("Jo Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname)); // an emptied field is never stored
+
+        // Left empty, the field gets back the name it had when the edit began, and so does the profile.
+        Press(t, Key.Back);
+        Assert.False(field.Focused);
+        Assert.Equal("Ann", field.Text);
+        t.Step();
+        Assert.Equal("Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
+        Assert.False(t.Engine.App.QuitRequested);
+        Press(t, Key.Back);
+        Assert.True(t.Engine.App.QuitRequested);
+    }
+
     [Fact]
     public void The_back_button_shows_exactly_on_the_panels_without_a_tab_and_leads_to_the_main_panel()
     {
