@@ -4,6 +4,7 @@ using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Menu;
 
 namespace Herdfield.Tests.Game.Scenes;
 
@@ -16,13 +17,8 @@ public sealed class DesktopKeysTests
     private static TestHost Launch(string scene, Action<Prefs>? profile = null)
     {
         var t = new TestHost(GameContent.Register);
-        var p = t.Engine.Prefs;
-        p.SetInt(ProfileKeys.FirstStart, 1);
-        p.SetInt(ProfileKeys.Gold, 1000);
-        p.SetString(ProfileKeys.Nickname, "Ann");
-        p.SetInt(ProfileKeys.NewDay, ProfileKeys.Newcomer.NeverDay);
-        p.SetInt(ProfileKeys.WeekDay, 3);
-        profile?.Invoke(p);
+        MenuFixture.ReturningPlayer(t);
+        profile?.Invoke(t.Engine.Prefs);
         t.Host.Start(scene);
         t.Step(2);
         return t;
@@ -137,7 +133,11 @@ public sealed class DesktopKeysTests
     [Fact]
     public void Back_closes_a_won_skins_card_and_leaves_the_menu_on_its_main_panel()
     {
-        using var t = Launch(MenuNames.Scene, p => p.SetInt(ProfileKeys.WeeklyStart, 1));
+        using var t = Launch(MenuNames.Scene, p =>
+        {
+            p.SetInt(ProfileKeys.WeeklyStart, 1);
+            p.SetInt(ProfileKeys.WeekDay, 3);
+        });
         t.TapOn(MenuNames.b_day(3));
         t.Run(MainMenu.ClickDelay + 0.05);
         Assert.Equal(System.Numerics.Vector3.Zero, t.Scene.Find(MenuNames.skinReveal)!.Transform.LocalPosition);
