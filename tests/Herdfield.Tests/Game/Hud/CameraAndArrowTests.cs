@@ -129,30 +129,74 @@ public class CameraAndArrowTests
     }
 }
 
-public class ArrowEdgeTests
+public class ArrowFrameTests
 {
+    /// <summary>A frame 400 wide and 600 high about the centre, from its top-left corner clockwise: 2000 round.</summary>
+    private static ArrowFrame Box() => new(new(-200, 300), new(200, 300), new(200, -300), new(-200, -300));
+
     [Theory]
-    [InlineData(0f, 3f)]
-    [InlineData(90f, 2f)]
-    [InlineData(-90f, 2f)]
-    [InlineData(180f, 4f)]
-    [InlineData(45f, 2.8284f)]
-    [InlineData(150f, 4f)]
-    [InlineData(20f, 3.1925f)]
-    public void The_disc_stands_on_the_edge_of_its_frame_whichever_way_the_arrow_points(float heading, float reach)
+    [InlineData(0f, 1f, 200f)]
+    [InlineData(1f, 0f, 700f)]
+    [InlineData(0f, -1f, 1200f)]
+    [InlineData(-1f, 0f, 1700f)]
+    [InlineData(1f, 1f, 500f)]
+    [InlineData(-2f, 3f, 0f)]
+    [InlineData(0f, 0f, 200f)]
+    public void An_arrow_wants_the_spot_where_the_way_to_its_bot_leaves_the_frame(float x, float y, float along)
     {
-        using var t = new TestHost();
-        SceneObject arrow = null!, disc = null!;
-        t.Load(s =>
-        {
-            arrow = s.Create("arrow");
-            disc = s.Create("disc", arrow);
-            disc.Transform.LocalPosition = new Vector3(0, 1, 5);
-            disc.Add(new ArrowEdge { halfWidth = 2f, top = 3f, bottom = 4f });
-        });
-        arrow.Transform.LocalRotation = Rotation.Euler(0, 0, -heading);
-        t.Step();
-        Assert.Equal(reach, disc.Transform.LocalPosition.Y, 3);
-        Assert.Equal(5f, disc.Transform.LocalPosition.Z);
+        var frame = Box();
+        Assert.Equal(2000f, frame.Length, 3);
+        Assert.Equal(along, frame.Along(new Vector2(x, y)), 2);
+        var spot = frame.PointAt(along);
+        if (x != 0f || y != 0f) Assert.True(MathF.Abs(spot.X * y - spot.Y * x) < 0.01f, $"{spot} is off the way {x}, {y}");
+    }
+
+    [Fact]
+    public void The_joysticks_disc_keeps_one_stretch_free_round_a_corner_too()
+    {
+        var frame = Box();
+        Assert.True(frame.Covered(new Vector2(0, -300), 100f, out var from, out var to));
+        Assert.Equal(1100f, from, 2);
+        Assert.Equal(1300f, to, 2);
+        Assert.True(frame.Covered(new Vector2(-200, 300), 50f, out from, out to));
+        Assert.Equal(1950f, from, 2);
+        Assert.Equal(2050f, to, 2);
+        Assert.False(frame.Covered(Vector2.Zero, 100f, out _, out _));
+    }
+
+    public static TheoryData<float[], bool, float[]> Spreads => new()
+    {
+        // Far enough apart already: they stay.
+        { [100f, 500f, 900f], false, [100f, 500f, 900f] },
+        // Two on one spot part evenly about it; three crowded ones too.
+        { [500f, 500f], false, [450f, 550f] },
+        { [490f, 500f, 510f], false, [400f, 500f, 600f] },
+        // On the kept stretch (1100 to 1300): to its nearer end, and the next one moves on from there.
+        { [1150f], true, [1100f] },
+        { [1250f], true, [1300f] },
+        { [1150f, 1120f, 1000f], true, [1100f, 1000f, 900f] },
+        // Round the first corner: still in order, still apart.
+        { [1990f, 10f], false, [1950f, 50f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spreads))]
+    public void Arrows_move_the_least_that_keeps_them_apart_and_off_the_kept_stretch(float[] wanted, bool kept, float[] placed)
+    {
+        var at = (float[])wanted.Clone();
+        Box().Spread(at, at.Length, 100f, kept, 1100f, 1300f);
+        for (var i = 0; i < at.Length; i++) Assert.Equal(placed[i], at[i], 2);
+    }
+
+    [Fact]
+    public void Arrows_that_cannot_all_keep_the_gap_share_the_frame_evenly()
+    {
+        var at = new float[30];
+        Array.Fill(at, 700f);
+        Box().Spread(at, at.Length, 100f, true, 1100f, 1300f);
+        var sorted = at.Select(a => (a - 1300f + 2000f) % 2000f).Order().ToList();
+        Assert.Equal(0f, sorted[0], 2);
+        Assert.Equal(1800f, sorted[^1], 2);
+        for (var i = 1; i < sorted.Count; i++) Assert.Equal(1800f / 29, sorted[i] - sorted[i - 1], 2);
     }
 }

@@ -126,7 +126,7 @@ public class GameSceneTests
         var lowest = AllRenderers(panel).Min(r => r.Order);
         var others = t.Scene.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<Renderer>()).Where(r => !ours.Contains(r)).ToList();
         Assert.Contains(others, r => r.Object.Name == GameNames.RankName);
-        Assert.Contains(others, r => r.Object.Name == "arrowSprite");
+        Assert.Contains(others, r => r.Object.Name == "pin");
         foreach (var r in others)
         {
             if (r.IsScreenSpace) Assert.False(r.Visible, $"{r.Object.Name} shows over the frozen match");
