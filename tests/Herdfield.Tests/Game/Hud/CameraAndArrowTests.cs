@@ -2,6 +2,7 @@ using System.Numerics;
 using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Match;
 
 namespace Herdfield.Tests.Game.Hud;
 
@@ -15,7 +16,7 @@ public sealed class ColourSink : Behaviour
 public class CameraAndArrowTests
 {
     [Fact]
-    public void The_camera_eases_a_thirtieth_of_the_way_each_frame_at_speed_two_and_stops_when_the_hero_is_gone()
+    public void The_camera_starts_over_the_hero_eases_a_thirtieth_of_the_way_each_frame_at_speed_two_and_stops_when_the_hero_is_gone()
     {
         using var t = new TestHost();
         SceneObject hero = null!, camera = null!;
@@ -27,10 +28,14 @@ public class CameraAndArrowTests
             camera.Add(new CameraMovement { speed = 2f });
         });
         var rotation = camera.Transform.Rotation;
-        var goal = new Vector3(3, 18, -11.5f);
-
         t.Step();
-        Assert.True(Vector3.Distance(goal / 30f, camera.Transform.Position) < 1e-5f);
+        Assert.True(Vector3.Distance(new Vector3(3, 18, -11.5f), camera.Transform.Position) < 1e-5f);
+
+        var from = camera.Transform.Position;
+        hero.Transform.Position = new Vector3(33, 0, 4);
+        var goal = new Vector3(33, 18, -11.5f);
+        t.Step();
+        Assert.True(Vector3.Distance(from + (goal - from) / 30f, camera.Transform.Position) < 1e-4f);
         t.Step(600);
         Assert.True(Vector3.Distance(goal, camera.Transform.Position) < 1e-3f);
         Assert.Equal(rotation, camera.Transform.Rotation);
@@ -41,6 +46,68 @@ public class CameraAndArrowTests
         var stopped = camera.Transform.Position;
         t.Step(30);
         Assert.Equal(stopped, camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1f)]
+    [InlineData(50, 1f)]
+    [InlineData(51, 1.0033f)]
+    [InlineData(200, 1.3352f)]
+    [InlineData(500, 1.7247f)]
+    [InlineData(1000, 2.1638f)]
+    [InlineData(1500, 2.5f)]
+    [InlineData(5000, 2.5f)]
+    public void The_camera_stands_back_from_a_herd_above_fifty_as_its_width_grows_to_two_and_a_half_times_its_offset(int pets, float times)
+    {
+        Assert.Equal(times, CameraMovement.PullBackFor(pets), 3);
+        Assert.True(CameraMovement.PullBackFor(pets + 1) >= CameraMovement.PullBackFor(pets));
+    }
+
+    [Fact]
+    public void The_camera_stands_back_smoothly_as_the_herd_grows_and_moves_the_haze_back_with_it()
+    {
+        using var t = new TestHost();
+        Controll herd = null!;
+        SceneObject camera = null!;
+        t.Load(s =>
+        {
+            herd = MatchFixture.IdleActor(s, "Hero", new Controll { countPet = 10 });
+            camera = CameraFixture.MainCamera(s, at: Vector3.Zero).Object;
+            camera.Get<Camera>()!.FogStart = 30f;
+            camera.Get<Camera>()!.FogEnd = 80f;
+            camera.Add(new CameraMovement { speed = 4f });
+        });
+        var movement = camera.Get<CameraMovement>()!;
+        t.Step(120);
+        Assert.Equal(1f, movement.pullBack);
+        Assert.True(Vector3.Distance(CameraMovement.Offset, camera.Transform.Position) < 1e-3f);
+
+        // A knock-out brings a thousand pets at once: the view widens without a jolt.
+        herd.countPet = 1500;
+        var last = camera.Transform.Position;
+        var steps = new List<float>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            t.Step();
+            steps.Add(Vector3.Distance(last, camera.Transform.Position));
+            last = camera.Transform.Position;
+        }
+        Assert.True(steps.Max() < 1f, $"the camera jumped {steps.Max()} units in a frame");
+        Assert.Equal(2.5f, movement.pullBack, 2);
+        Assert.True(Vector3.Distance(CameraMovement.Offset * 2.5f, camera.Transform.Position) < 0.05f);
+        var back = 1.5f * CameraMovement.Offset.Length();
+        Assert.Equal(30f + back, camera.Get<Camera>()!.FogStart, 1);
+        Assert.Equal(80f + back, camera.Get<Camera>()!.FogEnd, 1);
+
+        // And closes in again as the herd shrinks; paused, it holds.
+        herd.countPet = 40;
+        t.Engine.Time.Scale = 0f;
+        t.Step(60);
+        Assert.Equal(2.5f, movement.pullBack, 2);
+        t.Engine.Time.Scale = 1f;
+        t.Step(600);
+        Assert.Equal(1f, movement.pullBack, 2);
     }
 
     /// <summary>A camera, the hero at the origin and one bot with its arrow template (holder, arrow, marker, sprite).</summary>

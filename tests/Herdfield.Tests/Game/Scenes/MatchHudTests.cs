@@ -176,6 +176,48 @@ public class MatchHudTests
     }
 
     [Fact]
+    public void A_herd_of_1500_leaves_room_on_the_screen_for_what_is_around_it_and_the_bots_there_bring_their_crowds()
+    {
+        using var t = new TestHost(GameContent.Register, seed: 3);
+        t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, 1);
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 1499);
+        t.Host.Start(GameNames.Scene);
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var camera = t.Scene.MainCamera!.Object.Get<CameraMovement>()!;
+        var pets = new List<SceneObject>();
+        // The hero's pets come one a frame, and the camera stands back as they come.
+        t.Step(600);
+        Assert.InRange(camera.pullBack, 1.5f, 2f);
+        t.StepUntil(() =>
+        {
+            pets.Clear();
+            t.Scene.FindAll(GameNames.Hero + GameNames.PetSuffix, pets);
+            return pets.Count >= 1200;
+        }, 25, "1,200 of the hero's pets");
+        t.Run(2);
+        pets.Clear();
+        t.Scene.FindAll(GameNames.Hero + GameNames.PetSuffix, pets);
+        Assert.True(camera.pullBack > 2.2f && MathF.Abs(camera.pullBack - CameraMovement.PullBackFor(pets.Count)) < 0.1f,
+            $"the camera stands {camera.pullBack} times back from a herd of {pets.Count}");
+
+        var view = t.Scene.MainProjection!.Value;
+        Assert.True(view.WorldToScreenPoint(hero.Transform.Position, out var centre));
+        var spread = pets.Select(p => view.WorldToScreenPoint(p.Transform.Position, out var at) ? Vector2.Distance(at, centre) : float.MaxValue).Order().ToList();
+        // Nine pets in ten stand within the middle three quarters of the screen's width: the food, the farmers and
+        // the rivals beside the herd show.
+        Assert.True(spread[spread.Count * 9 / 10] < 0.75f * Screen.DefaultWidth / 2, $"the herd spreads {spread[spread.Count * 9 / 10]} pixels from the hero");
+
+        foreach (var name in GameActors.ActorNames.Skip(1))
+        {
+            var bot = t.Scene.Find(name);
+            if (bot == null || !view.WorldToScreenPoint(bot.Transform.Position, out _)) continue;
+            var d = Vector3.Distance(bot.Transform.Position, hero.Transform.Position);
+            if (d < Bot.ComeNear * camera.pullBack) Assert.True(bot.Get<Bot>()!.activ, $"bot {name} on the screen {d} units off runs without its crowd");
+        }
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
     public void The_field_holds_35_garden_bed_markers_apart_from_each_other_and_eleven_distinct_voices()
     {
         using var t = LoadGame();
