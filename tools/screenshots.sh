@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes one screenshot of every screen a player sees, under Xvfb, into a folder (default /tmp/herdfield-shots):
 # the start-up scene, the menu's six panels, a match at its start, mid-match with a crowd, the half-time
-# pause, the extra-time offer and the end panel. Each run plays in a fresh profile folder of its own.
+# pause, the extra-time offer, the end panel, and the end panel of a new player whose idle hero a bot ran
+# down. Each run plays in a fresh profile folder of its own.
 #   tools/screenshots.sh [OUT_DIR] [SEED]
 set -euo pipefail
 
@@ -51,5 +52,9 @@ game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
     --shot-when tapToContinue="$out/10-half-time.png" \
     --shot-when ExtraTime="$out/11-extra-time.png" \
     --shot-when EndLevel="$out/12-end-panel.png"
+# A new player who never taps: the bots set off up the field, come looking after a while, and one runs the
+# waiting hero down; the end panel says who. Seed 11 is one where that happens within a quarter of a minute.
+mkdir -p "$work/knocked-out" && echo '{"firstStart":1}' >"$work/knocked-out/profile.json"
+seed=11 game --scene game --seconds 60 --profile "$work/knocked-out" --shot-when EndLevel="$out/13-end-knocked-out.png"
 grep -h "never showed" "$work/runs.log" || true
 ls -1 "$out"/*.png

@@ -58,6 +58,10 @@ public static class GameNames
     public const string b_toMainMenu = "b_toMainMenu";
     /// <summary>The end panel's place label.</summary>
     public const string t_place = "t_place";
+    /// <summary>The end panel's line on who knocked the hero out, and the hero's herd and score at the end.</summary>
+    public const string t_knockedOut = "t_knockedOut";
+    public const string t_herd = "t_herd";
+    public const string t_score = "t_score";
 
     // The rank board: one row per actor, the hero's row named apart; each row has a colour tile, a name and a count.
     public const string rankBoard = "rankBoard";

@@ -102,7 +102,7 @@ public sealed class Farmer : Behaviour
     private void KnockOut(SceneObject actor, SceneObject touchingCollider)
     {
         Burst(actor.Transform.Position);
-        if (touchingCollider.Name == GameNames.Hero) Find(GameNames._MainSystem)?.SendMessage(Messages.GameFinished);
+        if (touchingCollider.Name == GameNames.Hero) MainSystem.HeroKnockedOut(Find(GameNames._MainSystem), MainSystem.ByFarmer);
         if (actor.Name == GameNames.Hero)
         {
             Find(GameNames.DefeatSound)?.Get<AudioSource>()?.Play();

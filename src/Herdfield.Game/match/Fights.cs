@@ -48,7 +48,7 @@ public sealed class Fights(Controll actor, Scene scene)
         if (actor.killEffect.Exists()) ArmKillEffect(rival.Transform.Position);
         var heroLost = touched.Name == GameNames.Hero;
         // The director reads the hero's score and pets before the hero goes.
-        if (heroLost && actor.MainSystem.Exists()) actor.MainSystem!.SendMessage(Messages.GameFinished);
+        if (heroLost && actor.MainSystem.Exists()) MainSystem.HeroKnockedOut(actor.MainSystem, actor.names);
         scene.Destroy(rival.Object);
 
         var n = Engine.Prefs.GetInt(ProfileKeys.Skill4) * 5 + 5;

@@ -38,6 +38,17 @@ public sealed class MainSystem : Behaviour
     public int ht;
     public int tutorBool;
     public int firstGame;
+    /// <summary>Who knocked the hero out: a bot's nickname, <see cref="ByFarmer"/>, or empty for a match that ran its time.</summary>
+    public string knockedOutBy = "";
+
+    /// <summary>What <see cref="knockedOutBy"/> holds for a hero a farmer caught.</summary>
+    public const string ByFarmer = "farmer";
+
+    /// <summary>Seconds the doubled gold takes to count up on the end panel, and how long it then stays before the menu.</summary>
+    public const float CountUpSeconds = 1f, DoubledShownSeconds = 0.8f;
+    private const float NotDoubled = -1f;
+    /// <summary>Unscaled seconds since the doubled gold was paid, or <see cref="NotDoubled"/>.</summary>
+    private float doubledFor = NotDoubled;
 
     private int shownMinutes = int.MinValue;
     private int shownSeconds = int.MinValue;
@@ -75,6 +86,7 @@ public sealed class MainSystem : Behaviour
             Transform.Position = Vector3.Zero;
             Reward2x();
         }
+        if (doubledFor >= 0f) CountUpDoubledGold();
 
         gameTimer -= Time.Delta;
         TimeConvert();
@@ -94,6 +106,7 @@ public sealed class MainSystem : Behaviour
             Time.Scale = 0f;
             if (ht == 1)
             {
+                HideTutorial();
                 ShowUnder(tapToContinue, OwnScene.MainCamera?.Object, GameNames.tapToContinue);
                 Analytics.Report("halftimeStart");
                 Destroy(Find(GameNames.halfTimerGobj));
@@ -204,15 +217,19 @@ public sealed class MainSystem : Behaviour
         Time.Scale = 0f;
         Destroy(Find(GameNames.extraTime));
         Destroy(Find(GameNames.ExtraTime));
+        HideTutorial();
 
-        ShowUnder(EndLevel, Find(GameNames.GUI), GameNames.EndLevel);
-
-        // A hero knocked out in this frame can still be read; one gone earlier keeps its last values.
+        // A hero knocked out in this frame can still be read; one gone earlier keeps its last values. The gold is
+        // known before the panel appears: the panel's set-up reads it, and who knocked the hero out.
         var hero = Hero?.Get<Controll>();
         var scoreAll = hero?.scoreAll ?? 0;
         var heroPets = hero?.countPet ?? 0;
         receiveGold = (int)(scoreAll * 0.5);
+
+        ShowUnder(EndLevel, Find(GameNames.GUI), GameNames.EndLevel);
         SetLabel(GameNames.t_yourCoins, receiveGold);
+        SetLabel(GameNames.t_herd, heroPets);
+        SetLabel(GameNames.t_score, scoreAll);
         GoldBalance.Add(Engine, receiveGold, GoldLedger.Match);
         if (Prefs.GetInt(ProfileKeys.MaxPet) < heroPets) Prefs.SetInt(ProfileKeys.MaxPet, heroPets);
         MoveUp(t_timer, 999f);
@@ -220,15 +237,44 @@ public sealed class MainSystem : Behaviour
         stepGame = 3;
         var tally = FieldTally.Of(OwnScene);
         Engine.Report.Section<MatchReport>().Matches.Add(
-            new MatchRecord("-", receiveGold, heroPets, scoreAll, Food: tally?.food ?? 0, FarmerMeetings: tally?.farmerMeetings ?? 0));
+            new MatchRecord("-", receiveGold, heroPets, scoreAll, Food: tally?.food ?? 0, FarmerMeetings: tally?.farmerMeetings ?? 0,
+                KnockedOutBy: knockedOutBy));
     }
 
-    /// <summary>A completed double-gold video: the match pays its gold a second time, then back to the menu.</summary>
+    /// <summary>
+    /// The hero was knocked out: the director on <paramref name="director"/> learns by whom (the first to do it in
+    /// a frame), then "GameFinished" ends the match while the hero can still be read.
+    /// </summary>
+    public static void HeroKnockedOut(SceneObject? director, string by)
+    {
+        if (director == null) return;
+        var match = director.Get<MainSystem>();
+        if (match != null && match.stepGame != 3) match.knockedOutBy = by;
+        director.SendMessage(Messages.GameFinished);
+    }
+
+    /// <summary>
+    /// A completed double-gold video: the match pays its gold a second time at once; the end panel counts up to the
+    /// doubled gold, shows it a moment, and then the game goes back to the menu.
+    /// </summary>
     public void Reward2x()
     {
-        Time.Scale = 1f;
-        SetLabel(GameNames.t_yourCoins, 2 * receiveGold);
         GoldBalance.Add(Engine, receiveGold, GoldLedger.Doubled);
+        // The video is watched: its button has done its work.
+        Destroy(Find(GameNames.b_receivex2));
+        doubledFor = 0f;
+        SetLabel(GameNames.t_yourCoins, receiveGold);
+    }
+
+    /// <summary>The doubled gold counting up on the end panel, in unscaled time while the match stays frozen behind it.</summary>
+    private void CountUpDoubledGold()
+    {
+        doubledFor += Time.Unscaled;
+        var share = MathF.Min(doubledFor / CountUpSeconds, 1f);
+        SetLabel(GameNames.t_yourCoins, (int)Math.Clamp(receiveGold + (long)(receiveGold * share), int.MinValue, int.MaxValue));
+        if (doubledFor < CountUpSeconds + DoubledShownSeconds) return;
+        doubledFor = NotDoubled;
+        Time.Scale = 1f;
         Scenes.Load(MenuNames.Scene);
     }
 
@@ -249,6 +295,13 @@ public sealed class MainSystem : Behaviour
 
     /// <summary>Kept as the game has it: nothing calls it, food removes itself.</summary>
     public void GetFood(SceneObject fd) => Destroy(fd);
+
+    /// <summary>
+    /// "TAP TO START" never stays over a panel: its removal after the first tap counts in match time, which stops
+    /// under a panel, and a hero knocked out before any tap never removes it. A hero still waiting at half time
+    /// starts with the tap that ends the pause.
+    /// </summary>
+    private void HideTutorial() => Destroy(Find(GameNames.tutorial));
 
     private void ShowHalfTimeCountdown()
     {

@@ -22,6 +22,7 @@ public sealed class MatchReport : ReportSection
             writer.WriteNumber("scoreAll", m.ScoreAll);
             writer.WriteNumber("food", m.Food);
             writer.WriteNumber("farmerMeetings", m.FarmerMeetings);
+            writer.WriteString("knockedOutBy", m.KnockedOutBy);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();

@@ -125,7 +125,9 @@ public sealed class AutoPilot(int seed) : IPilot
 
     private void AnswerEndPanel(Engine engine, ScriptedInput input, double now)
     {
-        if (Panel(GameNames.EndLevel, now)) choice = random.NextDouble() < 0.35 ? GameNames.b_receivex2 : GameNames.b_toMainMenu;
+        // A match that earned no gold offers no doubling.
+        if (Panel(GameNames.EndLevel, now))
+            choice = random.NextDouble() < 0.35 && engine.Scenes.Current?.Find(GameNames.b_receivex2) != null ? GameNames.b_receivex2 : GameNames.b_toMainMenu;
         if (now - panelSince < ReadDelay * 1.5) return;
         if (askedAt >= 0 && now - askedAt > GiveUpAfter) choice = GameNames.b_toMainMenu;
         if (askedAt >= 0 && now - askedAt <= GiveUpAfter) return;

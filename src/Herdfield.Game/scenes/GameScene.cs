@@ -30,14 +30,29 @@ public static class GameScene
 
     /// <summary>
     /// Seven starting places in a staggered row across the field, about 11.7 units apart: beyond the 7.1 units
-    /// at which a bot chases or flees, so no bot runs down the hero while it waits for the first tap, and
-    /// within the 24 units at which bots bring out their crowds. All start heading up the field, so nobody
-    /// starts head-on into another. One more than the six actors, so the hero's place varies from match to match.
+    /// at which a bot chases or flees, and within the 24 units at which bots bring out their crowds, so the hero's
+    /// neighbours show theirs from the start. One more than the six actors, so the hero's place varies from match
+    /// to match. Everyone starts heading up the field, so nobody starts head-on into another.
     /// </summary>
     public static readonly Vector3[] SpawnPoints =
     [
         new(-33f, 0, -6), new(-22f, 0, -10), new(-11f, 0, -6), new(0, 0, -10), new(11f, 0, -6), new(22f, 0, -10), new(33f, 0, -6),
     ];
+
+    /// <summary>
+    /// Where the bots run first: a point far up the field, so each sets off straight ahead from its place in the
+    /// row, side by side and away from the hero, who waits for the first tap. Making for the beds at once, the
+    /// beds lying all around the hero, sent a neighbour across the hero's place within seconds, and one that
+    /// comes within 7.1 units of a hero with fewer pets runs it down: a new player lost before touching the game.
+    /// </summary>
+    public static readonly Vector3 BotsSetOffTowards = new(0, 0, 1000);
+    /// <summary>
+    /// The bots' roaming count at the start, as if their run up the field were a bed chosen that many decisions
+    /// ago: the first bed comes at the fifth decision (2.4 to 4.7 seconds in), when the bots are 12 to 24 units
+    /// up the field. From there a bot needs a few seconds more to find a hero that still waits, which keeps an
+    /// idle hero in the match over its first five seconds and has the bots come looking soon after.
+    /// </summary>
+    public const int BotsRoamingCountAtStart = 12;
 
     /// <summary>The colours of the actors' pet-count boxes and rank rows: the hero green, the bots each their own.</summary>
     public static readonly Color HeroColor = Color.FromHex(0x3DDC84);

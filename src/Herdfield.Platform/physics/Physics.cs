@@ -320,23 +320,48 @@ public sealed class Physics
     /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
     /// step never looks at it and nothing can touch it.
     /// </summary>
+    /// <summary>Bodies and colliders readied ahead of need, for which the world's lists keep room.</summary>
+    private int readiedBodies, readiedShapes;
+
     /// <summary>
     /// Readies the bodies and colliders of a copy made ahead of need (<see cref="SpareCopies.Warm"/>): each gets its
-    /// link and its body in the library's world, parked as a removed copy's are, so its first join makes nothing new.
+    /// link and its body in the library's world, parked as a removed copy's are, and the lists they join keep room
+    /// for them, so that the copy's first join grows nothing of ours. The shapes themselves are built when it joins:
+    /// the library numbers its shapes as they are made, and its contacts follow those numbers.
     /// </summary>
     internal void Prepare(SceneObject root)
     {
-        foreach (var c in root.components)
+        ReadyBodies(root);
+        ReadyColliders(root);
+        bodies.EnsureCapacity(bodies.Count + readiedBodies);
+        shapes.EnsureCapacity(shapes.Count + readiedShapes);
+        shapesById.EnsureCapacity(shapesById.Count + readiedShapes);
+    }
+
+    private void ReadyBodies(SceneObject o)
+    {
+        foreach (var c in o.components)
         {
-            if (c is RigidBody rb && rb.link == null)
-            {
-                var j = world.CreateRigidBody();
-                j.MotionType = MotionType.Static;
-                rb.link = new BodyLink(0, j, rb, rb.Object, contacts) { Removed = true, Parked = true };
-            }
-            else if (c is Collider collider && collider.link == null) collider.link = new ShapeLink(collider, 0) { Detached = true };
+            if (c is not RigidBody { link: null } rb) continue;
+            var j = world.CreateRigidBody();
+            j.MotionType = MotionType.Static;
+            rb.link = new BodyLink(0, j, rb, rb.Object, contacts) { Removed = true, Parked = true };
+            readiedBodies++;
         }
-        foreach (var child in root.Transform.children) Prepare(child.Object);
+        foreach (var child in o.Transform.children) ReadyBodies(child.Object);
+    }
+
+    private void ReadyColliders(SceneObject o)
+    {
+        foreach (var c in o.components)
+        {
+            if (c is not Collider { link: null } collider) continue;
+            collider.link = new ShapeLink(collider, 0) { Detached = true };
+            readiedShapes++;
+            // Room on its body for each collider it will carry.
+            if (o.GetInParents<RigidBody>()?.link is { } host) host.Shapes.Capacity++;
+        }
+        foreach (var child in o.Transform.children) ReadyColliders(child.Object);
     }
 
     private void Park(BodyLink body)

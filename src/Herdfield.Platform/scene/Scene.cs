@@ -253,6 +253,44 @@ public sealed class Scene
         Index(index, newKey, o);
     }
 
+    /// <summary>
+    /// Room in this scene's lists and indexes for <paramref name="copies"/> more copies of <paramref name="source"/>'s
+    /// tree at once, so that a crowd of copies made ahead of need (<see cref="SpareCopies.Warm"/>) joins and leaves
+    /// without growing them. Room changes nothing of their order.
+    /// </summary>
+    internal void MakeRoom(SceneObject source, int copies)
+    {
+        var (nodes, behaviourCount) = (0, 0);
+        Count(source);
+        objects.EnsureCapacity(objects.Count + nodes * copies);
+        removals.EnsureCapacity(removals.Count + copies);
+        returning.EnsureCapacity(returning.Count + copies);
+        foreach (var list in new[] { behaviours, joining, unstarted, createQueue }) list.EnsureCapacity(list.Count + behaviourCount * copies);
+        RoomIn(byName, source.CopyName, copies);
+        RoomIn(byTag, source.Tag, copies);
+        foreach (var child in source.Transform.children) RoomFor(child.Object);
+
+        void Count(SceneObject o)
+        {
+            nodes++;
+            foreach (var c in o.components) if (c is Behaviour) behaviourCount++;
+            foreach (var child in o.Transform.children) Count(child.Object);
+        }
+
+        void RoomFor(SceneObject o)
+        {
+            RoomIn(byName, o.Name, copies);
+            RoomIn(byTag, o.Tag, copies);
+            foreach (var child in o.Transform.children) RoomFor(child.Object);
+        }
+    }
+
+    private static void RoomIn(Dictionary<string, List<SceneObject>> index, string key, int more)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = [];
+        list.EnsureCapacity(list.Count + more);
+    }
+
     private static void Index(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {
         if (!index.TryGetValue(key, out var list)) index[key] = list = [];

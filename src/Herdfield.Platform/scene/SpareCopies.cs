@@ -73,6 +73,7 @@ public sealed class SpareCopies
             Count++;
             Made++;
         }
+        engine.Scenes.Current?.MakeRoom(source, count);
     }
 
     /// <summary>How many copies of <paramref name="source"/>'s shape are spare.</summary>

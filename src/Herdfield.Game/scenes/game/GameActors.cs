@@ -67,6 +67,8 @@ public static class GameActors
                 score_box = plate,
                 text = count,
                 voiceTimer = bot ? FirstBotShout : 0f,
+                target = bot ? GameScene.BotsSetOffTowards : default,
+                gradkaCount = bot ? GameScene.BotsRoamingCountAtStart : 0,
                 // At most 1, so the one-off score decay of the first frame never fires.
                 timer = 0f,
             },

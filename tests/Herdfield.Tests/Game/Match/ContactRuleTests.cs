@@ -111,12 +111,14 @@ public class ContactRuleTests
         using var a = new Arena();
         a.Counts(8, 20);
         a.Hero.scoreAll = 300;
+        a.Bot.names = "风暴";
         var sink = Sink(a.Scene, "_MainSystem");
 
         a.Walk(() => a.Director.stepGame == 3, "the match over");
 
         Assert.Equal(["GameFinished"], sink.Journal.Lines);
-        Assert.Equal(new MatchRecord("-", 150, 8, 300, Food: 0, FarmerMeetings: 0), Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches));
+        Assert.Equal(new MatchRecord("-", 150, 8, 300, Food: 0, FarmerMeetings: 0, KnockedOutBy: "风暴"),
+            Assert.Single(a.Host.Engine.Report.Section<MatchReport>().Matches));
         Assert.NotNull(a.Scene.Find(GameNames.EndLevel));
         Assert.False(a.Hero.Object.Exists());
         Assert.True(a.Bot.Object.Exists());

@@ -234,9 +234,60 @@ public class MainSystemTests
 
         using var report = JsonDocument.Parse(m.Host.Host.BuildReport());
         var match = Assert.Single(report.RootElement.GetProperty("matches").EnumerateArray());
-        Assert.Equal(["place", "gold", "heroPets", "scoreAll", "food", "farmerMeetings"], match.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["place", "gold", "heroPets", "scoreAll", "food", "farmerMeetings", "knockedOutBy"], match.EnumerateObject().Select(p => p.Name));
         Assert.Equal("-", match.GetProperty("place").GetString());
         Assert.Equal([150, 9, 301, 4, 2], new[] { "gold", "heroPets", "scoreAll", "food", "farmerMeetings" }.Select(k => match.GetProperty(k).GetInt32()));
+        // The director ended it itself: nobody knocked the hero out.
+        Assert.Equal("", match.GetProperty("knockedOutBy").GetString());
+    }
+
+    [Fact]
+    public void The_first_to_knock_the_hero_out_is_who_the_match_remembers()
+    {
+        using var m = new Match();
+        m.Host.Step();
+        m.Hero.scoreAll = 60;
+
+        MainSystem.HeroKnockedOut(m.Director.Object, "风暴");
+        MainSystem.HeroKnockedOut(m.Director.Object, MainSystem.ByFarmer);
+        m.Host.Step();
+
+        Assert.Equal(["GameFinished", "GameFinished"], Sink(m.Scene, GameNames._MainSystem).Journal.Lines);
+        Assert.Equal("风暴", m.Director.knockedOutBy);
+        var record = Assert.Single(m.Host.Engine.Report.Section<MatchReport>().Matches);
+        Assert.Equal(new MatchRecord("-", 30, m.Hero.countPet, 60, Food: 0, FarmerMeetings: 0, KnockedOutBy: "风暴"), record);
+    }
+
+    /// <summary>How the tutorial can still be up when a panel comes: no tap yet, or a tap less than its 1.5 s before the match froze.</summary>
+    public enum TutorialCase { KnockedOutBeforeAnyTap, KnockedOutJustAfterTheFirstTap, HalfTimeBeforeAnyTap, HalfTimeJustAfterTheFirstTap }
+
+    [Theory]
+    [InlineData(TutorialCase.KnockedOutBeforeAnyTap)]
+    [InlineData(TutorialCase.KnockedOutJustAfterTheFirstTap)]
+    [InlineData(TutorialCase.HalfTimeBeforeAnyTap)]
+    [InlineData(TutorialCase.HalfTimeJustAfterTheFirstTap)]
+    public void The_tutorial_never_stays_over_a_panel(TutorialCase when)
+    {
+        using var m = new Match();
+        var halfTime = when is TutorialCase.HalfTimeBeforeAnyTap or TutorialCase.HalfTimeJustAfterTheFirstTap;
+        var tapFirst = when is TutorialCase.KnockedOutJustAfterTheFirstTap or TutorialCase.HalfTimeJustAfterTheFirstTap;
+        if (halfTime) m.RunClockTo(61f);
+        else m.Host.Run(2);
+        if (tapFirst) m.Host.Tap(5, 5);
+        m.Host.Run(0.5);
+        Assert.NotNull(m.Scene.Find(GameNames.tutorial));
+
+        if (halfTime) m.RunClockTo(60f);
+        else m.Director.Object.SendMessage(Messages.GameFinished);
+        m.Host.Step();
+
+        Assert.Null(m.Scene.Find(GameNames.tutorial));
+        Assert.NotNull(m.Scene.Find(halfTime ? GameNames.tapToContinue : GameNames.EndLevel));
+        if (!halfTime) return;
+        // A hero still waiting sets off with the tap that ends the pause.
+        m.Host.Tap(5, 5);
+        Assert.True(m.Hero.StartedGame);
+        Assert.Equal(1, m.Director.stepGame);
     }
 
     [Theory]
@@ -442,7 +493,7 @@ public sealed class MainSystemAdTests : IDisposable
     }
 
     [Fact]
-    public void Double_gold_shows_twice_the_gold_pays_it_again_and_leaves_for_the_menu_in_the_same_frame()
+    public void Double_gold_pays_again_at_once_counts_the_doubled_gold_up_on_the_panel_and_then_leaves_for_the_menu()
     {
         host.Engine.Prefs.SetInt(ProfileKeys.Gold, 10);
         hero.scoreAll = 240;
@@ -457,11 +508,25 @@ public sealed class MainSystemAdTests : IDisposable
 
         director.Object.Transform.Position = new Vector3(0, 5, 0);
         host.Step();
-
-        Assert.Equal("240", TestHost.TextOf(coins));
+        // Paid at once: a game closed during the count-up keeps the doubled gold.
         Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
-        Assert.Equal("menu", host.Engine.Scenes.History[^1]);
+        Assert.Null(host.Scene.Find(GameNames.b_receivex2));
+
+        var shown = new List<int>();
+        host.StepUntil(() =>
+        {
+            var value = int.Parse(TestHost.TextOf(coins));
+            if (shown.Count == 0 || shown[^1] != value) shown.Add(value);
+            return value == 240;
+        }, MainSystem.CountUpSeconds + 0.1, "the doubled gold counted up");
+        Assert.True(shown.Count > 10, $"the gold jumped instead of counting: {string.Join(", ", shown)}");
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.First < p.Second) && shown[0] >= 120);
+        Assert.Equal(0f, host.Engine.Time.Scale);
+        Assert.NotEqual("menu", host.Engine.Scenes.History[^1]);
+
+        host.StepUntil(() => host.Engine.Scenes.History[^1] == "menu", MainSystem.DoubledShownSeconds + 0.1, "the menu");
         Assert.Equal(1f, host.Engine.Time.Scale);
+        Assert.Equal(250, host.Engine.Prefs.GetInt(ProfileKeys.Gold));
         Assert.Equal(["gp_b_receivex2"], host.Engine.Analytics.Events.Where(e => e.StartsWith("gp_b_")));
     }
 }

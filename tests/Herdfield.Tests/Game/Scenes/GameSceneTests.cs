@@ -107,6 +107,8 @@ public class GameSceneTests
             "ExtraTime" => director.ExtraTime!,
             _ => director.EndLevel!,
         };
+        // A match that paid gold offers to double it.
+        director.receiveGold = 10;
         var holder = parent == "camera" ? t.Scene.MainCamera!.Object : t.Scene.Find(GameNames.GUI)!;
         var panel = t.Scene.Clone(source, holder.Transform.Position, source.Transform.Rotation);
         panel.Transform.SetParent(holder);
