@@ -34,15 +34,16 @@ public static class GameContent
     }
 
     /// <summary>
-    /// The first scene of a launch, whichever it is, opens the run's gold books on the profile as it was read, and
-    /// holds the ad manager, which keeps itself across every later load: the phone's back and home keys and the
-    /// adverts work in every launch, not only in one that begins with the start-up scene.
+    /// The first scene of a launch, whichever it is, opens the run's gold books on the profile as it was read, sounds
+    /// as the player left the sound switch, and holds the ad manager, which keeps itself across every later load: the
+    /// phone's back and home keys and the adverts work in every launch, not only in one that begins with the start-up scene.
     /// </summary>
     private static void BuildFirstOrLater(Scene scene, Action<Scene> build)
     {
         if (scene.Engine.Scenes.History.Count == 1)
         {
             GoldLedger.Of(scene.Engine).Open(scene.Engine.Prefs);
+            SoundSwitch.Apply(scene.Engine);
             scene.Add(AdManagerObject.Build());
         }
         build(scene);

@@ -17,4 +17,7 @@ public sealed class ScreenCanvas(FlatPainter painter)
 
     public void Text(Vector2 at, string text, float size, TextAlign align, Color color, Color outline = default) =>
         painter.Text(Identity, at, text, size, align, color, outline);
+
+    /// <summary>The width of a text drawn <paramref name="size"/> pixels high.</summary>
+    public float Measure(string text, float size) => painter.Measure(text, size);
 }

@@ -11,6 +11,8 @@ namespace Herdfield.Desktop;
 public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Herdfield";
+    public const string ScreenshotSavedEnglish = "screenshot saved", ScreenshotSavedRussian = "снимок экрана сохранён";
+    public const string ScreenshotFailedEnglish = "the screenshot could not be saved", ScreenshotFailedRussian = "снимок экрана не сохранён";
     /// <summary>The longest frame the game is told about; a hitch or a stall plays as a short pause, not a leap.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -51,6 +53,7 @@ public sealed class DesktopWindow : IDisposable
         Input = input;
         Renderer = new SceneRenderer(log);
         Renderer.Overlays.Add(new AndroidViewsOverlay());
+        Renderer.Overlays.Add(new NoticeOverlay(host.Engine.Notice));
         Input.Overlays = Renderer.Overlays;
     }
 
@@ -175,10 +178,15 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>F12: the frame goes to the profile folder under a name that never overwrites an earlier one.</summary>
+    /// <summary>F12: the frame goes to the profile folder under a name that never overwrites an earlier one, and the player is told.</summary>
     private void TakeScreenshot()
     {
-        if (ScreenshotFolder != null) SaveFrame(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        if (ScreenshotFolder != null)
+        {
+            var saved = SaveFrame(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            var russian = host.Engine.Device.IsRussian;
+            host.Engine.Notice.Show(saved ? russian ? ScreenshotSavedRussian : ScreenshotSavedEnglish : russian ? ScreenshotFailedRussian : ScreenshotFailedEnglish);
+        }
         // Raylib answers F12 too, at the end of the frame before, with a numbered file in the working folder: ours
         // replaces it, so the one it has just written goes.
         var theirs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibShots++:000}.png");

@@ -10,7 +10,8 @@ namespace Herdfield.Game.Ads;
 /// The game's advertising policy and its one way into the publisher's SDK, on an object that survives scene
 /// loads: it initialises the SDK when created, makes the interstitial and the rewarded video once the SDK is
 /// ready, loads a banner at a match start while none is up, shows interstitials when the match asks, runs a
-/// rewarded video for each of three rewards, and answers the phone's back and home keys for the whole game.
+/// rewarded video for each of three rewards, and answers the phone's back and home keys for the whole game (a
+/// screen that answers the back key itself, <see cref="IBackKey"/>, is asked first).
 /// The SDK reports on threads of its own; a watched video's reward is queued there and applied here, on the
 /// main thread, in the next frame tick.
 /// </summary>
@@ -113,17 +114,29 @@ public class AdManager_Talvex : Behaviour
     {
         while (watched.TryDequeue(out var type)) ShowVideoSuccessReward(type);
         if (!Device.IsAndroid) return;
-        if (Input.BackPressed)
-        {
-            if (Scenes.Current?.Name == GameNames.Scene)
-            {
-                Scenes.Load(MenuNames.Scene);
-                Time.Scale = 1f;
-            }
-            // The load takes effect after this frame: one press leaves a match but never also quits.
-            if (Scenes.Current?.Name == MenuNames.Scene) Engine.App.Quit();
-        }
+        if (Input.BackPressed && !ScreenTakesBack()) PhoneBack(Engine);
         if (Input.HomePressed) Engine.App.Quit();
+    }
+
+    private readonly List<IBackKey> backScreens = [];
+
+    /// <summary>The screens on show answer the back key first: a menu panel goes back a step, a match pauses.</summary>
+    private bool ScreenTakesBack()
+    {
+        backScreens.Clear();
+        Scenes.Current?.FindComponents(backScreens);
+        foreach (var screen in backScreens)
+            if (screen.OnBack()) return true;
+        return false;
+    }
+
+    /// <summary>The phone's back key where no screen takes it: a match goes back to the menu, the menu quits.</summary>
+    private static void PhoneBack(Engine engine)
+    {
+        var scenes = engine.Scenes;
+        if (scenes.Current?.Name == GameNames.Scene) LeaveMatch.Now(engine);
+        // The load takes effect after this frame: one press leaves a match but never also quits.
+        if (scenes.Current?.Name == MenuNames.Scene) engine.App.Quit();
     }
 
     public virtual void InitSDK()

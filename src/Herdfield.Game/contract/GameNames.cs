@@ -63,6 +63,12 @@ public static class GameNames
     public const string t_herd = "t_herd";
     public const string t_score = "t_score";
 
+    /// <summary>What pauses the match on the back key (Esc), and the panel it shows then, with its two buttons.</summary>
+    public const string matchPause = "matchPause";
+    public const string pausePanel = "pausePanel";
+    public const string b_resume = "b_resume";
+    public const string b_leave = "b_leave";
+
     // The rank board: one row per actor, the hero's row named apart; each row has a colour tile, a name and a count.
     public const string rankBoard = "rankBoard";
     public const string numHero = "numHero";

@@ -43,6 +43,17 @@ public static class MenuNames
     public const string b_achiv = "b_achiv";
     public const string b_info = "b_info";
     public const string b_skinchose = "b_skinchose";
+    /// <summary>The bar drawn across the sound button's note while the sound is off.</summary>
+    public const string noteCross = "noteCross";
+    /// <summary>The back button of the panels without a tab (weekly reward, achievements, info).</summary>
+    public const string b_back = "b_back";
+    /// <summary>The card that shows a skin won on a weekly tile; the whole veil is its button.</summary>
+    public const string skinReveal = "skinReveal";
+    public const string b_reveal = "b_reveal";
+    public const string revealStand = "revealStand";
+    public const string t_revealName = "t_revealName";
+    /// <summary>The tick a collected weekly or achievement tile shows, among the tile's children.</summary>
+    public const string tick = "tick";
     /// <summary>The stand of the worn skin.</summary>
     public const string startSkin = "startSkin";
 

@@ -32,6 +32,8 @@ public static class ProfileKeys
     public const string WeeklyStart = "weeklyStart";
     /// <summary>1 once the social-page gold button has been used.</summary>
     public const string InstBtn = "instBtn";
+    /// <summary>1 while the player has the sound switched off; kept across launches.</summary>
+    public const string SoundOff = "soundOff";
 
     /// <summary>Skill levels "skill1" to "skill4": speed, starting pets, the bots' double-pet chance, the knock-out bonus.</summary>
     public const string SkillPrefix = "skill";

@@ -22,6 +22,7 @@ public static class ProfileKinds
         (ProfileKeys.WeekDay, PrefKind.Int),
         (ProfileKeys.WeeklyStart, PrefKind.Int),
         (ProfileKeys.InstBtn, PrefKind.Int),
+        (ProfileKeys.SoundOff, PrefKind.Int),
     ];
 
     private static readonly (string Prefix, PrefKind Kind)[] families =

@@ -93,7 +93,7 @@ public sealed class Controll : Behaviour
         if (!bot)
         {
             speed += skill1 * 0.06f;
-            countPet = Prefs.GetInt(ProfileKeys.Skill2) + 1;
+            countPet = StartPets.ForLevel(Prefs.GetInt(ProfileKeys.Skill2));
             StartCreateMinion();
         }
         else

@@ -1,3 +1,4 @@
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
@@ -6,7 +7,7 @@ namespace Herdfield.Game.Menu;
 /// <summary>
 /// On an achievement's collect button "b_ach1" … "b_ach9": while the best pet count is below the threshold the
 /// lock stays over the button; once reached the lock goes and the badge calls the player to collect the gold;
-/// collected, the tile turns green for good.
+/// collected, the tile turns soft green with a tick for good.
 /// </summary>
 public sealed class AchiveItem : Behaviour
 {
@@ -20,7 +21,7 @@ public sealed class AchiveItem : Behaviour
     /// <summary>The gold each pays when collected.</summary>
     public static readonly int[] Gold = [300, 500, 1000, 1500, 2000, 3000, 5000, 7000, 10000];
 
-    public static readonly Color CollectedColor = new(0, 1, 0, 1);
+    public static readonly Color CollectedColor = Palette.Mint;
 
     /// <summary>The record that unlocks achievement <paramref name="number"/>; any other number needs 1.</summary>
     public static int ThresholdOf(int number) => number is >= 1 and <= 9 ? Thresholds[number - 1] : 1;
@@ -51,11 +52,12 @@ public sealed class AchiveItem : Behaviour
         CheckAchi();
     }
 
-    /// <summary>The collected look: the tile green, the collect button gone.</summary>
+    /// <summary>The collected look: the tile soft green with its tick where the collect button was, the button gone.</summary>
     public void CheckAchi()
     {
-        var tile = Transform.Parent?.Object.Get<Sprite>();
-        if (tile != null) tile.Color = CollectedColor;
+        var tile = Transform.Parent?.Object;
+        if (tile?.Get<Sprite>() is { } plate) plate.Color = CollectedColor;
+        if (tile?.FindChild(MenuNames.tick) is { } tick) tick.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         Destroy(Object);
     }
 

@@ -29,20 +29,19 @@ public sealed partial class MainMenu
                 MoveCamera(InfoPanelX);
                 break;
             case MenuNames.b_policy:
-                Device.OpenUrl(MenuSettings.PrivacyPolicyUrl);
+                OpenLink(MenuSettings.PrivacyPolicyUrl);
                 break;
             case MenuNames.b_inst:
-                Device.OpenUrl(MenuSettings.InstagramUrl);
+                OpenLink(MenuSettings.InstagramUrl);
                 break;
             case MenuNames.b_vk:
-                Device.OpenUrl(MenuSettings.VkUrl);
+                OpenLink(MenuSettings.VkUrl);
                 break;
             case MenuNames.b_play:
                 Play();
                 break;
             case MenuNames.b_sound:
-                Audio.Volume = 1f - Audio.Volume;
-                SetColor(btnName, new Color(1, 1, 1, Audio.Volume >= 1f ? 1f : MutedSoundAlpha));
+                ShowSound(SoundSwitch.Toggle(Engine));
                 break;
             case MenuNames.b_video:
                 Log.Write("====Show Video3====");
@@ -56,7 +55,8 @@ public sealed partial class MainMenu
                 CollectDailyGift(btnName);
                 break;
             case MenuNames.b_instagram:
-                Device.OpenUrl(MenuSettings.InstagramUrl);
+                // The follow gold is paid as the game pays it, whether the page opened or not.
+                OpenLink(MenuSettings.InstagramUrl);
                 Pay(InstagramGold, GoldLedger.Follow);
                 Prefs.SetInt(ProfileKeys.InstBtn, 1);
                 Destroy(btnName);
@@ -87,8 +87,11 @@ public sealed partial class MainMenu
                 BuySkin();
                 break;
             case MenuNames.b_playmode:
-                MoveCamera(MainPanelX);
-                LeaveSkinsPanel();
+            case MenuNames.b_back:
+                BackToMainPanel();
+                break;
+            case MenuNames.b_reveal:
+                CloseReveal();
                 break;
             case MenuNames.b_upgrademode:
                 MoveCamera(UpgradePanelX);
@@ -109,6 +112,19 @@ public sealed partial class MainMenu
         }
         informerUpdate();
     }
+
+    /// <summary>Opens one of the game's pages; when none can open, the player is told so for a moment.</summary>
+    private void OpenLink(string url)
+    {
+        // The browser may report from a thread of its own, after this scene is gone: the notice and its words are taken now.
+        var notice = Notice;
+        var log = Log;
+        var words = Device.IsRussian ? LinkFailedRussian : LinkFailedEnglish;
+        Device.OpenUrl(url, failed: () => notice.Show(words, log));
+    }
+
+    public const string LinkFailedEnglish = "The page cannot be opened here";
+    public const string LinkFailedRussian = "Не удалось открыть страницу";
 
     private void Play()
     {

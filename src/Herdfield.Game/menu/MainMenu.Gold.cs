@@ -1,4 +1,5 @@
 using System.Globalization;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
@@ -20,6 +21,16 @@ public sealed partial class MainMenu
     {
         var gold = GoldBalance.Add(Engine, gd, kind);
         SetText(MenuNames.t_coins, gold.ToString(CultureInfo.InvariantCulture));
+        ShowAffordableSkills(gold);
+    }
+
+    private static readonly string[] SkillButtons = [MenuNames.b_speed, MenuNames.b_pets, MenuNames.b_chance2pets, MenuNames.b_bonusPets];
+
+    /// <summary>A skill's buy button shows bright while the gold covers its price and fades while it does not (a tap on it still only counts).</summary>
+    private void ShowAffordableSkills(int gold)
+    {
+        foreach (var name in SkillButtons)
+            if (Find(name) is { } button && PriceOf(button, out var price)) ShowActive(button, gold >= price);
     }
 
     /// <summary>A burst of coins from the GUI to the gold counter. Also the "GoldEffect" message.</summary>
@@ -38,17 +49,17 @@ public sealed partial class MainMenu
             var level = Prefs.GetInt(key);
             if (level < int.MaxValue) Prefs.SetInt(key, level + 1);
         }
-        SetText(MenuNames.t_lvl(1), SkillLabel(1, Prefs.GetInt(ProfileKeys.Skill(1))));
-        SetText(MenuNames.t_lvl(2), SkillLabel(2, Prefs.GetInt(ProfileKeys.Skill(2))));
-        SetText(MenuNames.t_lvl(3), SkillLabel(3, Prefs.GetInt(ProfileKeys.Skill(3))));
-        SetText(MenuNames.t_lvl(4), SkillLabel(4, Prefs.GetInt(ProfileKeys.Skill(4))));
+        for (var i = 1; i <= 4; i++) SetText(MenuNames.t_lvl(i), SkillLabel(i, Prefs.GetInt(ProfileKeys.Skill(i)), Device.IsRussian));
     }
 
-    /// <summary>What a skill's level label says: "Lv.3", "3 pets", "9%", "+15".</summary>
-    public static string SkillLabel(int skill, int level) => skill switch
+    /// <summary>
+    /// What a skill's level label says: "Lv.3", "9%", "+15", and for the starting pets the count a match starts
+    /// with ("4 pets" at level 3), in the player's language.
+    /// </summary>
+    public static string SkillLabel(int skill, int level, bool russian = false) => skill switch
     {
         1 => "Lv." + level.ToString(CultureInfo.InvariantCulture),
-        2 => level.ToString(CultureInfo.InvariantCulture) + " pets",
+        2 => Plurals.Pets(StartPets.ForLevel(level), russian),
         3 => (3L * level).ToString(CultureInfo.InvariantCulture) + "%",
         _ => "+" + (5L * level).ToString(CultureInfo.InvariantCulture),
     };
@@ -57,14 +68,7 @@ public sealed partial class MainMenu
     private void BuySkill(int skill)
     {
         if (btnName == null) return;
-        var price = UnlabelledSkillPrice;
-        var priced = true;
-        foreach (var child in btnName.Transform.Children)
-        {
-            if (child.Object.Name != MenuNames.T_COST) continue;
-            priced = TryReadPrice(child.Object.Get<TextComponent>()?.Text, out price);
-        }
-        if (!priced)
+        if (!PriceOf(btnName, out var price))
         {
             Log.Write($"MainMenu: the price of '{btnName.Name}' is not a whole number; nothing bought");
             return;
@@ -73,6 +77,19 @@ public sealed partial class MainMenu
         Pay(-price, GoldLedger.Skills);
         Log.Write($"MainMenu: bought a level of skill {skill} for {price} gold");
         SkillSet(skill);
+    }
+
+    /// <summary>The price on a skill button's "T_COST" label (the last one among its direct children), or the price of none; false when the label is no price.</summary>
+    private static bool PriceOf(SceneObject button, out int price)
+    {
+        price = UnlabelledSkillPrice;
+        var priced = true;
+        foreach (var child in button.Transform.Children)
+        {
+            if (child.Object.Name != MenuNames.T_COST) continue;
+            priced = TryReadPrice(child.Object.Get<TextComponent>()?.Text, out price);
+        }
+        return priced;
     }
 
     /// <summary>A price label read as a whole number of gold; a text that is not one, or a negative one, is no price.</summary>

@@ -30,6 +30,7 @@ public sealed partial class MainMenu
             if (gui != null) Burst(skinEffect, gui.Transform.Position);
             MoveCamera(MainPanelX);
             Prefs.SetInt(ProfileKeys.NewDay, Device.DayOfMonth);
+            RevealSkin(won);
             return;
         }
         Pay(reward.Gold, GoldLedger.Weekly);

@@ -14,7 +14,8 @@ public sealed partial class MainMenu
     /// <summary>The skin that only a reward brings: the panel shows a gift label for it and no buy button.</summary>
     public const int GiftSkin = 45;
     public const string GiftLabel = "礼物获取";
-    private static readonly Color BuyDimmed = new(1, 1, 1, 0.2f);
+    /// <summary>The select button's caption: the skin shown is the one worn, or another owned one to wear.</summary>
+    public const string WornEnglish = "WORN", WornRussian = "НАДЕТ", WearEnglish = "WEAR IT", WearRussian = "НАДЕТЬ";
 
     /// <summary>The gold price of skin <paramref name="index"/>: the further down the list, the dearer.</summary>
     public static int SkinPrice(int index) => index switch
@@ -62,6 +63,7 @@ public sealed partial class MainMenu
         if (Prefs.GetInt(ProfileKeys.Skin(showSkin)) == 1)
         {
             Place(MenuNames.buyPlane, false);
+            ShowWorn(showSkin == Prefs.GetInt(ProfileKeys.CurSkin));
             return;
         }
         Place(MenuNames.battonBuyHere, true);
@@ -77,19 +79,57 @@ public sealed partial class MainMenu
         var buy = Find(MenuNames.b_buy);
         if (buy == null) return;
         var affordable = Prefs.GetInt(ProfileKeys.Gold) >= price;
-        SetColor(buy, affordable ? Color.White : BuyDimmed);
+        ShowActive(buy, affordable);
         buy.Tag = affordable ? Tags.Button : Tags.Untagged;
     }
 
-    /// <summary>Replaces whatever stands on <paramref name="stand"/> by a copy of skin <paramref name="index"/>.</summary>
+    /// <summary>The worn skin's select button says WORN and rests faded; another owned skin's says WEAR IT and can be tapped.</summary>
+    private void ShowWorn(bool worn)
+    {
+        var select = Find(MenuNames.b_select);
+        if (select == null) return;
+        if (select.GetInChildren<TextComponent>() is { } caption)
+            caption.Text = worn ? Device.IsRussian ? WornRussian : WornEnglish : Device.IsRussian ? WearRussian : WearEnglish;
+        ShowActive(select, !worn);
+        select.Tag = worn ? Tags.Untagged : Tags.Button;
+    }
+
+    /// <summary>
+    /// Replaces whatever stands on <paramref name="stand"/> by a copy of skin <paramref name="index"/>: scaled to fit the
+    /// stand's room where the stand has one, else by <paramref name="scale"/>.
+    /// </summary>
     private void ShowOn(SceneObject stand, int index, float scale)
     {
         var skins = Skins();
-        if (skins == null || index >= skins.Count) return;
-        foreach (var child in stand.Transform.Children) Destroy(child.Object);
+        if (skins == null || index < 0 || index >= skins.Count) return;
+        ClearStand(stand);
         var skin = Clone(skins[index], stand.Transform.Position, stand.Transform.Rotation);
         skin.Transform.SetParent(stand);
-        skin.Transform.LocalScale *= scale;
+        var room = stand.Get<SkinStand>();
+        skin.Transform.LocalScale *= room != null ? room.ScaleFor(skin.Get<MeshRenderer>()?.Mesh) : scale;
+    }
+
+    private void ClearStand(SceneObject stand)
+    {
+        foreach (var child in stand.Transform.Children) Destroy(child.Object);
+    }
+
+    private bool RevealShown => Find(MenuNames.skinReveal) is { } card && card.Transform.LocalPosition == System.Numerics.Vector3.Zero;
+
+    /// <summary>A skin won on a weekly tile shows on a card of its own, turning, with its name, until the player taps.</summary>
+    private void RevealSkin(int index)
+    {
+        var card = Find(MenuNames.skinReveal);
+        if (card == null) return;
+        Place(card, true);
+        if (Find(MenuNames.revealStand) is { } stand) ShowOn(stand, index, 1f);
+        SetText(MenuNames.t_revealName, SkinTitles.Of(index, Device.IsRussian));
+    }
+
+    private void CloseReveal()
+    {
+        Place(MenuNames.skinReveal, false);
+        if (Find(MenuNames.revealStand) is { } stand) ClearStand(stand);
     }
 
     private void OpenSkinsPanel()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Motion;
 using Herdfield.Platform;
@@ -10,9 +11,10 @@ namespace Herdfield.Game.Menu;
 /// (with the one-time first-start set-up), turns taps on the menu's buttons into their actions after the
 /// click delay, keeps the nickname field and the stored nickname in step, and places the badges that point
 /// the player at something to do. The menu's panels lie side by side along x; the controller switches
-/// panels by moving the main camera.
+/// panels by moving the main camera. The back key (Esc) leads from any other panel, or a won skin's card, back
+/// to the main panel; on the main panel it is left to the phone's rule, which quits.
 /// </summary>
-public sealed partial class MainMenu : Behaviour
+public sealed partial class MainMenu : Behaviour, IBackKey
 {
     /// <summary>The click delay: -9999 at rest after creation, -999 after a click ran, -100 to 0.25 while one is pending.</summary>
     public float timer;
@@ -50,6 +52,8 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Where badges and plates are parked out of sight, in their parent's space.</summary>
     public static readonly Vector3 Parked = new(0, 999, 0);
     public static readonly Color Dimmed = new(1, 1, 1, 0.12f);
+    /// <summary>A button that cannot act now (a price the gold does not cover, the skin already worn) fades to these.</summary>
+    public const float FadedPlateAlpha = 0.4f, FadedTextAlpha = 0.75f;
 
     private AudioSource? click;
     private TextInputField? nicknameField;
@@ -70,6 +74,7 @@ public sealed partial class MainMenu : Behaviour
         nicknameField?.SetText(Prefs.GetString(ProfileKeys.Nickname));
         SetText(MenuNames.t_score, Prefs.GetInt(ProfileKeys.MaxPet).ToString());
         SetGold(0);
+        ShowSound(SoundSwitch.IsOn(Engine));
         if (showSkin < 0 || showSkin >= SkinCount())
         {
             // An edited or old profile: open the skins panel on the first skin rather than on nothing.
@@ -114,6 +119,20 @@ public sealed partial class MainMenu : Behaviour
     {
         Place(MenuNames.i_skinmode, Prefs.GetInt(ProfileKeys.ShowSkin) != Prefs.GetInt(ProfileKeys.CurSkin));
         Place(MenuNames.i_upgrade, Prefs.GetInt(ProfileKeys.Gold) >= UpgradeInformerGold);
+    }
+
+    /// <summary>The back key: a won skin's card closes, any other panel goes back to the main one; on the main panel it is not taken.</summary>
+    public bool OnBack()
+    {
+        if (RevealShown)
+        {
+            CloseReveal();
+            return true;
+        }
+        if (OwnScene.MainCamera is not { } camera || camera.Transform.Position.X == MainPanelX) return false;
+        BackToMainPanel();
+        informerUpdate();
+        return true;
     }
 
     /// <summary>Dims the three buttons of the down panel; the caller lights the chosen one.</summary>
@@ -166,7 +185,10 @@ public sealed partial class MainMenu : Behaviour
 
     // ---- small steps shared by the actions --------------------------------------------------------
 
-    /// <summary>Shows a panel and lights its tab of the down panel; the weekly, achievements and info panels have none, so none is lit.</summary>
+    /// <summary>
+    /// Shows a panel and lights its tab of the down panel; the weekly, achievements and info panels have none, so
+    /// none is lit and the back button shows instead.
+    /// </summary>
     private void MoveCamera(float panelX)
     {
         var camera = OwnScene.MainCamera;
@@ -180,6 +202,34 @@ public sealed partial class MainMenu : Behaviour
             _ => null,
         };
         if (tab != null) SetColor(tab, Color.White);
+        Place(MenuNames.b_back, tab == null);
+    }
+
+    /// <summary>Back to the main panel, as its tab leads there.</summary>
+    private void BackToMainPanel()
+    {
+        MoveCamera(MainPanelX);
+        LeaveSkinsPanel();
+    }
+
+    /// <summary>The sound button shows the volume as it is: opaque while on, faded with a bar across the note while off.</summary>
+    private void ShowSound(bool on)
+    {
+        SetColor(MenuNames.b_sound, new Color(1, 1, 1, on ? 1f : MutedSoundAlpha));
+        Place(MenuNames.noteCross, !on);
+    }
+
+    /// <summary>A button that can act now shows bright; one that cannot fades, plate and contents, the same way on every panel.</summary>
+    private static void ShowActive(SceneObject button, bool active)
+    {
+        SetAlpha(button, active ? 1f : FadedPlateAlpha, active ? 1f : FadedTextAlpha);
+    }
+
+    private static void SetAlpha(SceneObject target, float plate, float contents)
+    {
+        if (target.Get<Sprite>() is { } sprite) sprite.Color = sprite.Color.WithAlpha(plate);
+        if (target.Get<TextComponent>() is { } text) text.Color = text.Color.WithAlpha(contents);
+        foreach (var child in target.Transform.Children) SetAlpha(child.Object, contents, contents);
     }
 
     /// <summary>Puts a badge or plate at its place, or parks it out of sight.</summary>

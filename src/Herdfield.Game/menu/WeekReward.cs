@@ -1,11 +1,12 @@
+using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Menu;
 
 /// <summary>
-/// On each weekly tile "b_day1" … "b_day7": the tile that can be collected next shows green and pulses; the
-/// others are pale, those already collected this week dark, and neither reacts to taps.
+/// On each weekly tile "b_day1" … "b_day7": the tile that can be collected next shows in gold and pulses; the
+/// others are pale, those already collected this week soft green with a tick, and neither reacts to taps.
 /// </summary>
 public sealed class WeekReward : Behaviour
 {
@@ -27,9 +28,9 @@ public sealed class WeekReward : Behaviour
         new(70000, Bursts: 2),
     ];
 
-    public static readonly Color Current = new(0, 1, 0, 1);
+    public static readonly Color Current = Palette.Gold;
     public static readonly Color Waiting = new(1, 1, 1, 0.3f);
-    public static readonly Color Collected = new(0, 0, 0, 0.3f);
+    public static readonly Color Collected = Palette.Mint;
 
     /// <summary>
     /// The tile that can be collected next. A stored value outside 1 to 7 (an old or edited profile) counts as
@@ -52,7 +53,9 @@ public sealed class WeekReward : Behaviour
             return;
         }
         MainMenu.IsNumbered(Object.Name, MenuNames.DayTilePrefix, out var tile);
-        if (sprite != null) sprite.Color = tile < weekDay ? Collected : Waiting;
+        var collected = tile < weekDay;
+        if (sprite != null) sprite.Color = collected ? Collected : Waiting;
+        if (collected && Object.FindChild(MenuNames.tick) is { } tick) tick.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         Object.Tag = Tags.Untagged;
     }
 }

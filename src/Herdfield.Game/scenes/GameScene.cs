@@ -9,7 +9,8 @@ namespace Herdfield.Game.Scenes;
 /// The "game" scene: the world (<see cref="GameWorld"/>: the field, the spawn points, the skins, the effects,
 /// the voices and the music, the on-screen joystick), the hero and five bots (<see cref="GameActors"/>), and
 /// the match director with the camera and its GUI (<see cref="MatchGui"/>: the clock, the tutorial and the
-/// half-time, extra-time and end-of-match panels). Built in this order, which is the order the behaviours run in.
+/// half-time, extra-time and end-of-match panels), and the pause panel over it all. Built in this order, which is the
+/// order the behaviours run in.
 /// </summary>
 public static class GameScene
 {
@@ -88,6 +89,7 @@ public static class GameScene
         GameField.Build(scene);
         MatchGui.Build(scene);
         MatchHud.Build(scene);
+        scene.Add(new SceneObject(GameNames.matchPause) { new MatchPause { panel = PausePanel.Build() } });
     }
 
     /// <summary>

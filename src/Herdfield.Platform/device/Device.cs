@@ -31,17 +31,23 @@ public sealed class Device(Func<DateTime> clock, IBrowser browser, Log log)
     /// <summary>Adds an address that <see cref="OpenUrl"/> may open; the game's settings list them.</summary>
     public void AllowUrl(string url) => allowed.Add(url);
 
-    /// <summary>Opens one of the allowed addresses in the browser; any other is refused with a log line.</summary>
-    public bool OpenUrl(string url)
+    /// <summary>
+    /// Opens one of the allowed addresses in the browser; any other is refused with a log line. <paramref name="failed"/>
+    /// is called when no page opens, at once for a refused address and from any thread for a browser that fails.
+    /// </summary>
+    public bool OpenUrl(string url, Action? failed = null)
     {
         if (!allowed.Contains(url))
         {
             log.Write($"device: refused to open \"{url}\": not one of the game's addresses");
+            failed?.Invoke();
             return false;
         }
-        Browser.Open(url);
+        Browser.Open(url, failed ?? Nothing);
         return true;
     }
+
+    private static void Nothing() { }
 
     private static bool DetectRussian()
     {

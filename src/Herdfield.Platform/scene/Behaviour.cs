@@ -63,6 +63,7 @@ public abstract class Behaviour : Component
     protected Audio Audio => Engine.Audio;
     protected Physics Physics => Engine.Physics;
     protected SceneManager Scenes => Engine.Scenes;
+    protected Notice Notice => Engine.Notice;
 
     protected SceneObject? Find(string name) => OwnScene.Find(name);
     protected SceneObject? FindWithTag(string tag) => OwnScene.FindWithTag(tag);

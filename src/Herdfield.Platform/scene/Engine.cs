@@ -13,6 +13,8 @@ public sealed class Engine
     public readonly Input Input = new();
     public readonly Screen Screen = new();
     public readonly App App = new();
+    /// <summary>A short message shown over the game for a moment.</summary>
+    public readonly Notice Notice = new();
     public readonly Rng Rng;
     public readonly Log Log;
     public readonly Prefs Prefs;
@@ -54,6 +56,7 @@ public sealed class Engine
     public void Frame(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
+        Notice.Advance(unscaledDelta);
         Android.Frame(this, unscaledDelta);
         Input.Sample(InputSource, this);
         TextFields.Update(this);

@@ -17,11 +17,29 @@ public class SystemBrowserTests
     public void Anything_but_a_web_address_is_refused_before_any_program_starts(string url)
     {
         var log = new Log();
-        var browser = new SystemBrowser { Log = log };
+        var browser = new SystemBrowser { Log = log, Opener = "/nonexistent/opener" };
+        var failed = 0;
 
-        browser.Open(url);
+        browser.Open(url, () => failed++);
 
         Assert.Equal([$"browser: refused \"{url}\": not a web address nor a page of the game"], log.Lines);
+        Assert.Equal(1, failed);
+    }
+
+    /// <summary>An opener that cannot start, or that ends saying no browser took the page, is a link that did not open.</summary>
+    [Theory]
+    [InlineData("true", false)]
+    [InlineData("false", true)]
+    [InlineData("/nonexistent/opener", true)]
+    public void A_page_no_browser_opens_is_reported_as_failed(string opener, bool fails)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var browser = new SystemBrowser { Log = new Log(), Opener = opener };
+        using var failed = new ManualResetEventSlim();
+
+        browser.Open("https://herdfield.example/", failed.Set);
+
+        Assert.Equal(fails, failed.Wait(TimeSpan.FromSeconds(fails ? 10 : 1)));
     }
 
     [Fact]

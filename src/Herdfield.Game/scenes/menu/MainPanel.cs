@@ -19,7 +19,12 @@ public static class MainPanel
     private const float VideoY = 60;
     /// <summary>The worn skin stands in the middle, behind the GUI plane so that labels and buttons draw over it.</summary>
     private const float StandDepth = 8f;
-    private static readonly Vector3 StandAt = MenuLayout.At(0, -120, StandDepth);
+    private static readonly Vector3 StandAt = MenuLayout.At(0, -112, StandDepth);
+    /// <summary>
+    /// The room a worn skin may fill, in pixels: between the side buttons (their inner edges 117 pixels from the
+    /// middle) and up to below the best herd's plate, ears and hats included.
+    /// </summary>
+    private static readonly Vector2 StandRoom = new(220, 226);
 
     public static SceneObject Build() => new MenuLayout.PanelRoot("mainPanel", MainMenu.MainPanelX)
     {
@@ -47,7 +52,11 @@ public static class MainPanel
         },
 
         MenuLayout.StandPlate(StandAt - new Vector3(0, 0.05f, 0), 0.8f),
-        new SceneObject(MenuNames.startSkin, at: StandAt, rotation: MenuLayout.OnStand(200)) { new Rotate { RotVector3 = MenuLayout.ShowSpin } },
+        new SceneObject(MenuNames.startSkin, at: StandAt, rotation: MenuLayout.OnStand(200))
+        {
+            new Rotate { RotVector3 = MenuLayout.ShowSpin },
+            new SkinStand { room = MenuLayout.RoomAt(StandRoom, StandDepth), distance = StandDepth },
+        },
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -180), size: new(220, 50), color: MenuLayout.Violet, px: 26, onCaption: new translateLanguages { rus = "СМЕНИТЬ СКИН" }),
 
         new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }) { new ButtonZ { scale = 1.06f, speed = 0.12f } },
@@ -82,6 +91,11 @@ public static class MainPanel
             new Panel("noteStem", at: new(1, 11), size: new(4, 28), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
             new Panel("noteFlag", at: new(8, 22), size: new(13, 6), color: Gui.Ink, shape: SpriteShape.Rectangle, order: Gui.OrderText),
             new Label("t_soundMark", "SOUND", at: new(0, -21), px: 12, color: Gui.Ink) { new translateLanguages { rus = "ЗВУК" } },
+            // Shown across the note while the sound is off.
+            new SceneObject(MenuNames.noteCross, at: MainMenu.Parked)
+            {
+                MenuLayout.Bar("bar", from: new(-20, -16), to: new(20, 24), thickness: 6, MenuLayout.Badge, Gui.OrderText + 1),
+            },
         },
     };
 }

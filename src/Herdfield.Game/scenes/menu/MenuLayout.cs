@@ -1,4 +1,6 @@
 using System.Numerics;
+using Herdfield.Game.Content;
+using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Scenes.Ui;
 using Herdfield.Platform;
@@ -13,7 +15,7 @@ public static class MenuLayout
     public static readonly Color Violet = Color.FromHex(0x8A5CF6);
     public static readonly Color Leaf = Color.FromHex(0x2F9E44);
     /// <summary>Badges are red dots with an exclamation mark.</summary>
-    public static readonly Color Badge = Color.FromHex(0xFF3B30);
+    public static readonly Color Badge = Palette.Alarm;
 
     /// <summary>
     /// The root of a panel: the plane <see cref="Gui.Depth"/> in front of the camera standing at the panel's x,
@@ -45,6 +47,34 @@ public static class MenuLayout
             },
         },
     };
+
+    /// <summary>
+    /// The tick a collected tile shows, parked out of sight until its behaviour shows it: a green disc with a white
+    /// tick drawn in two strokes, under a holder that gives its place on the tile.
+    /// </summary>
+    public static SceneObject TickOn(Vector2 at, float px, int order) => new("tickHolder", at: At(at.X, at.Y))
+    {
+        new SceneObject(MenuNames.tick, at: MainMenu.Parked)
+        {
+            new Panel("disc", size: new(px, px), color: Leaf, shape: SpriteShape.Circle, order: order)
+            {
+                Bar("short", from: new Vector2(-0.27f, 0.02f) * px, to: new Vector2(-0.07f, -0.2f) * px, thickness: 0.13f * px, Color.White, order + 1),
+                Bar("long", from: new Vector2(-0.1f, -0.2f) * px, to: new Vector2(0.27f, 0.2f) * px, thickness: 0.13f * px, Color.White, order + 1),
+            },
+        },
+    };
+
+    /// <summary>A straight stroke from one point to another (pixels), for ticks and crossing-out bars.</summary>
+    public static Panel Bar(string name, Vector2 from, Vector2 to, float thickness, Color color, int order)
+    {
+        var along = to - from;
+        var bar = new Panel(name, at: (from + to) / 2, size: new(along.Length() + thickness * 0.5f, thickness), color: color, order: order);
+        bar.Transform.LocalRotation = Rotation.Euler(0, 0, MathF.Atan2(along.Y, along.X) * Rotation.Rad2Deg);
+        return bar;
+    }
+
+    /// <summary>A room given in screen pixels as units at <paramref name="depth"/> from the camera, for a skin's stand there.</summary>
+    public static Vector2 RoomAt(Vector2 pixels, float depth) => Gui.U(pixels) * depth / Gui.Depth;
 
     /// <summary>The coin mark drawn beside every amount of gold.</summary>
     public static Panel Coin(string name, Vector2 at, float px = 44, int order = Gui.OrderPanel + 2) =>

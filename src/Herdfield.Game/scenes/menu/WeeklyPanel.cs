@@ -7,7 +7,8 @@ namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The weekly reward panel (x 400), which the menu opens by itself once a day after the first match: seven
-/// tiles, one a day of play; the one to collect today pulses green, the seventh is the big prize.
+/// tiles, one a day of play; the one to collect today pulses in gold, the collected ones show a tick, the seventh
+/// is the big prize. Its back button (on the camera) leads to the main panel; the tile waits for another visit.
 /// </summary>
 public static class WeeklyPanel
 {
@@ -20,7 +21,7 @@ public static class WeeklyPanel
         var panel = new MenuLayout.PanelRoot("weeklyPanel", MainMenu.WeeklyPanelX)
         {
             MenuLayout.Title("WEEKLY REWARD", "НАГРАДА НЕДЕЛИ", "play on seven days to win them all", "играй семь дней и забери всё"),
-            new Label("t_tapToday", "tap the green tile", at: new(0, -290), px: 28, color: Gui.Ink) { new translateLanguages { rus = "нажми на зелёную" } },
+            new Label("t_tapToday", "tap the gold tile", at: new(0, -290), px: 28, color: Gui.Ink) { new translateLanguages { rus = "нажми на золотую" } },
         };
         for (var tile = 1; tile <= 6; tile++)
         {
@@ -51,6 +52,7 @@ public static class WeeklyPanel
         };
         if (!reward.IsSkin) tile.Add(MenuLayout.Coin("coin", at: new(-48, -8), px: 34, order: Gui.OrderButton + 2));
         else tile.Add(new Label("t_skinHint", "a surprise animal", at: new(0, -48), px: 18, color: Gui.Ink) { new translateLanguages { rus = "сюрприз" } });
+        tile.Add(MenuLayout.TickOn(new(width / 2 - 20, TileHeight / 2 - 20), px: 30, order: Gui.OrderText + 1));
         return tile;
     }
 }

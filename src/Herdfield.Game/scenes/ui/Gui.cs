@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Content;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Scenes.Ui;
@@ -61,14 +62,14 @@ public static class Gui
     /// <summary>A panel that covers the whole screen and a little more, for veils behind a pause or an offer.</summary>
     public static readonly Vector2 FullScreen = new(620, 1100);
 
-    /// <summary>A pale summer sky: behind the match camera, the menu and the start-up picture.</summary>
-    public static readonly Color Sky = Color.FromHex(0x9AD7F5);
-    public static readonly Color Ink = Color.FromHex(0x2B2233);
-    public static readonly Color Cream = Color.FromHex(0xFFF8E7);
-    public static readonly Color Gold = Color.FromHex(0xFFC933);
-    public static readonly Color Green = Color.FromHex(0x4CC35A);
-    public static readonly Color Orange = Color.FromHex(0xFF8A3D);
-    public static readonly Color Grey = Color.FromHex(0xA7A3B3);
+    /// <summary>The game's colours (<see cref="Palette"/>), under the names the builders use.</summary>
+    public static readonly Color Sky = Palette.Sky;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Green = Palette.Green;
+    public static readonly Color Orange = Palette.Orange;
+    public static readonly Color Grey = Palette.Grey;
     public static readonly Color Outline = Color.FromHex(0x2B2233, 0.9f);
 
     /// <summary>Light text gets a dark outline so it reads over the field; dark text on a light panel reads best bare.</summary>

@@ -36,7 +36,7 @@ public class AchiveItemTests
     }
 
     [Fact]
-    public void An_achievement_pays_once_parks_the_badge_and_stays_green_ever_after()
+    public void An_achievement_pays_once_parks_the_badge_and_stays_ticked_ever_after()
     {
         using var t = Record(60);
         Press(t, MenuNames.b_achiv);
@@ -46,6 +46,7 @@ public class AchiveItemTests
         Assert.False(Shown(t, MenuNames.i_ach)); // even though 1 and 3 still wait
         Assert.Null(t.Scene.Find(MenuNames.b_ach(2)));
         Assert.Equal(AchiveItem.CollectedColor, t.Scene.Find("achTile2")!.Get<Sprite>()!.Color);
+        Assert.Equal([false, true, false], Enumerable.Range(1, 3).Select(n => Ticked(t, t.Scene.Find("achTile" + n)!)));
         Assert.NotNull(t.Scene.Find("goldEffect (copy)"));
         Press(t, MenuNames.b_ach(3));
         Assert.Equal(1500, Gold(t));
@@ -58,6 +59,7 @@ public class AchiveItemTests
         t.Step(2);
         Assert.Null(t.Scene.Find(MenuNames.b_ach(2)));
         Assert.Equal(AchiveItem.CollectedColor, t.Scene.Find("achTile2")!.Get<Sprite>()!.Color);
+        Assert.True(Ticked(t, t.Scene.Find("achTile2")!));
         Assert.True(Shown(t, MenuNames.i_ach)); // achievement 1 still waits
         Assert.Equal(1500, Gold(t));
     }

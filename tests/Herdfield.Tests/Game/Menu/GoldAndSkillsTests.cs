@@ -24,15 +24,58 @@ public class GoldAndSkillsTests
     public void Each_skill_is_bought_with_exactly_its_price_and_its_label_changes_at_once()
     {
         using var t = Upgrades(gold: 4000 + 6000 + 5000 + 8000);
-        Assert.Equal(["Lv.1", "1 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
+        // The starting pets say what a match starts with: one more than the level.
+        Assert.Equal(["Lv.1", "2 pets", "3%", "+5"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         foreach (var button in SkillButtons) Press(t, button);
         Assert.Equal(0, Gold(t));
-        Assert.Equal(["Lv.2", "2 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
+        Assert.Equal(["Lv.2", "3 pets", "6%", "+10"], Enumerable.Range(1, 4).Select(i => t.TextOf(MenuNames.t_lvl(i))));
         Assert.Equal([2, 2, 2, 2], Enumerable.Range(1, 4).Select(i => t.Engine.Prefs.GetInt(ProfileKeys.Skill(i))));
 
         Press(t, MenuNames.b_speed); // nothing left to pay with
         Assert.Equal(2, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
         Assert.Equal("0", t.TextOf(MenuNames.t_coins));
+    }
+
+    /// <summary>Every skill button the gold covers shows bright, every other one faded, and the look follows the gold as it changes.</summary>
+    [Fact]
+    public void A_skill_button_is_bright_exactly_while_the_gold_covers_its_price()
+    {
+        using var t = Upgrades(gold: 5999);
+        float[] Plates() => SkillButtons.Select(b => t.Scene.Find(b)!.Get<Sprite>()!.Color.A).ToArray();
+        float Price(string b) => t.Scene.Find(b)!.Transform.Children.Single(c => c.Object.Name == MenuNames.T_COST).Object.Get<TextComponent>()!.Color.A;
+        // 4000, 6000, 5000, 8000
+        Assert.Equal([1f, MainMenu.FadedPlateAlpha, 1f, MainMenu.FadedPlateAlpha], Plates());
+        Assert.Equal(MainMenu.FadedTextAlpha, Price(MenuNames.b_pets));
+        t.Scene.Find(MenuNames.GUI)!.SendMessage(Messages.SetGold, 1);
+        Assert.Equal([1f, 1f, 1f, MainMenu.FadedPlateAlpha], Plates());
+        Assert.Equal(1f, Price(MenuNames.b_pets));
+        Press(t, MenuNames.b_pets);
+        Assert.Equal(0, Gold(t));
+        Assert.All(Plates(), a => Assert.Equal(MainMenu.FadedPlateAlpha, a));
+        // A faded skill button still takes its tap (and counts it), but buys nothing.
+        Press(t, MenuNames.b_speed);
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.Skill(1)));
+        Assert.Contains("mn_" + MenuNames.b_speed, t.Engine.Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(0, "1 pet", "1 питомец")]
+    [InlineData(1, "2 pets", "2 питомца")]
+    [InlineData(3, "4 pets", "4 питомца")]
+    [InlineData(4, "5 pets", "5 питомцев")]
+    [InlineData(10, "11 pets", "11 питомцев")]
+    [InlineData(13, "14 pets", "14 питомцев")]
+    [InlineData(19, "20 pets", "20 питомцев")]
+    [InlineData(20, "21 pets", "21 питомец")]
+    [InlineData(21, "22 pets", "22 питомца")]
+    [InlineData(110, "111 pets", "111 питомцев")]
+    [InlineData(1499, "1500 pets", "1500 питомцев")]
+    [InlineData(int.MaxValue, "2147483647 pets", "2147483647 питомцев")]
+    public void The_starting_pets_label_gives_the_count_a_match_starts_with_in_English_and_Russian(int level, string english, string russian)
+    {
+        Assert.Equal(english, MainMenu.SkillLabel(2, level, russian: false));
+        Assert.Equal(russian, MainMenu.SkillLabel(2, level, russian: true));
+        Assert.Equal(StartPets.ForLevel(level), int.Parse(english.Split(' ')[0]));
     }
 
     [Fact]

@@ -198,7 +198,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_sound_button_switches_the_volume_and_its_look_and_the_next_visit_shows_the_scene_look()
+    public void The_sound_button_switches_the_volume_and_its_look_and_the_next_visit_shows_the_volume_as_it_is()
     {
         using var t = new TestHost();
         ReturningPlayer(t);
@@ -206,16 +206,15 @@ public class MainMenuTests
         t.Step();
         Sprite Sound() => t.Scene.Find(MenuNames.b_sound)!.Get<Sprite>()!;
         Press(t, MenuNames.b_sound);
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-        Assert.Equal(0.6f, Sound().Color.A);
+        Assert.Equal((0f, 0.6f, 1), (t.Engine.Audio.Volume, Sound().Color.A, t.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
         Press(t, MenuNames.b_sound);
-        Assert.Equal(1f, t.Engine.Audio.Volume);
-        Assert.Equal(1f, Sound().Color.A);
+        Assert.Equal((1f, 1f, 0), (t.Engine.Audio.Volume, Sound().Color.A, t.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
         Press(t, MenuNames.b_sound);
+        // Back from a match, the button shows the sound off, and the next press turns it on.
         t.Load(s => Build(s));
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-        Assert.Equal(1f, Sound().Color.A);
-        Assert.False(t.Engine.Prefs.HasKey("volume"));
+        Assert.Equal((0f, 0.6f), (t.Engine.Audio.Volume, Sound().Color.A));
+        Press(t, MenuNames.b_sound);
+        Assert.Equal((1f, 1f), (t.Engine.Audio.Volume, Sound().Color.A));
     }
 
     [Fact]
@@ -238,6 +237,34 @@ public class MainMenuTests
             Assert.Null(t.Scene.Find(MenuNames.b_instagram));
         }
         Assert.Equal(6000, Gold(t));
+    }
+
+    /// <summary>
+    /// A link that opens nothing (no browser, or an address the game does not know) says so on the screen for a moment,
+    /// in the player's language; the follow button pays its gold all the same, as the game pays it.
+    /// </summary>
+    [Theory]
+    [InlineData(MenuNames.b_policy, false, true)]
+    [InlineData(MenuNames.b_vk, true, true)]
+    [InlineData(MenuNames.b_instagram, false, true)]
+    [InlineData(MenuNames.b_inst, false, false)]
+    public void A_link_that_cannot_open_says_so_for_a_moment(string button, bool russian, bool browserFails)
+    {
+        using var t = new TestHost();
+        // Without a browser every address fails there; without the game's addresses the device refuses them first.
+        if (browserFails) foreach (var url in MenuSettings.Links) t.Engine.Device.AllowUrl(url);
+        t.Host.RecordedBrowser!.Fails = true;
+        t.Engine.Device.IsRussian = russian;
+        ReturningPlayer(t);
+        t.Load(s => Build(s));
+        t.Step();
+        ShowPanelOf(t, button);
+        Press(t, button);
+        Assert.Equal(russian ? MainMenu.LinkFailedRussian : MainMenu.LinkFailedEnglish, t.Engine.Notice.Text);
+        Assert.Equal(browserFails ? 1 : 0, t.Host.RecordedBrowser.Opened.Count);
+        if (button == MenuNames.b_instagram) Assert.Equal(1000 + MainMenu.InstagramGold, Gold(t));
+        t.Run(Notice.ShownSeconds + 0.1);
+        Assert.Equal("", t.Engine.Notice.Text);
     }
 
     [Fact]

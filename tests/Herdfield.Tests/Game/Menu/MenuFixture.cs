@@ -74,7 +74,7 @@ public static class MenuFixture
             new FixtureLabel(MenuNames.t_numSkin, at: new Vector3(0, 3, 0)),
             new FixtureButton(MenuNames.b_left, at: new Vector3(-3, 1, 0)),
             new FixtureButton(MenuNames.b_right, at: new Vector3(3, 1, 0)),
-            new FixtureButton(MenuNames.b_select, at: new Vector3(0, -2, 0)),
+            new FixtureButton(MenuNames.b_select, at: new Vector3(0, -2, 0)) { new FixtureLabel("caption", text: "WEAR IT") },
             new SceneObject("buyPlaneHolder", at: new Vector3(0, -2, -0.5f))
             {
                 new SceneObject(MenuNames.buyPlane)
@@ -92,7 +92,7 @@ public static class MenuFixture
 
         var weekly = s.Add(new Panel(MainMenu.WeeklyPanelX));
         for (var tile = 1; tile <= 7; tile++)
-            weekly.Add(new FixtureButton(MenuNames.b_day(tile), at: new Vector3(-3 + (tile - 1), 0, 0), width: 0.8f) { new WeekReward() });
+            weekly.Add(new FixtureButton(MenuNames.b_day(tile), at: new Vector3(-3 + (tile - 1), 0, 0), width: 0.8f) { new WeekReward(), Tick() });
 
         // each lock lies over its collect button
         var achievements = s.Add(new Panel(MainMenu.AchievementsPanelX));
@@ -101,6 +101,7 @@ public static class MenuFixture
             {
                 new Sprite(),
                 new FixtureButton(MenuNames.b_ach(n)) { new AchiveItem() },
+                Tick(),
                 new SceneObject(MenuNames.b_a(n), at: new Vector3(0, 0, -0.3f)) { new BoxCollider { Size = new Vector3(1.5f, 1.5f, 0.1f) } },
             });
 
@@ -143,6 +144,9 @@ public static class MenuFixture
         new SceneObject(name, at: MainMenu.Parked),
     };
 
+    /// <summary>A collected tile's tick, parked under its holder as the badges are.</summary>
+    private static SceneObject Tick() => new("tickHolder") { new SceneObject(MenuNames.tick, at: MainMenu.Parked) };
+
     // ---- driving it ----------------------------------------------------------------------------
 
     /// <summary>Taps the named object and waits until its click has run.</summary>
@@ -160,6 +164,8 @@ public static class MenuFixture
     }
 
     public static bool Shown(TestHost t, string name) => t.Scene.Find(name)!.Transform.LocalPosition == Vector3.Zero;
+
+    public static bool Ticked(TestHost t, SceneObject tile) => tile.FindChild(MenuNames.tick)!.Transform.LocalPosition == Vector3.Zero;
 
     public static float CameraX(TestHost t) => t.Scene.MainCamera!.Transform.Position.X;
 

@@ -55,7 +55,7 @@ public class RewardsTests
     [InlineData(1, "G W W W W W W")]
     [InlineData(4, "B B B G W W W")]
     [InlineData(7, "B B B B B B G")]
-    public void The_tile_to_collect_pulses_green_and_the_others_ignore_taps(int weekDay, string looks)
+    public void The_tile_to_collect_pulses_in_gold_the_collected_ones_show_a_tick_and_the_others_ignore_taps(int weekDay, string looks)
     {
         using var t = Player(Twelfth, weekDay);
         Visit(t);
@@ -68,6 +68,7 @@ public class RewardsTests
             var c => c.ToString(),
         };
         Assert.Equal(looks, string.Join(" ", tiles.Select(Look)));
+        Assert.Equal(looks.Replace("G", "W"), string.Join(" ", tiles.Select(o => Ticked(t, o) ? "B" : "W")));
         Assert.Equal(Tags.Button, tiles[weekDay - 1].Tag);
         Assert.NotNull(tiles[weekDay - 1].Get<ButtonZfix>());
         Assert.All(tiles.Where((_, i) => i != weekDay - 1), o => Assert.Equal(Tags.Untagged, o.Tag));

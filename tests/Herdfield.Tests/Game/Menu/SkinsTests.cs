@@ -60,7 +60,7 @@ public class SkinsTests
         Assert.Equal("10000", t.TextOf(MenuNames.t_costPet));
         Assert.True(MenuFixture.Shown(t, MenuNames.buyPlane));
         var buy = t.Scene.Find(MenuNames.b_buy)!;
-        Assert.Equal((0.2f, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
+        Assert.Equal((MainMenu.FadedPlateAlpha, Tags.Untagged), (buy.Get<Sprite>()!.Color.A, buy.Tag));
         Press(t, MenuNames.b_buy); // untagged: the tap does nothing
         Press(t, MenuNames.b_select); // under the price plate: the tap does nothing either
         Assert.Equal((9999, 0), (Gold(t), t.Engine.Prefs.GetInt(ProfileKeys.Skin(1))));
@@ -108,6 +108,25 @@ public class SkinsTests
         Assert.Equal("skin3 (copy)", Shown(t, MenuNames.startSkin));
         Assert.Equal(1.3154f, t.Scene.Find(MenuNames.startSkin)!.Transform.Children.Last().LossyScale.X, 4);
         Assert.Equal(1f, t.Scene.Find(MenuNames.b_playmode)!.Get<Sprite>()!.Color.A);
+    }
+
+    /// <summary>The worn skin says so and rests faded; paging to another owned skin offers to wear it.</summary>
+    [Fact]
+    public void The_worn_skin_says_WORN_and_another_owned_skin_says_WEAR_IT()
+    {
+        using var t = Menu(profile: p => p.SetInt(ProfileKeys.Skin(1), 1));
+        var select = t.Scene.Find(MenuNames.b_select)!;
+        (string, string, float) Look() => (select.GetInChildren<TextComponent>()!.Text, select.Tag, select.Get<Sprite>()!.Color.A);
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal((MainMenu.WornEnglish, Tags.Untagged, MainMenu.FadedPlateAlpha), Look());
+        Press(t, MenuNames.b_select); // the worn skin's button takes no tap
+        Assert.Equal(MainMenu.SkinsPanelX, CameraX(t));
+        Press(t, MenuNames.b_right);
+        Assert.Equal((MainMenu.WearEnglish, Tags.Button, 1f), Look());
+        Press(t, MenuNames.b_select);
+        Assert.Equal(1, t.Engine.Prefs.GetInt(ProfileKeys.CurSkin));
+        Press(t, MenuNames.b_skinmode);
+        Assert.Equal((MainMenu.WornEnglish, Tags.Untagged, MainMenu.FadedPlateAlpha), Look());
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class FuzzSession
         return host.Engine.Time.UnscaledElapsed;
     }
 
-    /// <summary>The menu, a running match, or a match panel waiting for a tap; the start-up scene only while it shows the splash.</summary>
+    /// <summary>The menu, a running match, or a match panel waiting for a tap (the pause panel too); the start-up scene only while it shows the splash.</summary>
     private static bool OffersPlay(Engine engine)
     {
         var scene = engine.Scenes.Current;
@@ -78,7 +78,7 @@ public sealed class FuzzSession
                 return true;
             case GameNames.Scene:
                 return engine.Time.Scale > 0 || scene.Find(GameNames.tapToContinue) != null
-                    || scene.Find(GameNames.b_getit) != null || scene.Find(GameNames.b_toMainMenu) != null;
+                    || scene.Find(GameNames.b_getit) != null || scene.Find(GameNames.b_toMainMenu) != null || scene.Find(GameNames.b_resume) != null;
             default:
                 return false;
         }

@@ -27,7 +27,7 @@ public class MenuAndStartTests
 
     [Theory]
     [InlineData("menu", Key.Back, new string[0], true)]
-    [InlineData("game", Key.Back, new[] { "menu" }, false)]
+    [InlineData("game", Key.Back, new string[0], false)] // it pauses the match: DesktopKeysTests
     [InlineData("game", Key.Home, new string[0], true)]
     [InlineData("adtest", Key.Home, new string[0], true)]
     [InlineData("adtest", Key.Back, new string[0], false)]
@@ -41,6 +41,7 @@ public class MenuAndStartTests
         t.Step();
         Assert.Equal([first, .. loads], t.Engine.Scenes.History);
         Assert.Equal(quits, t.Engine.App.QuitRequested);
+        if (first == GameNames.Scene && key == Key.Back) Assert.NotNull(t.Scene.Find(GameNames.pausePanel));
         if (loads.Length == 0) return;
         // Left for the menu, the next back quits from there.
         t.Input.PressKey(Key.Back);
@@ -119,6 +120,32 @@ public class MenuAndStartTests
         Assert.Contains(played, p => p.Clip == GameSounds.Music.Name);
         Assert.All(played, p => Assert.Equal(0f, p.Volume));
         Assert.Equal(0f, t.Audio.Volume);
+    }
+
+    /// <summary>The switch is kept under its own key: a relaunch starts muted, in whichever scene, and the menu crosses the note out.</summary>
+    [Fact]
+    public void The_sound_switch_is_remembered_across_a_relaunch_and_the_button_shows_it()
+    {
+        var folder = TestHost.NewFolder();
+        using (var first = new TestHost(GameContent.Register, folder: folder))
+        {
+            first.Host.Start(MenuNames.Scene);
+            first.Step();
+            Assert.Equal(MainMenu.Parked, first.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
+            first.TapOn(MenuNames.b_sound);
+            first.Run(MainMenu.ClickDelay + 0.05);
+        }
+        using var again = new TestHost(GameContent.Register, folder: folder);
+        again.Host.Start(GameNames.Scene);
+        Assert.Equal(0f, again.Audio.Volume);
+        again.Engine.Scenes.Load(MenuNames.Scene);
+        again.Step(2);
+        Assert.Equal(0f, again.Audio.Volume);
+        Assert.Equal(System.Numerics.Vector3.Zero, again.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
+        again.TapOn(MenuNames.b_sound);
+        again.Run(MainMenu.ClickDelay + 0.05);
+        Assert.Equal((1f, 0), (again.Audio.Volume, again.Engine.Prefs.GetInt(ProfileKeys.SoundOff)));
+        Assert.Equal(MainMenu.Parked, again.Scene.Find(MenuNames.noteCross)!.Transform.LocalPosition);
     }
 
     public static TheoryData<float, string[]> PanelButtons => new()
