@@ -7,7 +7,7 @@ namespace Herdfield.Desktop;
 
 /// <summary>
 /// Draws flat things through the immediate-mode batch: coloured shapes (rectangles, rounded rectangles,
-/// circles, with a radial fill) and text, each in the local XY plane of a pose matrix (x right, y up as seen
+/// circles, pins, with a radial fill) and text, each in the local XY plane of a pose matrix (x right, y up as seen
 /// along the pose's forward axis). The same code serves the world and the screen; only the projection set
 /// around it differs.
 /// </summary>
@@ -114,6 +114,9 @@ public sealed unsafe class FlatPainter
                     outline[n++] = new Vector2(MathF.Sin(a) * half.X, MathF.Cos(a) * half.Y);
                 }
                 break;
+            case SpriteShape.Pin:
+                n = PinOutline(half, pixelsPerUnit);
+                break;
             case SpriteShape.RoundedRectangle:
                 var r = MathF.Min(half.X, half.Y) * 2f * CornerShare;
                 var corner = Segments(r * pixelsPerUnit, CornerSegments, MathF.PI * 0.5f);
@@ -133,6 +136,31 @@ public sealed unsafe class FlatPainter
                 outline[n++] = new Vector2(0, half.Y);
                 break;
         }
+        return n;
+    }
+
+    /// <summary>
+    /// The pin's outline clockwise from its point: the disc at the bottom of the box, and from the point the two
+    /// lines that touch the disc, so that the whole is one convex shape (no overlap to blend twice).
+    /// </summary>
+    private int PinOutline(Vector2 half, float pixelsPerUnit)
+    {
+        var r = half.X;
+        var tip = new Vector2(0, half.Y);
+        var centre = new Vector2(0, -half.Y + r);
+        var reach = tip.Y - centre.Y;
+        // A box too squat for a point is a plain disc.
+        var touch = reach > r ? MathF.Acos(r / reach) : 0f;
+        var sweep = MathF.Tau - 2f * touch;
+        var segments = Segments(r * pixelsPerUnit, CircleSegments, sweep);
+        var n = 0;
+        outline[n++] = tip;
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = touch + sweep * i / segments;
+            outline[n++] = centre + new Vector2(MathF.Sin(a), MathF.Cos(a)) * r;
+        }
+        outline[n++] = tip;
         return n;
     }
 

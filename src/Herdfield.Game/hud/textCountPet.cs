@@ -41,6 +41,10 @@ public sealed class textCountPet : Behaviour
         if (label != null) label.Text = t;
         timer = Life;
         textGo = true;
+        // As large on the screen as ever, however far the camera stands back from a big herd.
+        var template = Find(GameNames.textCountPet);
+        var view = OwnScene.MainCamera?.Object.Get<CameraMovement>();
+        Transform.LocalScale = (template?.Transform.LocalScale ?? Vector3.One) * (view?.pullBack ?? 1f);
         KeepClearOfHerosCount();
     }
 

@@ -8,7 +8,8 @@ namespace Herdfield.Game.Match;
 /// <summary>
 /// Sets up a bot's arrow and plays the bot out in full only near the hero: within 24 units it is a rival with
 /// real pets (tag "MainMinion"), beyond 26 it drops its pets and keeps only their number (tag "Untagged").
-/// Between the two nothing changes, so a bot on the edge does not flicker.
+/// Between the two nothing changes, so a bot on the edge does not flicker. Both distances stretch as far as the
+/// camera stands back from a big herd (<see cref="Reach"/>), so that no bot the player can see runs without its crowd.
 /// </summary>
 public sealed class Bot : Behaviour
 {
@@ -26,11 +27,16 @@ public sealed class Bot : Behaviour
     public bool activ;
 
     private Controll? controll;
+    private CameraMovement? view;
     private string holderName = "";
+
+    /// <summary>How many times <see cref="ComeNear"/> and <see cref="GoFar"/> the near state reaches now: 1 while the camera is at its own offset.</summary>
+    public float Reach => view?.pullBack ?? 1f;
 
     public override void OnStart()
     {
         controll = Object.Get<Controll>();
+        view = OwnScene.MainCamera?.Object.Get<CameraMovement>();
         holderName = Object.Name + GameNames.HolderSuffix;
         Hero = Find(GameNames.Hero);
         timer = Rng.Float(-0.74f, 1.43f);
@@ -55,7 +61,8 @@ public sealed class Bot : Behaviour
         if (timer <= CheckAfter) return;
 
         var d = Vector3.Distance(Transform.Position, Hero!.Transform.Position);
-        if (d > GoFar)
+        var reach = Reach;
+        if (d > GoFar * reach)
         {
             // The holder goes with its pets, without a puff; the count stays and drifts from now on. Holders are
             // reused copies, so the next one is this one made over, its room for pets kept.
@@ -65,7 +72,7 @@ public sealed class Bot : Behaviour
             // A creation run still under way would make pets for a bot that holds none.
             controll?.StopCreateMinion();
         }
-        if (d < ComeNear && !activ)
+        if (d < ComeNear * reach && !activ)
         {
             Object.Tag = Tags.MainMinion;
             controll?.StartCreateMinion();

@@ -25,6 +25,10 @@ public sealed class BotBrain(Controll bot, Scene scene)
     public const float ProbeHeight = 0.5f;
 
     private Engine Engine => scene.Engine;
+    private Bot? switcher;
+
+    /// <summary>How far the bot's near state reaches, in times <see cref="FarFromHero"/>: as its <see cref="Bot"/> says.</summary>
+    private float Reach => (switcher ??= bot.Object.Get<Bot>())?.Reach ?? 1f;
     private Transform Transform => bot.Transform;
 
     /// <summary>A bot's step of each frame: a decision about once a second, and always a turn towards its target.</summary>
@@ -59,7 +63,7 @@ public sealed class BotBrain(Controll bot, Scene scene)
         }
         else
         {
-            if (d > FarFromHero) bot.BotCountSetting();
+            if (d > FarFromHero * Reach) bot.BotCountSetting();
             if (bot.gradkaCount == 0)
             {
                 var bed = scene.Find(GameNames.BedMarkers[rng.Int(1, GameNames.BedMarkers.Length) - 1]);

@@ -8,14 +8,16 @@ using Herdfield.Platform;
 namespace Herdfield.Game.Match;
 
 /// <summary>
-/// A player actor, the hero or a bot: its set-up (spawn point, skin, skill bonuses, starting pets), its steering
+/// A player actor, the hero or a bot: its set-up (spawn point, skin, skill bonuses, starting pets; a bot wears a
+/// skin no other actor of the match wears), its steering
 /// and forward motion, its pet count and score. Three parts do the rest: a bot's <see cref="BotBrain"/> decides
 /// where it heads, the <see cref="PetMaker"/> makes and takes its pets, and its <see cref="Fights"/> judge what it
 /// touches.
 /// </summary>
 public sealed class Controll : Behaviour
 {
-    private static readonly Vector3 BoxOffset = new(0f, 2f, 0f);
+    /// <summary>The pet-count box's lower edge hangs this high above its actor.</summary>
+    public static readonly Vector3 BoxOffset = new(0f, 1.6f, 0f);
     /// <summary>
     /// The hero's name on the board while the profile holds none (a match started before the menu's first start
     /// named the player): the hero's own row still says whose it is.
@@ -63,6 +65,9 @@ public sealed class Controll : Behaviour
     private PetMaker? pets;
     private Fights? fights;
     private readonly List<SceneObject> found = [];
+    private readonly List<SkinModel> worn = [];
+    /// <summary>Draws of a bot's skin before a skin another actor wears is kept after all.</summary>
+    private const int MostSkinDraws = 20;
 
     public bool IsHero => Object.Name == GameNames.Hero;
 
@@ -147,7 +152,7 @@ public sealed class Controll : Behaviour
             return;
         }
         int index;
-        if (bot) index = Rng.Int(0, skins.Count - 1);
+        if (bot) index = UnwornSkin(skins.Count);
         else
         {
             index = Prefs.GetInt(ProfileKeys.CurSkin);
@@ -162,6 +167,27 @@ public sealed class Controll : Behaviour
         if (template == null) return;
         var skin = Clone(template, Transform.Position, Transform.Rotation);
         skin.Transform.SetParent(Object);
+    }
+
+    /// <summary>
+    /// A random skin for a bot, drawn again while another actor of the match wears it: two crowds of one look would
+    /// run together into one mass, and the player could not tell whose pets are whose.
+    /// </summary>
+    private int UnwornSkin(int count)
+    {
+        worn.Clear();
+        OwnScene.FindComponents(worn);
+        var index = Rng.Int(0, count - 1);
+        for (var draws = 1; Worn(index) && draws < MostSkinDraws; draws++) index = Rng.Int(0, count - 1);
+        worn.Clear();
+        return index;
+    }
+
+    private bool Worn(int index)
+    {
+        foreach (var skin in worn)
+            if (skin.index == index) return true;
+        return false;
     }
 
     public override void Tick()

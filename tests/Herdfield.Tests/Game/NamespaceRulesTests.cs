@@ -30,7 +30,7 @@ public class NamespaceRulesTests
             ("Contract", "the game scene's names and tags, the profile's keys, the gold balance a match pays into"),
             ("Content", "the skins an actor wears, the texts of counts, gains and the clock"),
             ("Motion", "actors turn with the shared steering, arm the parked effects, bounce a tapped button"),
-            ("Hud", "a bot hands its off-screen arrows their bot"),
+            ("Hud", "a bot hands its off-screen arrows their bot, and reaches as far as the camera stands back"),
             ("Ads", "the director asks the ad manager for the banner, the interstitial and the videos")),
         new("Field",
             ("Contract", "the names, tags and layers of the field"),

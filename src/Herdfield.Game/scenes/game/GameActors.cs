@@ -14,8 +14,7 @@ namespace Herdfield.Game.Scenes;
 /// </summary>
 public static class GameActors
 {
-    /// <summary>The pet-count box hangs this high above its actor.</summary>
-    private static readonly Vector3 BoxHeight = new(0, 2, 0);
+    /// <summary>The pet-count box: its plate, over the box's lower edge, which hangs over the actor.</summary>
     private static readonly Vector2 BoxSize = new(1.5f, 0.95f);
     /// <summary>The body's centre: the critter's belly, half a unit above the ground.</summary>
     private static readonly Vector3 BodyCentre = new(0, 0.5f, 0);
@@ -42,15 +41,15 @@ public static class GameActors
     private static SceneObject Actor(string name, bool bot, float speed, Color color, Joystick joystick, SceneObject arrow)
     {
         var order = bot ? GameScene.CountBoxOrder : GameScene.HeroCountBoxOrder;
-        var plate = new SceneObject("score_box")
+        var plate = new SceneObject("score_box", at: new Vector3(0, BoxSize.Y / 2, 0))
         {
             new Sprite { Size = BoxSize, Color = color, Shape = SpriteShape.RoundedRectangle, Order = order },
         };
-        var count = new SceneObject("text", at: new Vector3(0, 0, -0.02f))
+        var count = new SceneObject("text", at: new Vector3(0, BoxSize.Y / 2, -0.02f))
         {
             new TextLabel { Text = "0", Size = 0.8f, Color = Color.White, Outline = Gui.Outline, Order = order + 1 },
         };
-        var box = new SceneObject("countPetsBox", at: BoxHeight, rotation: GameScene.CameraRotation) { new CountPetsBox(), plate, count };
+        var box = new SceneObject("countPetsBox", at: Controll.BoxOffset, rotation: GameScene.CameraRotation) { new CountPetsBox(), plate, count };
 
         var actor = new SceneObject(name, tag: bot ? Tags.Untagged : Tags.MainMinion)
         {

@@ -26,8 +26,6 @@ public static class GameWorld
     /// the banner's strip and the "tap to start" plate.
     /// </summary>
     private static readonly Vector2 JoystickRest = new(Screen.DefaultWidth / 2f, Gui.BannerStrip + 4 + JoystickRadius);
-    /// <summary>How far below the screen's centre the resting joystick's base begins (pixels): the HUD keeps above it.</summary>
-    public const float JoystickTopBelowCentre = Screen.DefaultHeight / 2f - (Gui.BannerStrip + 4 + JoystickRadius) - JoystickRadius;
 
     /// <summary>Builds the world and returns the joystick the hero steers with.</summary>
     public static Joystick Build(Scene scene)

@@ -8,7 +8,8 @@ namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// What the match shows over the field: the rank board in the top-left corner, the hero's score bar under the
-/// clock, each bot's arrow at the screen's edge, and the effect templates the director's spawner plays.
+/// clock, each bot's arrow at the screen's edge with the layout that shares the edge out, and the effect templates
+/// the director's spawner plays.
 /// </summary>
 public static class MatchHud
 {
@@ -23,8 +24,11 @@ public static class MatchHud
     private static readonly float BoardScale = RowPixels / (guiRankSystem.RowStep * Gui.PixelsPerUnit);
     /// <summary>The board's first row, in the top-left corner beside the clock.</summary>
     private static readonly Vector2 BoardAt = new(-182f, 446f);
+
     private static readonly Vector2 RowSize = new(166f, 30f);
     private static readonly Vector2 TileSize = new(42f, 24f);
+    /// <summary>The board's lowest row ends here (pixels from the centre): below it the arrows may go.</summary>
+    private static readonly float BoardBottom = BoardAt.Y - 5 * RowPixels - RowSize.Y / 2, BoardRight = BoardAt.X + RowSize.X / 2;
     private const float TileX = -58f, NameX = -31f;
     /// <summary>A name keeps to the row, a few pixels short of its right end: a long one shrinks, then ends in "…".</summary>
     private static readonly float NameRoom = RowSize.X / 2 - 5f - NameX;
@@ -42,15 +46,32 @@ public static class MatchHud
 
     // ---- the arrows -------------------------------------------------------------------------------
 
-    /// <summary>
-    /// Arrows keep to a frame inside the screen: along its sides, below the rank board and the clock, and above
-    /// the joystick (pixels from the centre).
-    /// </summary>
-    private const float ArrowPixels = 38f;
-    private const float ArrowHalfWidth = 236f, ArrowTop = 236f, ArrowBottom = GameWorld.JoystickTopBelowCentre - ArrowPixels / 2f - 8f;
+    /// <summary>An arrow is a pin: a disc this wide with the bot's count on it, and its point this far from the disc's far side.</summary>
+    private const float PinDisc = 46f, PinLength = 62f;
+    /// <summary>From the disc's centre to the point: how far an arrow reaches round where it stands.</summary>
+    private const float PinReach = PinLength - PinDisc / 2;
+    private const float PinCountPixels = 20f;
+    /// <summary>Two arrows' centres stay this far apart, so that neither the discs nor a point and a disc overlap.</summary>
+    private const float ArrowsApart = PinDisc / 2 + PinReach + 4f;
+    /// <summary>An arrow's centre keeps this far beyond the joystick's ring, so its disc never touches it.</summary>
+    private const float ArrowClearOfJoystick = PinDisc / 2 + 8f;
+    /// <summary>Under the rank board and the score bar, which draw over them where they meet.</summary>
     private const int ArrowOrder = Gui.OrderBackdrop - 20;
-    /// <summary>The white arrowhead on the disc: its tip above the centre, its strokes and how far each leans in.</summary>
-    private const float ArrowheadTip = 8f, ArrowheadStroke = 17f, ArrowheadHalfAngle = 35f;
+    /// <summary>
+    /// The frame the arrows' centres keep to (pixels from the centre, clockwise): a point's reach inside the screen's
+    /// sides and above the banner's strip, and below the HUD at the top: lower under the rank board on the left than
+    /// under the clock and the score bar elsewhere.
+    /// </summary>
+    private static ArrowFrame ArrowFrame()
+    {
+        const float inset = PinReach + 3f;
+        const float side = Screen.DefaultWidth / 2f - inset;
+        const float bottom = -Screen.DefaultHeight / 2f + Gui.BannerStrip + inset;
+        var underBoard = BoardBottom - inset;
+        var underClock = BarAt.Y - BarSize.Y / 2 - inset;
+        var boardEnds = BoardRight + inset;
+        return new ArrowFrame(new(-side, underBoard), new(boardEnds, underBoard), new(boardEnds, underClock), new(side, underClock), new(side, bottom), new(-side, bottom));
+    }
 
     // ---- the effects ------------------------------------------------------------------------------
 
@@ -67,6 +88,7 @@ public static class MatchHud
         if (gui == null) return;
         gui.Add(RankBoard(scene));
         gui.Add(ScoreBar());
+        gui.Add(new ArrowLayout { frame = ArrowFrame(), apart = ArrowsApart, clearOfJoystick = ArrowClearOfJoystick, pixelsPerUnit = Gui.PixelsPerUnit });
     }
 
     /// <summary>
@@ -116,34 +138,32 @@ public static class MatchHud
     }
 
     /// <summary>
-    /// A bot's arrow: the holder goes under the camera, the arrow turns towards the bot, its coloured disc with a
-    /// white arrowhead slides to the edge of the screen, and the marker rides on the hero to do the aiming.
+    /// A bot's arrow: the holder goes under the camera, the arrow turns towards the bot, and on it the disc stands at
+    /// the screen's edge where the layout puts it, upright with the bot's count, its pin turned to point at the bot;
+    /// the marker rides on the hero to do the aiming.
     /// </summary>
     public static SceneObject Arrow()
     {
-        var disc = new SceneObject("arrowSprite", at: new Vector3(0f, Gui.U(ArrowTop), Gui.Depth))
+        var pin = new SceneObject("pin", at: new Vector3(0f, Gui.U(PinLength / 2 - PinDisc / 2), 0f))
         {
-            new Sprite { Size = new Vector2(Gui.U(ArrowPixels)), Shape = SpriteShape.Circle, Order = ArrowOrder },
-            new ArrowEdge { halfWidth = Gui.U(ArrowHalfWidth), top = Gui.U(ArrowTop), bottom = Gui.U(ArrowBottom) },
-            Chevron(-1f),
-            Chevron(1f),
+            new Sprite { Size = Gui.U(new Vector2(PinDisc, PinLength)), Shape = SpriteShape.Pin, Order = ArrowOrder },
+        };
+        var pointer = new SceneObject("pointer") { pin };
+        var count = new SceneObject("count", at: new Vector3(0f, 0f, -0.001f))
+        {
+            new TextLabel { Text = "", Size = Gui.U(PinCountPixels), Color = Gui.Cream, Outline = Gui.Outline, Order = ArrowOrder + 1, FitWidth = Gui.U(PinDisc - 8f) },
+        };
+        var disc = new SceneObject("arrowSprite", at: new Vector3(0f, Gui.U(BoardBottom), Gui.Depth))
+        {
+            new ArrowEdge { pointer = pointer, count = count },
+            pointer,
+            count,
         };
         var marker = new SceneObject("metka");
         return new SceneObject("arrowHolder")
         {
-            new SceneObject("arrow") { new ArrowGUI { metka = marker, sprite = disc }, disc },
+            new SceneObject("arrow") { new ArrowGUI { metka = marker, sprite = pin }, disc },
             marker,
-        };
-    }
-
-    /// <summary>One stroke of the arrowhead, leaning in from one side so that both meet at the tip.</summary>
-    private static SceneObject Chevron(float side)
-    {
-        var lean = ArrowheadHalfAngle * Rotation.Deg2Rad;
-        var centre = new Vector2(side * MathF.Sin(lean), -MathF.Cos(lean)) * (ArrowheadStroke / 2) + new Vector2(0f, ArrowheadTip);
-        return new("chevron", at: new Vector3(Gui.U(centre.X), Gui.U(centre.Y), -0.001f), rotation: Rotation.Euler(0, 0, side * ArrowheadHalfAngle))
-        {
-            new Sprite { Size = new Vector2(Gui.U(5f), Gui.U(ArrowheadStroke)), Color = Gui.Cream, Shape = SpriteShape.RoundedRectangle, Order = ArrowOrder + 1 },
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
@@ -9,13 +10,15 @@ namespace Herdfield.Tests.Game.Match;
 
 public class BotTests
 {
-    private static (Controll Hero, Controll Bot, Bot Switch) Fixture(TestHost t, Vector3 botAt)
+    /// <param name="pullBack">Above 0: a follow camera standing back that many times its offset, held there.</param>
+    private static (Controll Hero, Controll Bot, Bot Switch) Fixture(TestHost t, Vector3 botAt, float pullBack = 0f)
     {
         Controll hero = null!, bot = null!;
         Bot sw = null!;
         t.Load(s =>
         {
             ActorWorld(s);
+            if (pullBack > 0f) CameraFixture.MainCamera(s, at: Vector3.Zero).Object.Add(new CameraMovement { pullBack = pullBack, Enabled = false });
             for (var k = 0; k < GameNames.BedMarkers.Length; k++)
                 s.Create(GameNames.BedMarkers[k]).Transform.Position = new Vector3(k, 0, 60);
             hero = Actor(s, "Hero", Vector3.Zero, bot: false);
@@ -97,6 +100,27 @@ public class BotTests
         Assert.Equal(count, Pets(t.Scene, "4").Count);
         // The new holder is the old one made over, with the room it grew for the pets before.
         Assert.Same(holder, t.Scene.Find("4Main"));
+    }
+
+    [Theory]
+    [InlineData(1f, 23f, true, false)]
+    [InlineData(1f, 27f, false, true)]
+    [InlineData(2f, 47f, true, false)]
+    [InlineData(2f, 50f, false, false)]
+    [InlineData(2f, 53f, false, true)]
+    [InlineData(2.5f, 59f, true, false)]
+    public void With_the_camera_standing_back_a_bot_brings_its_crowd_and_keeps_its_real_count_as_far_out(float pullBack, float distance, bool near, bool drifts)
+    {
+        using var t = new TestHost();
+        var (hero, bot, sw) = Fixture(t, new Vector3(distance, 0, 0), pullBack);
+        UntilChecked(t, sw);
+        Assert.Equal(near, sw.activ);
+
+        // Far ahead of a small hero, a far bot sheds pets at every decision.
+        hero.countPet = 5;
+        bot.countPet = 100;
+        for (var i = 0; i < 5; i++) bot.Brain.Decide();
+        Assert.Equal(drifts, bot.countPet < 100);
     }
 
     [Fact]

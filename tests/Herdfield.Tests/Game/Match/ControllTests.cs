@@ -152,7 +152,7 @@ public class ControllSetUpTests
 
         Assert.InRange(Vector3.Distance(heroStart, hero.Transform.Position), 0f, 0.3f); // only nudged by its own pets
         Assert.Equal(botStart.X + 3f, bot.Transform.Position.X, 1);
-        Assert.Equal(bot.Transform.Position + new Vector3(0, 2, 0), bot.countPetsBox!.Transform.Position);
+        Assert.Equal(bot.Transform.Position + Controll.BoxOffset, bot.countPetsBox!.Transform.Position);
 
         hero.StartedGame = true;
         host.Run(1);

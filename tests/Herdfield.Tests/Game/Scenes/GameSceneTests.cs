@@ -46,6 +46,18 @@ public class GameSceneTests
         Assert.NotEqual(5f, system.Transform.Position.Y);
     }
 
+    [Fact]
+    public void No_two_actors_of_a_match_wear_one_skin_so_no_two_crowds_look_alike()
+    {
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            using var t = LoadGame(seed);
+            t.Step();
+            var worn = GameActors.ActorNames.Select(n => t.Scene.Find(n)!.GetInChildren<SkinModel>()!.index).ToList();
+            Assert.True(worn.Distinct().Count() == worn.Count, $"seed {seed}: skins {string.Join(", ", worn)}");
+        }
+    }
+
     [Theory]
     [InlineData(GameNames.Hero, false)]
     [InlineData("1", true)]
@@ -128,7 +140,7 @@ public class GameSceneTests
         var lowest = AllRenderers(panel).Min(r => r.Order);
         var others = t.Scene.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<Renderer>()).Where(r => !ours.Contains(r)).ToList();
         Assert.Contains(others, r => r.Object.Name == GameNames.RankName);
-        Assert.Contains(others, r => r.Object.Name == "arrowSprite");
+        Assert.Contains(others, r => r.Object.Name == "pin");
         foreach (var r in others)
         {
             if (r.IsScreenSpace) Assert.False(r.Visible, $"{r.Object.Name} shows over the frozen match");

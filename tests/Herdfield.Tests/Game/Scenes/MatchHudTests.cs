@@ -90,40 +90,131 @@ public class MatchHudTests
     private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
     {
         public bool Overlaps(Rect o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
+
+        /// <summary>A circle about <paramref name="at"/> reaches into the rectangle.</summary>
+        public bool Near(Vector2 at, float radius) =>
+            Vector2.Distance(at, Vector2.Clamp(at, new Vector2(Left, Bottom), new Vector2(Right, Top))) < radius;
     }
 
-    [Fact]
-    public void The_bots_arrows_keep_to_the_screen_and_out_of_the_joystick()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bots_arrows_stand_apart_on_the_screens_edge_clear_of_the_hud_and_the_joystick_pointing_at_their_bots(bool holdingTheStick)
     {
         using var t = LoadGame();
         var stick = t.Engine.Input.Joystick!;
+        var layout = t.Scene.Find(GameNames.GUI)!.Get<ArrowLayout>()!;
+        var camera = t.Scene.MainCamera!.Transform;
         var hero = t.Scene.Find(GameNames.Hero)!;
         var bots = GameActors.ActorNames.Skip(1).Select(n => t.Scene.Find(n)!).ToList();
+        var hud = new[] { GameNames.rankBoard, "clockBg", "scoreBar" }.SelectMany(n => Plates(t, t.Scene.Find(n)!)).ToList();
         var arrows = new List<ArrowEdge>();
+        t.Run(2);
+        // A finger holding the stick up on the right, where arrows to bots on that side would stand.
+        if (holdingTheStick)
+        {
+            t.Input.Press(new Vector2(480, 600));
+            t.Step();
+        }
         var seen = 0;
-        t.Run(0.5);
-        // Every way round the hero, the bots stand beyond the distance at which their arrows hide.
+        // Every way round the hero, the bots bunched within 12 degrees (far enough apart not to touch), beyond the
+        // distance at which arrows hide.
         for (var turn = 0; turn < 24; turn++)
         {
             for (var i = 0; i < bots.Count; i++)
             {
                 var angle = (turn * 15 + i * 3) * MathF.PI / 180f;
-                bots[i].Transform.Position = hero.Transform.Position + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 14f;
+                bots[i].Transform.Position = hero.Transform.Position + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * (12f + 3f * i);
             }
             t.Step(2);
             arrows.Clear();
             t.Scene.FindComponents(arrows);
-            foreach (var edge in arrows)
+            var spots = new List<Vector2>();
+            foreach (var edge in arrows.Where(a => a.Showing))
             {
-                if (!t.Scene.MainProjection!.Value.WorldToScreenPoint(edge.Transform.Position, out var at)) continue;
-                seen++;
-                var radius = edge.Object.Get<Sprite>()!.Size.X * 0.5f * Gui.PixelsPerUnit;
-                Assert.True(Vector2.Distance(at, stick.RestPosition) >= stick.Radius + radius, $"an arrow at {at} lies on the joystick");
-                Assert.InRange(at.X, radius, Screen.DefaultWidth - radius);
-                Assert.InRange(at.Y, radius, Screen.DefaultHeight - radius);
+                var at = t.ScreenPointOf(edge.Transform.Position);
+                spots.Add(at);
+                var pin = edge.pointer!.FindChild("pin")!.Get<Sprite>()!;
+                var disc = pin.Size.X * 0.5f * Gui.PixelsPerUnit;
+                var reach = (pin.Size.Y - pin.Size.X * 0.5f) * Gui.PixelsPerUnit;
+                Assert.InRange(at.X, reach, Screen.DefaultWidth - reach);
+                Assert.InRange(at.Y, Gui.BannerStrip + reach, Screen.DefaultHeight - reach);
+                Assert.True(Vector2.Distance(at, new Vector2(stick.Base!.Transform.Position.X, stick.Base.Transform.Position.Y)) >= stick.Radius + disc,
+                    $"an arrow at {at} lies on the joystick");
+                Assert.All(hud, r => Assert.False(r.Near(at, reach), $"an arrow at {at} reaches into the HUD at {r}"));
+
+                // Its point turns to its bot as the screen shows the way there, and it carries the bot's count.
+                var bot = edge.Transform.Parent!.Object.Get<ArrowGUI>()!.Bot!;
+                var way = bot.Transform.Position - hero.Transform.Position;
+                var screenWay = Vector2.Normalize(new Vector2(Vector3.Dot(way, camera.Right), Vector3.Dot(way, camera.Up)));
+                var up = edge.pointer.Transform.Up;
+                var pointing = Vector2.Normalize(new Vector2(Vector3.Dot(up, camera.Right), Vector3.Dot(up, camera.Up)));
+                Assert.True(Vector2.Dot(pointing, screenWay) > 0.999f, $"points {pointing}, the bot lies {screenWay}");
+                Assert.Equal(bot.Get<Controll>()!.countPet.ToString(), edge.count!.Get<TextComponent>()!.Text);
             }
+            for (var a = 0; a < spots.Count; a++)
+                for (var b = a + 1; b < spots.Count; b++)
+                    Assert.True(Vector2.Distance(spots[a], spots[b]) >= layout.apart - 0.5f, $"arrows at {spots[a]} and {spots[b]} overlap");
+            seen += spots.Count;
         }
-        Assert.True(seen >= 24 * bots.Count / 2, $"only {seen} arrows showed");
+        Assert.Equal(24 * bots.Count, seen);
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    /// <summary>The screen rectangles of the plates under a part of the HUD.</summary>
+    private static IEnumerable<Rect> Plates(TestHost t, SceneObject part)
+    {
+        var sprites = new List<Sprite>();
+        Collect(part, sprites);
+        return sprites.Select(s => OnScreen(t, new Vector3(s.Size * 0.5f * s.Transform.LossyScale.X, 0f), s.Transform.Position));
+
+        static void Collect(SceneObject o, List<Sprite> into)
+        {
+            if (o.Get<Sprite>() is { } s) into.Add(s);
+            foreach (var child in o.Transform.Children) Collect(child.Object, into);
+        }
+    }
+
+    [Fact]
+    public void A_herd_of_1500_leaves_room_on_the_screen_for_what_is_around_it_and_the_bots_there_bring_their_crowds()
+    {
+        using var t = new TestHost(GameContent.Register, seed: 3);
+        t.Engine.Prefs.SetInt(ProfileKeys.FirstStart, 1);
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 1499);
+        t.Host.Start(GameNames.Scene);
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        var camera = t.Scene.MainCamera!.Object.Get<CameraMovement>()!;
+        var pets = new List<SceneObject>();
+        // The hero's pets come one a frame, and the camera stands back as they come.
+        t.Step(600);
+        Assert.InRange(camera.pullBack, 1.5f, 2f);
+        t.StepUntil(() =>
+        {
+            pets.Clear();
+            t.Scene.FindAll(GameNames.Hero + GameNames.PetSuffix, pets);
+            return pets.Count >= 1200;
+        }, 25, "1,200 of the hero's pets");
+        t.Run(2);
+        pets.Clear();
+        t.Scene.FindAll(GameNames.Hero + GameNames.PetSuffix, pets);
+        Assert.True(camera.pullBack > 2.2f && MathF.Abs(camera.pullBack - CameraMovement.PullBackFor(pets.Count)) < 0.1f,
+            $"the camera stands {camera.pullBack} times back from a herd of {pets.Count}");
+
+        var view = t.Scene.MainProjection!.Value;
+        Assert.True(view.WorldToScreenPoint(hero.Transform.Position, out var centre));
+        var spread = pets.Select(p => view.WorldToScreenPoint(p.Transform.Position, out var at) ? Vector2.Distance(at, centre) : float.MaxValue).Order().ToList();
+        // Nine pets in ten stand within the middle three quarters of the screen's width: the food, the farmers and
+        // the rivals beside the herd show.
+        Assert.True(spread[spread.Count * 9 / 10] < 0.75f * Screen.DefaultWidth / 2, $"the herd spreads {spread[spread.Count * 9 / 10]} pixels from the hero");
+
+        foreach (var name in GameActors.ActorNames.Skip(1))
+        {
+            var bot = t.Scene.Find(name);
+            if (bot == null || !view.WorldToScreenPoint(bot.Transform.Position, out _)) continue;
+            var d = Vector3.Distance(bot.Transform.Position, hero.Transform.Position);
+            if (d < Bot.ComeNear * camera.pullBack) Assert.True(bot.Get<Bot>()!.activ, $"bot {name} on the screen {d} units off runs without its crowd");
+        }
+        Assert.Empty(t.Engine.Errors);
     }
 
     [Fact]
