@@ -319,10 +319,6 @@ public sealed class Physics
         SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
     }
 
-    /// <summary>
-    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
-    /// step never looks at it and nothing can touch it.
-    /// </summary>
     /// <summary>Bodies and colliders readied ahead of need, for which the world's lists keep room.</summary>
     private int readiedBodies, readiedShapes;
 
@@ -339,6 +335,10 @@ public sealed class Physics
         bodies.EnsureCapacity(bodies.Count + readiedBodies);
         shapes.EnsureCapacity(shapes.Count + readiedShapes);
         shapesById.EnsureCapacity(shapesById.Count + readiedShapes);
+        // The passes over them keep room too: a crowd of every warmed copy spreads, touches and overlaps without growing a list.
+        crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
+        contacts.MakeRoom(bodies.Capacity);
+        triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
 
     private void ReadyBodies(SceneObject o)
@@ -381,6 +381,10 @@ public sealed class Physics
         foreach (var child in o.Transform.children) ReadyColliders(child.Object);
     }
 
+    /// <summary>
+    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
+    /// step never looks at it and nothing can touch it.
+    /// </summary>
     private void Park(BodyLink body)
     {
         body.Removed = true;
