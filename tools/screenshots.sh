@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Takes one screenshot of every screen a player sees, under Xvfb, into a folder (default /tmp/herdfield-shots):
-# the start-up scene, the menu's six panels, a match at its start, mid-match with a crowd, the half-time
-# pause, the extra-time offer, the end panel, and the end panel of a new player whose idle hero a bot ran
-# down. Each run plays in a fresh profile folder of its own.
+# the start-up scene, the menu's six panels (the skins panel on the worn skin, a collected achievement, the
+# weekly panel with two tiles collected), a match at its start, mid-match with a crowd, the half-time pause,
+# the extra-time offer, the end panel, the end panel of a new player whose idle hero a bot ran down, a won
+# skin shown off, the pause panel of a match and a sixteen-character name in its field. Each run plays in a
+# fresh profile folder of its own.
 #   tools/screenshots.sh [OUT_DIR] [SEED]
 set -euo pipefail
 
@@ -19,7 +21,8 @@ game() {
         dotnet run -c Release --no-build --project "$repo/src/Herdfield.Desktop" -- --seed "$seed" "$@" >>"$work/runs.log" 2>&1
 }
 
-# A returning player: some gold, a few skins, a best herd that has unlocked achievements; with a second
+# A returning player: some gold, a few skins, a best herd that has unlocked achievements (the first collected),
+# the weekly reward at its third day; with a second
 # argument of 1, a match played yesterday (so the weekly reward panel opens first on the next visit); with a
 # third, that many levels of the starting-pets skill (a player who has upgraded it starts with a crowd).
 returning() {
@@ -28,7 +31,7 @@ returning() {
     cat >"$dir/profile.json" <<'JSON'
 {
   "Nickname": "Sunny", "firstStart": 3, "firstGame": 3, "giftDay": 999, "gold": 12600, "instBtn": 0,
-  "newDay": 999, "weeklyStart": WEEKLY, "weekDay": 3, "maxPet": 64,
+  "newDay": 999, "weeklyStart": WEEKLY, "weekDay": 3, "maxPet": 64, "achi1": 1,
   "skill1": 3, "skill2": SKILL2, "skill3": 1, "skill4": 2,
   "skin0": 1, "skin3": 1, "skin6": 1, "skin9": 1, "curSkin": 6, "showSkin": 6
 }
@@ -56,5 +59,12 @@ game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
 # waiting hero down; the end panel says who. Seed 11 is one where that happens within a quarter of a minute.
 mkdir -p "$work/knocked-out" && echo '{"firstStart":1}' >"$work/knocked-out/profile.json"
 seed=11 game --scene game --seconds 60 --profile "$work/knocked-out" --shot-when EndLevel="$out/13-end-knocked-out.png"
+# The third weekly tile gives a surprise animal: it is shown off on a card of its own.
+game --scene menu --seconds 2.6 --profile "$(returning skin-won 1)" --tap b_day3@1 --screenshot "$out/14-menu-skin-won.png"
+# Esc in a match pauses it.
+game --scene game --seconds 2.5 --profile "$(returning paused)" --press back@1.5 --screenshot "$out/15-match-paused.png"
+# The longest name the field takes, in wide characters: at rest it shrinks, then ends in "…".
+long=$(returning long-name) && sed -i 's/"Nickname": "Sunny"/"Nickname": "风暴风暴风暴风暴风暴风暴风暴风暴"/' "$long/profile.json"
+game --scene menu --seconds 2 --profile "$long" --screenshot "$out/16-menu-long-name.png"
 grep -h "never showed" "$work/runs.log" || true
 ls -1 "$out"/*.png

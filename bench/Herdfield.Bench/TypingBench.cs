@@ -15,10 +15,10 @@ public static class TypingBench
         foreach (var keys in new[] { 1_000, 10_000, 100_000, 1_000, 10_000, 100_000 })
         {
             var field = new TextInputField { Focused = true, CharacterLimit = 16 };
-            field.ApplyTyping("e", false, false);
+            field.Type("e");
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
-            for (var i = 0; i < keys; i++) field.ApplyTyping("\u0301", false, false);
+            for (var i = 0; i < keys; i++) field.Type("\u0301");
             var ns = Stopwatch.GetElapsedTime(t).TotalMilliseconds * 1e6 / keys;
             var perKey = (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / keys;
             Console.WriteLine($"{keys,7} keys: {ns,7:F0} ns and {perKey,5:F0} bytes a key; the field holds {field.Text.Length} UTF-16 units");

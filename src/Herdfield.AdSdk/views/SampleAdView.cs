@@ -119,9 +119,15 @@ public sealed class SampleAdView : View
                 break;
             case Look.Interstitial:
                 c.Rect(b, Dim);
-                Card(c, b, "Tap to learn more");
+                var card = Card(c, b, "Tap to learn more");
+                // Until the close button shows, the seconds left count down in the card's corner, on the advert itself.
                 if (CloseShown) CloseCross(c, Paper);
-                else c.Text(CloseButton.Center, Math.Ceiling(CloseAfter - ShownFor).ToString("0"), 30, TextAlign.Center, Muted);
+                else
+                {
+                    var at = new Vector2(card.Right - 44, card.Y + 36);
+                    c.Circle(at, 22, Muted.WithAlpha(0.35f));
+                    c.Text(at, Math.Ceiling(CloseAfter - ShownFor).ToString("0"), 26, TextAlign.Center, Ink);
+                }
                 break;
             case Look.RewardVideo or Look.FullScreenVideo:
                 c.Rect(b, Dim);
@@ -138,7 +144,8 @@ public sealed class SampleAdView : View
         }
     }
 
-    private void Card(ViewCanvas c, in ViewRect b, string hint)
+    /// <summary>The advert's card in the middle of the screen, with its picture, headline and hint; returns where it lies.</summary>
+    private ViewRect Card(ViewCanvas c, in ViewRect b, string hint)
     {
         var card = new ViewRect(b.X + 40, b.Y + b.Height * 0.22f, b.Width - 80, b.Height * 0.5f);
         c.Rect(card, Paper, rounded: true);
@@ -155,6 +162,7 @@ public sealed class SampleAdView : View
         SampleTag(c, new Vector2(card.X + 30, card.Y + 36));
         c.Text(new Vector2(card.Center.X, art.Bottom + 50), Headline, 34, TextAlign.Center, Ink);
         c.Text(new Vector2(card.Center.X, art.Bottom + 100), hint, 24, TextAlign.Center, Muted);
+        return card;
     }
 
     private void Countdown(ViewCanvas c, in ViewRect b)

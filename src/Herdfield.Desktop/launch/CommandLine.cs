@@ -7,12 +7,12 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// The command line: options, help text, and a usage line with exit code 2 for anything malformed. Every
 /// argument is taken as it stands: one starting with "@" is no file of arguments. An option is given once;
-/// only <c>--tap</c> and <c>--shot-when</c> may be given again.
+/// only <c>--tap</c>, <c>--press</c> and <c>--shot-when</c> may be given again.
 /// </summary>
 public static class CommandLine
 {
     public const string Usage =
-        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game|adtest] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--shot-when NAME=FILE]... [--tap NAME@S]... [--report FILE] [--record FILE | --replay FILE]";
+        "usage: herdfield [--profile DIR] [--seed N] [--scene start|menu|game|adtest] [--autoplay | --fuzz] [--headless] [--seconds S] [--screenshot FILE] [--shot-when NAME=FILE]... [--tap NAME@S]... [--press KEY@S]... [--report FILE] [--record FILE | --replay FILE]";
 
     public const int UsageError = 2;
 
@@ -60,13 +60,19 @@ public static class CommandLine
         HelpName = "NAME@S",
         CustomParser = r => r.Tokens.Select(t => TapScript.Parse(t.Value) ?? Fail<TapScript.Step>(r, $"--tap takes NAME@SECONDS, not \"{t.Value}\"")).ToArray(),
     };
+    private static readonly Option<TapScript.Step[]> press = new("--press")
+    {
+        Description = $"Press the key KEY ({string.Join(", ", Enum.GetNames<Herdfield.Platform.Key>()).ToLowerInvariant()}; back is Esc) once S seconds have passed, in turn with the taps (may be given again; not with --autoplay or --fuzz)",
+        HelpName = "KEY@S",
+        CustomParser = r => r.Tokens.Select(t => TapScript.ParseKey(t.Value) ?? Fail<TapScript.Step>(r, $"--press takes KEY@SECONDS with a key of the game, not \"{t.Value}\"")).ToArray(),
+    };
     private static readonly Option<string> record = new("--record") { Description = "Keep the seed, the options and every frame's input in FILE, so the run can be played again exactly", HelpName = "FILE" };
     private static readonly Option<string> replay = new("--replay") { Description = "Play a recording back to the same state, headless or in the window (--profile names the folder it plays in, else a fresh one)", HelpName = "FILE" };
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges: the window asks for four-times multisampling (nearly free on a graphics card; on a software renderer it costs a third of a big crowd's frame)" };
     private static readonly Option<string> report = new("--report") { Description = "Write a JSON summary at quit: scenes, analytics, log, matches, profile, errors", HelpName = "FILE" };
 
     /// <summary>Every option, in the order the help lists them.</summary>
-    private static readonly Option[] all = [profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, msaa, report, record, replay];
+    private static readonly Option[] all = [profile, seed, scene, autoplay, fuzz, headless, seconds, screenshot, shotWhen, tap, press, msaa, report, record, replay];
 
     /// <summary>Arguments are what they say: no "@file" of further arguments.</summary>
     private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
@@ -102,7 +108,7 @@ public static class CommandLine
             Seconds = result.GetValue(seconds),
             Screenshot = result.GetValue(screenshot),
             ShotsWhen = result.GetValue(shotWhen) ?? [],
-            Taps = result.GetValue(tap) ?? [],
+            Taps = [.. result.GetValue(tap) ?? [], .. result.GetValue(press) ?? []],
             Report = result.GetValue(report),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
@@ -119,7 +125,7 @@ public static class CommandLine
     private static List<string> Malformed(ParseResult result)
     {
         var problems = new List<string>();
-        var twice = all.Where(o => o != tap && o != shotWhen && result.GetResult(o) is { IdentifierTokenCount: > 1 }).ToList();
+        var twice = all.Where(o => o != tap && o != press && o != shotWhen && result.GetResult(o) is { IdentifierTokenCount: > 1 }).ToList();
         foreach (var o in twice) problems.Add($"{o.Name} is given more than once; give it once");
         foreach (var e in result.Errors)
             if (e.SymbolResult is not OptionResult { Option: var o } || !twice.Contains(o)) problems.Add(e.Message);
@@ -127,10 +133,11 @@ public static class CommandLine
 
         bool Given(Option o) => result.GetResult(o) is { Implicit: false };
         if (result.GetValue(autoplay) && result.GetValue(fuzz)) problems.Add("--autoplay and --fuzz cannot be used together");
-        if ((result.GetValue(autoplay) || result.GetValue(fuzz)) && Given(tap)) problems.Add("--tap plays instead of a pilot: not with --autoplay or --fuzz");
+        foreach (var scripted in new[] { tap, press })
+            if ((result.GetValue(autoplay) || result.GetValue(fuzz)) && Given(scripted)) problems.Add($"{scripted.Name} plays instead of a pilot: not with --autoplay or --fuzz");
         // A replay brings its own seed, first scene, time limit and input.
         if (Given(replay))
-            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds, tap })
+            foreach (var o in new Option[] { record, seed, scene, autoplay, fuzz, seconds, tap, press })
                 if (Given(o)) problems.Add($"--replay plays the recording's own run; {o.Name} cannot be used with it");
         return problems;
     }

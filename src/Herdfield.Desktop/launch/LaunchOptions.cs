@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>Screenshots taken once a named object has shown for a moment: (object name, file).</summary>
     public IReadOnlyList<(string Name, string File)> ShotsWhen { get; init; } = [];
+    /// <summary>The taps and key presses of <c>--tap</c> and <c>--press</c>, each at its moment.</summary>
     public IReadOnlyList<Herdfield.Game.Pilots.TapScript.Step> Taps { get; init; } = [];
     public string? Report { get; init; }
     public string? Record { get; init; }
@@ -33,7 +34,7 @@ public sealed record LaunchOptions
         if (Autoplay) parts.Add("--autoplay");
         if (Fuzz) parts.Add("--fuzz");
         if (Headless) parts.Add("--headless");
-        foreach (var tap in Taps) parts.Add($"--tap {tap.Name}@{tap.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        foreach (var tap in Taps) parts.Add($"{(tap.Key != null ? "--press" : "--tap")} {tap.Name}@{tap.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (Seconds != null) parts.Add($"--seconds {Seconds.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return string.Join(' ', parts);
     }

@@ -226,6 +226,10 @@ public sealed unsafe class FlatPainter
         return MathF.Max(widest, width);
     }
 
+    /// <summary>The width of the first <paramref name="length"/> chars of a one-line text <paramref name="lineHeight"/> high.</summary>
+    public float Measure(string text, float lineHeight, int length) =>
+        atlas.Ready ? LineWidth(text, 0, Math.Clamp(length, 0, text.Length)) * lineHeight / GlyphAtlas.BaseSize : 0f;
+
     /// <summary>
     /// Draws a text in the pose's plane, lines <paramref name="lineHeight"/> high, the block centred vertically on
     /// <paramref name="at"/> and each line aligned on it; an outline colour with alpha draws a rim behind the glyphs.

@@ -212,7 +212,11 @@ public sealed class SceneRenderer : IDisposable
                     Atlas.Require(t.Text);
                     if (t.FitWidth > 0f) Atlas.Require(TextFit.EllipsisText);
                     break;
-                case TextInputField f: Atlas.Require(f.Text); Atlas.Require(f.Placeholder); break;
+                case TextInputField f:
+                    Atlas.Require(f.Text);
+                    Atlas.Require(f.Placeholder);
+                    Atlas.Require(TextFit.EllipsisText);
+                    break;
             }
         }
     }
@@ -276,18 +280,33 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>
+    /// A text field: its plate, then its text kept within the plate. While it is edited the text shrinks as far as it
+    /// must to show whole, with the blinking caret where typing goes; at rest a long one shrinks, then ends in "…".
+    /// </summary>
     private void DrawField(TextInputField f, in Matrix4x4 pose, double time)
     {
         Painter.Shape(pose, Vector2.Zero, f.Size, SpriteShape.RoundedRectangle, f.Color);
         var size = f.TextSize;
-        var left = new Vector2(-f.Size.X * 0.5f + size * 0.45f, 0f);
+        var inset = size * 0.45f;
+        var left = new Vector2(-f.Size.X * 0.5f + inset, 0f);
+        var room = f.Size.X - 2 * inset;
         var empty = string.IsNullOrEmpty(f.Text);
-        if (!empty) Painter.Text(pose, left, f.Text, size, TextAlign.Left, f.TextColor, Color.Clear);
-        else if (!f.Focused) Painter.Text(pose, left, f.Placeholder, size, TextAlign.Left, f.TextColor.WithAlpha(f.TextColor.A * 0.45f), Color.Clear);
+        if (empty)
+        {
+            if (!f.Focused) Painter.Text(pose, left, f.Placeholder, size, TextAlign.Left, f.TextColor.WithAlpha(f.TextColor.A * 0.45f), Color.Clear, room);
+        }
+        else if (!f.Focused) Painter.Text(pose, left, f.Text, size, TextAlign.Left, f.TextColor, Color.Clear, room);
+        else
+        {
+            var width = Painter.Measure(f.Text, size);
+            if (width > room) size *= room / width;
+            Painter.Text(pose, left, f.Text, size, TextAlign.Left, f.TextColor, Color.Clear);
+        }
         if (f.Focused && time % 1.0 < 0.55)
         {
-            var caretX = left.X + (empty ? 0f : Painter.Measure(f.Text, size)) + size * 0.06f;
-            Painter.Shape(pose, new Vector2(caretX, 0f), new Vector2(size * 0.08f, size * 1.05f), SpriteShape.Rectangle, f.TextColor);
+            var caretX = left.X + (empty ? 0f : Painter.Measure(f.Text, size, f.Caret)) + size * 0.03f;
+            Painter.Shape(pose, new Vector2(caretX, 0f), new Vector2(f.TextSize * 0.08f, f.TextSize * 1.05f), SpriteShape.Rectangle, f.TextColor);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Herdfield.Desktop;
 /// <summary>
 /// The window's input as the phone's: the left mouse button is the finger, mapped through the letterbox to
 /// screen pixels (origin bottom left); Esc is the back key and Home the home key; arrows, WASD and a gamepad's
-/// left stick drive the joystick axes; typed characters, backspace and enter go to the text fields.
+/// left stick drive the joystick axes; typed characters and the editing keys (from the window's queues, so quick
+/// presses within one frame are kept) go to the text fields.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -37,10 +38,7 @@ public sealed class WindowInput : IInputSource
         raw.PointerHeld = fingerDown || raw.PointerPressed;
         raw.PointerPosition = lastPosition;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) raw.KeysPressed.Add(Key.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.Home)) raw.KeysPressed.Add(Key.Home);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) raw.KeysPressed.Add(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) raw.KeysPressed.Add(Key.Backspace);
+        ReadKeys(raw.KeysPressed);
 
         raw.KeyAxes = KeyAxes();
         ReadTyped(raw.Typed);
@@ -65,6 +63,35 @@ public sealed class WindowInput : IInputSource
 
     private static float Axis(KeyboardKey arrow, KeyboardKey letter) =>
         Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1f : 0f;
+
+    /// <summary>
+    /// The keys from the window's queue, in the order they went down: a key pressed and let go within one frame is
+    /// there too, and twice if it went down twice. Keys held down repeat for the text field's edits.
+    /// </summary>
+    private static void ReadKeys(List<Key> keys)
+    {
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyOf(code) is { } key) keys.Add(key);
+        foreach (var (code, key) in Repeating)
+            if (Raylib.IsKeyPressedRepeat(code)) keys.Add(key);
+    }
+
+    private static readonly (KeyboardKey Code, Key Key)[] Repeating =
+        [(KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right)];
+
+    /// <summary>Esc is the phone's back key and Home its home key; the others are the text field's.</summary>
+    public static Key? KeyOf(KeyboardKey code) => code switch
+    {
+        KeyboardKey.Escape => Key.Back,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.End => Key.End,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Delete => Key.Delete,
+        _ => null,
+    };
 
     private static void ReadTyped(StringBuilder typed)
     {

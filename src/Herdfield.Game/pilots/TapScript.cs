@@ -3,23 +3,27 @@ using Herdfield.Platform;
 namespace Herdfield.Game.Pilots;
 
 /// <summary>
-/// Taps named objects at set moments, as a person pressing buttons by a clock would: each tap lands where its
-/// object shows on the screen, at its second of unscaled time since the start. A tap whose object is not on the
-/// screen when its moment comes waits for it, so a slow load delays the script rather than breaking it.
+/// Taps named objects and presses keys at set moments, as a person pressing buttons by a clock would: each tap
+/// lands where its object shows on the screen, at its second of unscaled time since the start, and the steps go in
+/// the order of their moments. A tap whose object is not on the screen when its moment comes waits for it (and the
+/// steps after it with it), so a slow load delays the script rather than breaking it.
 /// </summary>
 public sealed class TapScript(IReadOnlyList<TapScript.Step> steps) : IPilot
 {
-    /// <summary>A tap on the object <paramref name="Name"/> once <paramref name="Seconds"/> have passed.</summary>
-    public readonly record struct Step(string Name, double Seconds);
+    /// <summary>A tap on the object <paramref name="Name"/>, or a press of <paramref name="Key"/>, once <paramref name="Seconds"/> have passed.</summary>
+    public readonly record struct Step(string Name, double Seconds, Key? Key = null);
 
+    private readonly Step[] ordered = [.. steps.OrderBy(s => s.Seconds)];
     private int next;
 
     public void Drive(Engine engine, ScriptedInput input)
     {
-        if (next >= steps.Count || engine.Scenes.PendingLoad != null) return;
-        var step = steps[next];
+        if (next >= ordered.Length || engine.Scenes.PendingLoad != null) return;
+        var step = ordered[next];
         if (engine.Time.UnscaledElapsed < step.Seconds) return;
-        if (AutoPilot.TapObject(engine, input, step.Name)) next++;
+        if (step.Key is { } key) input.PressKey(key);
+        else if (!AutoPilot.TapObject(engine, input, step.Name)) return;
+        next++;
     }
 
     /// <summary>Reads "NAME@SECONDS"; null when it is not of that form.</summary>
@@ -30,4 +34,9 @@ public sealed class TapScript(IReadOnlyList<TapScript.Step> steps) : IPilot
         return double.TryParse(text.AsSpan(at + 1), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? new Step(text[..at], s) : null;
     }
+
+    /// <summary>Reads "KEY@SECONDS" for a key of the game by its name in any case ("back@2", "Home@5"); null when it is not one.</summary>
+    public static Step? ParseKey(string text) =>
+        Parse(text) is { } step && Enum.TryParse<Key>(step.Name, ignoreCase: true, out var key) && Enum.IsDefined(key) && !char.IsAsciiDigit(step.Name[0])
+            ? step with { Name = key.ToString(), Key = key } : null;
 }

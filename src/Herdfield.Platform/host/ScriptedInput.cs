@@ -13,7 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private bool releaseAfterNext;
     private Vector2 position;
     private Vector2 axes;
-    private readonly HashSet<Key> keys = [];
+    private readonly List<Key> keys = [];
     private string typed = "";
 
     public Vector2 Position => position;
@@ -49,6 +49,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds the key and gamepad axes until changed.</summary>
     public void HoldAxes(float horizontal, float vertical) => axes = new Vector2(horizontal, vertical);
 
+    /// <summary>A key goes down in the next frame; pressed again, it goes down again in that frame.</summary>
     public void PressKey(Key key) => keys.Add(key);
 
     public void Type(string text) => typed += text;
@@ -59,7 +60,7 @@ public sealed class ScriptedInput : IInputSource
         raw.PointerHeld = held || pressNext;
         raw.PointerPosition = position;
         raw.KeyAxes = axes;
-        foreach (var k in keys) raw.KeysPressed.Add(k);
+        raw.KeysPressed.AddRange(keys);
         raw.Typed.Append(typed);
         if (releaseAfterNext) { held = false; releaseAfterNext = false; }
         pressNext = false;

@@ -24,6 +24,12 @@ public sealed class Input
     public string Typed { get; private set; } = "";
 
     public bool KeyPressed(Key key) => raw.KeysPressed.Contains(key);
+
+    /// <summary>The keys that went down this frame, in order, but for those a focused text field took.</summary>
+    public IReadOnlyList<Key> KeysPressed => raw.KeysPressed;
+
+    /// <summary>A key taken by something that answers it before the game (a focused text field, a view over the game).</summary>
+    internal void Take(int index) => raw.KeysPressed.RemoveAt(index);
     public bool BackPressed => KeyPressed(Key.Back);
     public bool HomePressed => KeyPressed(Key.Home);
 
@@ -41,8 +47,9 @@ public sealed class Input
         raw.Clear();
         source?.Sample(raw, engine);
         raw.BoundTyped();
+        raw.BoundKeys();
         TakeViewPress(engine);
-        if (raw.KeysPressed.Contains(Key.Back) && Android.TakeBack(engine)) raw.KeysPressed.Remove(Key.Back);
+        if (raw.KeysPressed.Contains(Key.Back) && Android.TakeBack(engine)) raw.KeysPressed.RemoveAll(IsBack);
         PointerReleased = pointerWasHeld && !raw.PointerHeld;
         pointerWasHeld = raw.PointerHeld;
         Typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();
@@ -60,6 +67,8 @@ public sealed class Input
         raw.PointerPressed = false;
         raw.PointerHeld = false;
     }
+
+    private static bool IsBack(Key key) => key == Key.Back;
 
     private static Vector2 ClampAxes(Vector2 a)
     {

@@ -14,7 +14,8 @@ public sealed class RawInput
     public Vector2 PointerPosition;
     /// <summary>Axes from keys or a gamepad, -1 to 1.</summary>
     public Vector2 KeyAxes;
-    public readonly HashSet<Key> KeysPressed = [];
+    /// <summary>The keys that went down this frame, in the order they did; a key pressed twice in a frame is here twice.</summary>
+    public readonly List<Key> KeysPressed = [];
     public readonly StringBuilder Typed = new();
 
     /// <summary>The most typed text one frame carries: far more than anyone types in a frame, so only a flood is cut.</summary>
@@ -27,6 +28,14 @@ public sealed class RawInput
         var cut = MostTypedPerFrame;
         if (char.IsLowSurrogate(Typed[cut]) && char.IsHighSurrogate(Typed[cut - 1])) cut--;
         Typed.Length = cut;
+    }
+
+    /// <summary>The most keys one frame carries: the window queues a handful, so only a flood is cut.</summary>
+    public const int MostKeysPerFrame = 32;
+
+    public void BoundKeys()
+    {
+        if (KeysPressed.Count > MostKeysPerFrame) KeysPressed.RemoveRange(MostKeysPerFrame, KeysPressed.Count - MostKeysPerFrame);
     }
 
     public void Clear()

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Herdfield.Platform;
 
 /// <summary>
-/// A one-line text field: a tap focuses it, typed characters are appended, backspace removes the last one,
-/// enter ends the edit. <see cref="EditEnded"/> is raised with the final text. What it takes, and how much, is
-/// the rule of <see cref="TextFields"/>: at most <see cref="CharacterLimit"/> characters as a reader counts them.
+/// A one-line text field: a tap focuses it with the caret at the end; typed characters go in at the caret; Home,
+/// End and the arrows move the caret, Backspace and Delete remove what is before or after it; Enter, Back (Esc) or a
+/// tap elsewhere ends the edit. <see cref="EditEnded"/> is raised with the final text. What it takes, and how much,
+/// is the rule of <see cref="TextFields"/>: at most <see cref="CharacterLimit"/> characters as a reader counts them.
 /// </summary>
 public sealed class TextInputField : Renderer
 {
@@ -19,14 +20,19 @@ public sealed class TextInputField : Renderer
     public float TextSize = 0.5f;
     public bool ScreenSpace;
     public bool Focused;
+    /// <summary>Where typing goes: a UTF-16 index into <see cref="Text"/>, always between two characters.</summary>
+    public int Caret;
+    /// <summary>A field left empty gets back the text it had when the edit began (a name is never left blank).</summary>
+    public bool RestoreWhenEmptied;
 
-    /// <summary>Where each character of <see cref="Text"/> starts, kept as it is typed; counted again only when the text was set from outside.</summary>
+    /// <summary>Where each character of <see cref="Text"/> starts, counted whenever the text changes.</summary>
     internal readonly List<int> ElementStarts = [];
     internal string? CountedText;
+    private string textAtFocus = "";
 
     public override bool IsScreenSpace => ScreenSpace;
 
-    /// <summary>Raised with the text when editing ends (enter, or focus lost).</summary>
+    /// <summary>Raised with the text when editing ends (enter, back, or focus lost).</summary>
     public Action<string>? EditEnded;
 
     protected internal override void OnCopied()
@@ -37,25 +43,35 @@ public sealed class TextInputField : Renderer
         CountedText = null;
     }
 
-    /// <summary>Applies one frame of typing while focused.</summary>
-    public void ApplyTyping(string typed, bool backspace, bool enter)
+    /// <summary>Starts an edit: the caret goes to the end, and the text is kept in case the field is left empty.</summary>
+    public void Focus()
     {
-        if (!Focused) return;
-        if (backspace) TextFields.Backspace(this);
-        TextFields.Append(this, typed);
-        if (enter) EndEdit();
+        if (Focused) return;
+        TextFields.Sync(this);
+        Focused = true;
+        textAtFocus = Text;
+        Caret = Text.Length;
     }
 
-    /// <summary>Puts a text in the field under the same rules as typing.</summary>
+    /// <summary>Types <paramref name="typed"/> in at the caret.</summary>
+    public void Type(string typed)
+    {
+        if (Focused) TextFields.Insert(this, typed);
+    }
+
+    /// <summary>Puts a text in the field under the same rules as typing, the caret after it.</summary>
     public void SetText(string? text)
     {
         Text = "";
-        TextFields.Append(this, text ?? "");
+        Caret = 0;
+        TextFields.Insert(this, text ?? "");
     }
+
     public void EndEdit()
     {
         if (!Focused) return;
         Focused = false;
+        if (RestoreWhenEmptied && Text.Length == 0) SetText(textAtFocus);
         EditEnded?.Invoke(Text);
     }
 

@@ -128,6 +128,100 @@ public sealed class TextFieldTests
         Assert.Equal("abcdef\U0001F1FAé", f.Nickname.Text); // the flag's last half went, its first is a character of its own
     }
 
+    /// <summary>
+    /// Keys pressed in one frame, in order, into a field of eight characters holding its text with the caret at the
+    /// end; then what it holds with the caret marked "|", where a typed "|" goes too (unless the field is full).
+    /// The caret steps over whole characters.
+    /// </summary>
+    public static TheoryData<string, Key[], string> CaretKeys => new()
+    {
+        { "abc", [Key.Home], "|abc" },
+        { "abc", [Key.Home, Key.Right], "a|bc" },
+        { "abc", [Key.Left, Key.Left, Key.End], "abc|" },
+        { "abc", [Key.Left, Key.Backspace], "a|c" },
+        { "abc", [Key.Backspace, Key.Backspace], "a|" },
+        { "abc", [Key.Home, Key.Delete], "|bc" },
+        { "abc", [Key.Home, Key.Backspace, Key.Left], "|abc" },
+        { "abc", [Key.Delete, Key.Right], "abc|" },
+        { "a🇺🇸b", [Key.Left, Key.Left], "a|🇺🇸b" },
+        { "a🇺🇸b", [Key.Home, Key.Right, Key.Delete], "a|b" },
+        { "ae\u0301b", [Key.Home, Key.Right, Key.Delete], "a|b" },
+        { "ae\u0301", [Key.Backspace], "ae|" },
+        { "abcdefgh", [Key.Home], "|abcdefgh" }, // full: the "|" does not go in, the caret stays at the start
+    };
+
+    [Theory]
+    [MemberData(nameof(CaretKeys))]
+    public void The_caret_keys_move_over_and_remove_whole_characters(string text, Key[] keys, string marked)
+    {
+        using var f = new Fixture();
+        f.Host.Tap(270f, 700f);
+        f.Type(text);
+        foreach (var key in keys) f.Host.Input.PressKey(key);
+        f.Host.Step();
+        Assert.True(f.Nickname.Focused);
+        var at = marked.IndexOf('|');
+        Assert.Equal((marked.Remove(at, 1), at), (f.Nickname.Text, f.Nickname.Caret));
+        var full = new System.Globalization.StringInfo(f.Nickname.Text).LengthInTextElements == f.Nickname.CharacterLimit;
+        f.Type("|");
+        Assert.Equal(full ? marked.Remove(at, 1) : marked, f.Nickname.Text);
+    }
+
+    /// <summary>The field's keys are the field's: Home and Back reach no behaviour while it is focused, other keys do.</summary>
+    [Fact]
+    public void A_focused_field_takes_its_keys_before_the_game_and_back_ends_the_edit()
+    {
+        using var f = new Fixture();
+        var seen = new List<Key>();
+        f.Host.Scene.Create("listener").Add(new KeyListener { Seen = seen });
+        f.Host.Tap(270f, 700f);
+        f.Type("Ann");
+        f.Host.Input.PressKey(Key.Home);
+        f.Host.Input.PressKey(Key.End);
+        f.Host.Step();
+        Assert.Empty(seen);
+        Assert.True(f.Nickname.Focused);
+
+        // Typed just before the Esc that ends the edit, in the same frame, the text still goes in; the second Esc is the game's.
+        f.Host.Input.Type("e");
+        f.Host.Input.PressKey(Key.Back);
+        f.Host.Input.PressKey(Key.Back);
+        f.Host.Step();
+        Assert.False(f.Nickname.Focused);
+        Assert.Equal(["Anne"], f.Ended);
+        Assert.Equal([Key.Back], seen);
+        f.Press(Key.Home);
+        Assert.Equal([Key.Back, Key.Home], seen);
+    }
+
+    private sealed class KeyListener : Behaviour
+    {
+        public List<Key> Seen = null!;
+
+        public override void Tick() => Seen.AddRange(Input.KeysPressed);
+    }
+
+    [Theory]
+    [InlineData(true, "Ann")]
+    [InlineData(false, "")]
+    public void A_field_left_empty_gets_back_the_text_it_had_when_it_is_told_to(bool restores, string after)
+    {
+        using var f = new Fixture();
+        f.Nickname.RestoreWhenEmptied = restores;
+        f.Nickname.SetText("Ann");
+        foreach (var leave in new Action[] { () => f.Press(Key.Back), () => f.Host.Tap(500f, 100f), () => f.Press(Key.Enter) })
+        {
+            f.Host.Tap(270f, 700f);
+            f.Nickname.SetText("Ann");
+            for (var i = 0; i < 3; i++) f.Host.Input.PressKey(Key.Backspace);
+            f.Host.Step();
+            Assert.Equal("", f.Nickname.Text);
+            leave();
+            Assert.False(f.Nickname.Focused);
+            Assert.Equal(after, f.Nickname.Text);
+        }
+    }
+
     [Fact]
     public void A_text_put_in_from_outside_is_held_to_the_same_rules()
     {

@@ -35,7 +35,7 @@ public static class MainPanel
             new TextInputField
             {
                 Size = Gui.U(new Vector2(300, 54)), TextSize = Gui.U(32), Color = Gui.Cream, TextColor = Gui.Ink,
-                Placeholder = "type your name", CharacterLimit = 16, Order = Gui.OrderButton,
+                Placeholder = "type your name", CharacterLimit = 16, Order = Gui.OrderButton, RestoreWhenEmptied = true,
             },
         },
         new Panel("scorePlate", at: new(0, 185), size: new(250, 46), color: Gui.Ink.WithAlpha(0.35f))

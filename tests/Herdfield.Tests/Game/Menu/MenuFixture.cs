@@ -52,7 +52,7 @@ public static class MenuFixture
             new FixtureButton(MenuNames.b_info, at: new Vector3(-3, 1.5f, 0)),
             new FixtureButton(MenuNames.b_skinchose, at: new Vector3(0, 2, 0)),
             new FixtureLabel(MenuNames.t_score, at: new Vector3(0, 3, 0)),
-            new SceneObject(MenuNames.InputField, at: new Vector3(0, -3.2f, 0)) { new TextInputField { Size = new Vector2(3, 0.6f) } },
+            new SceneObject(MenuNames.InputField, at: new Vector3(0, -3.2f, 0)) { new TextInputField { Size = new Vector2(3, 0.6f), RestoreWhenEmptied = true } },
             new SceneObject(MenuNames.startSkin, at: new Vector3(0, 0.5f, 0)),
         });
         s.Find(MenuNames.b_upgrademode)!.Add(Badge(MenuNames.i_upgrade));

@@ -2,6 +2,7 @@ using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Game.Pilots;
+using Herdfield.Platform;
 
 namespace Herdfield.Tests.Game.Pilots;
 
@@ -24,5 +25,21 @@ public class TapScriptTests
         host.Run(MainMenu.ClickDelay + 0.2);
         Assert.Contains(MainMenu.AnalyticsPrefix + MenuNames.b_policy, taps);
         Assert.Empty(host.Engine.Errors);
+    }
+
+    /// <summary>Key presses take their turn with the taps, by their moments: here back from the info panel, then quit.</summary>
+    [Fact]
+    public void A_key_press_goes_down_at_its_moment_in_turn_with_the_taps()
+    {
+        using var host = new TestHost(GameContent.Register, seed: 3, scene: MenuNames.Scene,
+            pilot: new TapScript([new(nameof(Key.Back), 2.0, Key.Back), new(MenuNames.b_info, 1.0), new(nameof(Key.Back), 3.0, Key.Back)]));
+        host.Start();
+        host.Run(1.1 + MainMenu.ClickDelay);
+        Assert.Equal(MainMenu.InfoPanelX, host.Engine.Scenes.Current!.MainCamera!.Transform.Position.X);
+        host.Run(1.0);
+        Assert.Equal(MainMenu.MainPanelX, host.Engine.Scenes.Current!.MainCamera!.Transform.Position.X);
+        Assert.False(host.Engine.App.QuitRequested);
+        host.Run(1.0);
+        Assert.True(host.Engine.App.QuitRequested);
     }
 }

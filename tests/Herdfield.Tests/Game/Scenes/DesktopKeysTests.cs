@@ -4,6 +4,7 @@ using Herdfield.Game.Hud;
 using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Menu;
 
 namespace Herdfield.Tests.Game.Scenes;
 
@@ -16,13 +17,8 @@ public sealed class DesktopKeysTests
     private static TestHost Launch(string scene, Action<Prefs>? profile = null)
     {
         var t = new TestHost(GameContent.Register);
-        var p = t.Engine.Prefs;
-        p.SetInt(ProfileKeys.FirstStart, 1);
-        p.SetInt(ProfileKeys.Gold, 1000);
-        p.SetString(ProfileKeys.Nickname, "Ann");
-        p.SetInt(ProfileKeys.NewDay, ProfileKeys.Newcomer.NeverDay);
-        p.SetInt(ProfileKeys.WeekDay, 3);
-        profile?.Invoke(p);
+        MenuFixture.ReturningPlayer(t);
+        profile?.Invoke(t.Engine.Prefs);
         t.Host.Start(scene);
         t.Step(2);
         return t;
@@ -82,6 +78,40 @@ public sealed class DesktopKeysTests
         Assert.Empty(t.Engine.Errors);
     }
 
+    /// <summary>
+    /// While the name is typed, Home and Esc are the field's: Home moves the caret and Esc leaves the field, and a
+    /// name emptied there comes back as it was when the edit began; only the next Esc is the menu's, and quits from
+    /// the main panel.
+    /// </summary>
+    [Fact]
+    public void In_the_name_field_home_and_back_are_the_fields_and_an_emptied_name_comes_back()
+    {
+        using var t = Launch(MenuNames.Scene);
+        var field = t.Scene.Find(MenuNames.InputField)!.Get<TextInputField>()!;
+        t.TapOn(MenuNames.InputField);
+        Assert.True(field.Focused);
+        Press(t, Key.Home);
+        Assert.Equal(0, field.Caret);
+        t.Input.Type("Jo ");
+        t.Step();
+        Assert.Equal("Jo Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
+        Press(t, Key.End);
+        for (var i = 0; i < 6; i++) t.Input.PressKey(Key.Backspace);
+        t.Step();
+        Assert.Equal("", field.Text);
+        Assert.Equal("Jo Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname)); // an emptied field is never stored
+
+        // Left empty, the field gets back the name it had when the edit began, and so does the profile.
+        Press(t, Key.Back);
+        Assert.False(field.Focused);
+        Assert.Equal("Ann", field.Text);
+        t.Step();
+        Assert.Equal("Ann", t.Engine.Prefs.GetString(ProfileKeys.Nickname));
+        Assert.False(t.Engine.App.QuitRequested);
+        Press(t, Key.Back);
+        Assert.True(t.Engine.App.QuitRequested);
+    }
+
     [Fact]
     public void The_back_button_shows_exactly_on_the_panels_without_a_tab_and_leads_to_the_main_panel()
     {
@@ -103,7 +133,11 @@ public sealed class DesktopKeysTests
     [Fact]
     public void Back_closes_a_won_skins_card_and_leaves_the_menu_on_its_main_panel()
     {
-        using var t = Launch(MenuNames.Scene, p => p.SetInt(ProfileKeys.WeeklyStart, 1));
+        using var t = Launch(MenuNames.Scene, p =>
+        {
+            p.SetInt(ProfileKeys.WeeklyStart, 1);
+            p.SetInt(ProfileKeys.WeekDay, 3);
+        });
         t.TapOn(MenuNames.b_day(3));
         t.Run(MainMenu.ClickDelay + 0.05);
         Assert.Equal(System.Numerics.Vector3.Zero, t.Scene.Find(MenuNames.skinReveal)!.Transform.LocalPosition);

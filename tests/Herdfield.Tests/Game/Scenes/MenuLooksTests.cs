@@ -4,6 +4,7 @@ using Herdfield.Game.Content;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
+using Herdfield.Tests.Game.Menu;
 
 namespace Herdfield.Tests.Game.Scenes;
 
@@ -13,14 +14,8 @@ public sealed class MenuLooksTests
     private static TestHost Menu(Action<Prefs>? profile = null)
     {
         var t = new TestHost(GameContent.Register);
-        var p = t.Engine.Prefs;
-        p.SetInt(ProfileKeys.FirstStart, 1);
-        p.SetInt(ProfileKeys.Gold, 1000);
-        p.SetString(ProfileKeys.Nickname, "Ann");
-        p.SetInt(ProfileKeys.NewDay, ProfileKeys.Newcomer.NeverDay);
-        p.SetInt(ProfileKeys.WeekDay, 1);
-        p.SetInt(ProfileKeys.Skin(0), 1);
-        profile?.Invoke(p);
+        MenuFixture.ReturningPlayer(t);
+        profile?.Invoke(t.Engine.Prefs);
         t.Host.Start(MenuNames.Scene);
         t.Step();
         return t;
@@ -86,11 +81,7 @@ public sealed class MenuLooksTests
     [Fact]
     public void Every_skin_turning_on_its_stand_clears_the_buttons_and_labels_around_it()
     {
-        using var t = Menu(p =>
-        {
-            p.SetInt(ProfileKeys.GiftDay, ProfileKeys.Newcomer.NeverDay);
-            p.SetInt(ProfileKeys.InstBtn, 0);
-        });
+        using var t = Menu();
         var menu = t.Scene.Find(MenuNames.GUI)!.Get<MainMenu>()!;
         var wrong = new List<string>();
         var mainNeighbours = new[] { MenuNames.b_video, MenuNames.b_daily, MenuNames.b_instagram, MenuNames.b_info, MenuNames.b_sound, MenuNames.b_skinchose }
