@@ -6,8 +6,9 @@ namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// A seeded random player: taps anywhere, drags the joystick, holds the keys' axes, taps the nickname field and
-/// types into it, and now and then presses the back and home keys. Back in the menu and home anywhere quit the
-/// game, as on the phone: a run under this pilot ends there, and whoever runs it relaunches, as a player would.
+/// types into it, and now and then presses the back and home keys. Back on the menu's main panel and home anywhere
+/// (but in the name field) quit the game, as on the phone: a run under this pilot ends there, and whoever runs it
+/// relaunches, as a player would.
 /// It draws from its own generator so the game's chance stays the same as without it.
 /// </summary>
 public sealed class FuzzPilot(int seed) : IPilot
@@ -18,7 +19,7 @@ public sealed class FuzzPilot(int seed) : IPilot
     public double TapChance = 0.08, DragChance = 0.02, AxesChance = 0.02, TypeChance = 0.01, EditKeyChance = 0.005;
     /// <summary>Chance per frame of a tap on the nickname field while it shows.</summary>
     public double NicknameChance = 0.004;
-    /// <summary>Chance per frame of the back key: it leaves a match, and in the menu it quits, so it stays rare.</summary>
+    /// <summary>Chance per frame of the back key: it pauses a match, and on the menu's main panel it quits, so it stays rare.</summary>
     public double BackChance = 0.001;
     /// <summary>Chance per frame of the home key: it quits from anywhere.</summary>
     public double HomeChance = 0.0002;

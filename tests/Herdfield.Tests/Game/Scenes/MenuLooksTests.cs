@@ -110,6 +110,21 @@ public sealed class MenuLooksTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    /// <summary>The price card of a skin still to buy stands clear of the tab bar under it, by more than a finger's slip.</summary>
+    [Fact]
+    public void The_price_card_stands_clear_of_the_tab_bar()
+    {
+        using var t = Menu();
+        t.TapOn(MenuNames.b_skinmode);
+        t.Run(MainMenu.ClickDelay + 0.05);
+        t.TapOn(MenuNames.b_right);
+        t.Step();
+        Assert.Equal(Vector3.Zero, t.Scene.Find(MenuNames.buyPlane)!.Transform.LocalPosition);
+        var card = OnScreen(t, t.Scene.Find(MenuNames.buyPlane)!);
+        foreach (var tab in new[] { MenuNames.b_playmode, MenuNames.b_upgrademode, MenuNames.b_skinmode })
+            Assert.True(card.Min.Y - OnScreen(t, t.Scene.Find(tab)!).Max.Y >= 12, $"the price card {card} comes within 12 pixels of {tab}");
+    }
+
     [Fact]
     public void A_skin_won_on_a_weekly_tile_is_shown_on_its_card_with_its_name_until_a_tap_or_the_back_key()
     {
