@@ -3,8 +3,8 @@
 # the start-up scene, the menu's six panels (the skins panel on the worn skin, a collected achievement, the
 # weekly panel with two tiles collected), a match at its start, mid-match with a crowd, the half-time pause,
 # the extra-time offer, the end panel, the end panel of a new player whose idle hero a bot ran down, a won
-# skin shown off, the pause panel of a match and a sixteen-character name in its field. Each run plays in a
-# fresh profile folder of its own.
+# skin shown off, the pause panel of a match, a sixteen-character name in its field and in a match's rank board,
+# and a herd of 1,500 with the camera standing back from it. Each run plays in a fresh profile folder of its own.
 #   tools/screenshots.sh [OUT_DIR] [SEED]
 set -euo pipefail
 
@@ -50,8 +50,9 @@ game --scene menu --seconds 2.5 --profile "$(returning achievements)" --tap b_ac
 game --scene menu --seconds 2.5 --profile "$(returning info)" --tap b_info@1 --screenshot "$out/07-menu-info.png"
 game --scene game --seconds 1.5 --profile "$(returning match-start)" --screenshot "$out/08-match-start.png"
 game --scene game --autoplay --seconds 30 --profile "$(returning mid-match 0 19)" --screenshot "$out/09-match-crowd.png"
-# One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled.
-game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
+# One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled (the run
+# ends with the last; the time allows for the minute of extra time the pilot may win with a video).
+game --scene game --autoplay --seconds 260 --profile "$(returning panels)" \
     --shot-when tapToContinue="$out/10-half-time.png" \
     --shot-when ExtraTime="$out/11-extra-time.png" \
     --shot-when EndLevel="$out/12-end-panel.png"
@@ -66,5 +67,11 @@ game --scene game --seconds 2.5 --profile "$(returning paused)" --press back@1.5
 # The longest name the field takes, in wide characters: at rest it shrinks, then ends in "…".
 long=$(returning long-name) && sed -i 's/"Nickname": "Sunny"/"Nickname": "风暴风暴风暴风暴风暴风暴风暴风暴"/' "$long/profile.json"
 game --scene menu --seconds 2 --profile "$long" --screenshot "$out/16-menu-long-name.png"
+# The same name in a match: its rank row shrinks it, then ends it in "…".
+long=$(returning long-name-match) && sed -i 's/"Nickname": "Sunny"/"Nickname": "风暴风暴风暴风暴风暴风暴风暴风暴"/' "$long/profile.json"
+game --scene game --seconds 1.5 --profile "$long" --screenshot "$out/17-match-long-name.png"
+# A player who bought every level of the starting pets: 1,500 come one a frame, and the camera stands back as the
+# herd grows, so the food, the farmers and the rivals around it stay in sight.
+game --scene game --autoplay --seconds 35 --profile "$(returning herd 0 1499)" --screenshot "$out/18-match-herd-1500.png"
 grep -h "never showed" "$work/runs.log" || true
 ls -1 "$out"/*.png
