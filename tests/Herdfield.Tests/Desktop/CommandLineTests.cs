@@ -206,7 +206,7 @@ public class CommandLineTests
     [InlineData("--tap b_play", "--tap takes NAME@SECONDS")]
     [InlineData("--tap b_play@soon", "--tap takes NAME@SECONDS")]
     [InlineData("--tap b_play@1 --autoplay", "--tap plays instead of a pilot")]
-    [InlineData("--press escape@1", "--press takes KEY@SECONDS with a key of the game")]
+    [InlineData("--press shift@1", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press 3@1", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press back", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press back@1 --fuzz", "--press plays instead of a pilot")]

@@ -59,7 +59,7 @@ public static class MainPanel
         },
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -180), size: new(220, 50), color: MenuLayout.Violet, px: 26, onCaption: new translateLanguages { rus = "СМЕНИТЬ СКИН" }),
 
-        new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }) { new ButtonZ { scale = 1.06f, speed = 0.12f } },
+        new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }, focusFirst: true) { new ButtonZ { scale = 1.06f, speed = 0.12f } },
 
         // the ways to gold, on the sides of the stand
         new Button(MenuNames.b_video, "", at: new(SideX, VideoY), size: new(SideWidth, 112), color: MenuLayout.Sea)
