@@ -11,7 +11,7 @@ namespace Herdfield.Desktop;
 /// </summary>
 public sealed class FocusOverlay(FocusRing ring, Time time) : IScreenOverlay
 {
-    private const float Gap = 6f, Band = 5f, Edge = 2f, PulsePerSecond = 1.2f;
+    private const float Gap = 4f, Band = 4f, Edge = 1.5f, Pulse = 1.5f, PulsePerSecond = 1.2f;
     private static readonly Color Bright = Color.FromHex(0xFFE14D);
     private static readonly Color Dark = Color.FromHex(0x2B2233, 0.85f);
 
@@ -19,7 +19,7 @@ public sealed class FocusOverlay(FocusRing ring, Time time) : IScreenOverlay
     {
         if (!ring.Shown || ring.Current is not { } at) return;
         var pulse = 0.5f + 0.5f * MathF.Sin((float)time.UnscaledElapsed * MathF.Tau * PulsePerSecond);
-        var size = at.Size + new Vector2(2f * (Gap + Band + Edge + pulse * 2f));
+        var size = at.Size + new Vector2(2f * (Gap + Band + Edge + pulse * Pulse));
         canvas.Frame(at.Center, size, at.Shape, Edge, Dark);
         canvas.Frame(at.Center, size - new Vector2(2f * Edge), at.Shape, Band, Bright);
         canvas.Frame(at.Center, size - new Vector2(2f * (Edge + Band)), at.Shape, Edge, Dark);

@@ -46,7 +46,9 @@ public sealed class TapScript(IReadOnlyList<TapScript.Step> steps) : IPilot
     public static Key? KeyNamed(string name)
     {
         if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase) || name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Back;
-        return name.Length > 0 && char.IsAsciiLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) ? key : null;
+        // A name is letters and digits from a letter on: no number, and no list of names that the enum would add up.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)) return null;
+        return Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) ? key : null;
     }
 
     /// <summary>The key names <c>--press</c> takes, as its help lists them.</summary>

@@ -29,7 +29,7 @@ public static class MainPanel
     public static SceneObject Build() => new MenuLayout.PanelRoot("mainPanel", MainMenu.MainPanelX)
     {
         new Label("t_game", "HERDFIELD", at: new(0, 335), px: 70, color: Gui.Gold),
-        new Label("t_nameTitle", "your name (tap to change)", at: new(0, 285), px: 22, color: Gui.Ink) { new translateLanguages { rus = "твоё имя (нажми, чтобы сменить)" } },
+        new Label("t_nameTitle", "your name (tap to change)", at: new(0, 292), px: 22, color: Gui.Ink) { new translateLanguages { rus = "твоё имя (нажми, чтобы сменить)" } },
         new SceneObject(MenuNames.InputField, at: MenuLayout.At(0, 245) - new Vector3(0, 0, Gui.LiftOf(Gui.OrderButton)))
         {
             new TextInputField
