@@ -119,7 +119,7 @@ public sealed class FocusRing
         if (Android.CoveringView(engine) is null && scene.MainProjection is { } view)
         {
             foreach (var f in focusables) AddButton(engine, view, f);
-            foreach (var f in fields) AddField(engine, scene, view, f);
+            foreach (var f in fields) AddField(engine, view, f);
         }
         // A view's close joins what the game shows (the banner's beside a panel), or stands alone over a covering advert.
         var ofGame = targets.Count;
@@ -154,7 +154,7 @@ public sealed class FocusRing
         targets.Add(new Target(TargetKind.Button, f, center, size, f.Shape, f.First, f.Outlined));
     }
 
-    private void AddField(Engine engine, Scene scene, in Projection view, TextInputField field)
+    private void AddField(Engine engine, in Projection view, TextInputField field)
     {
         var o = field.Object;
         if (o.IsRemovalRequested || !o.ActiveInHierarchy || !field.Visible) return;
@@ -167,7 +167,7 @@ public sealed class FocusRing
             if (!Within(view, center)) return;
         }
         else if (!OnScreen(view, o.Transform, field.Size, out center, out size)) return;
-        if (Android.ViewAt(engine, center) != null || TextFields.FieldAt(scene, center) != field) return;
+        if (Android.ViewAt(engine, center) != null || FieldAt(engine, center) != field) return;
         // A tap there goes to whatever collider lies in front of the field.
         if (!field.ScreenSpace && engine.Physics.RayCastFromScreen(center, UiButtons.Reach, out var hit) &&
             hit.Distance < Vector3.Distance(view.Position, o.Transform.Position) - 1e-3f) return;
@@ -193,6 +193,18 @@ public sealed class FocusRing
         return Within(view, center);
     }
 
+    /// <summary>The topmost field a tap at a screen point would focus, as <see cref="TextFields.FieldAt"/> finds it, from the fields of the scene alone.</summary>
+    private TextInputField? FieldAt(Engine engine, Vector2 at)
+    {
+        TextInputField? best = null;
+        foreach (var f in fields)
+        {
+            if (f.Object.IsRemovalRequested || !f.Object.ActiveInHierarchy || !f.Visible || !TextFields.Contains(f, engine, at)) continue;
+            if (best == null || f.Order >= best.Order) best = f;
+        }
+        return best;
+    }
+
     private static bool Within(in Projection view, Vector2 p) => p.X >= 0 && p.X <= view.Width && p.Y >= 0 && p.Y <= view.Height;
 
     private int IndexOf(object? of)
@@ -209,7 +221,7 @@ public sealed class FocusRing
     private void FollowTap(Engine engine, Vector2 at)
     {
         var hitSomething = engine.Physics.RayCastFromScreen(at, UiButtons.Reach, out var hit);
-        var field = engine.Scenes.Current is { } scene ? TextFields.FieldAt(scene, at) : null;
+        var field = FieldAt(engine, at);
         for (var i = 0; i < targets.Count; i++)
         {
             var t = targets[i];
