@@ -113,10 +113,8 @@ public sealed class FocusRing
     private void Gather(Engine engine)
     {
         targets.Clear();
-        var scene = engine.Scenes.Current;
-        if (scene == null || (focusables.Count == 0 && fields.Count == 0)) return;
         // Over an advert that covers the screen, nothing of the game shows through.
-        if (Android.CoveringView(engine) is null && scene.MainProjection is { } view)
+        if ((focusables.Count > 0 || fields.Count > 0) && Android.CoveringView(engine) is null && engine.Scenes.Current?.MainProjection is { } view)
         {
             foreach (var f in focusables) AddButton(engine, view, f);
             foreach (var f in fields) AddField(engine, view, f);
