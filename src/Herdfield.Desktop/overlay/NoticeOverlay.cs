@@ -12,7 +12,7 @@ namespace Herdfield.Desktop;
 public sealed class NoticeOverlay(Notice notice) : IScreenOverlay
 {
     private const float TextPx = 24f, Height = 48f, Padding = 28f, FromBottom = 300f, FadeShare = 0.15f;
-    private static readonly Color Plate = Color.FromHex(0x2B2233, 0.88f);
+    private static readonly Color Plate = Color.FromHex(0x2B2233);
     private static readonly Color Ink = Color.FromHex(0xFFF8E7);
 
     public void Draw(ScreenCanvas canvas)

@@ -30,6 +30,8 @@ internal sealed class BodyLink
     public bool PoseKnown;
     /// <summary>The velocity that carries the body to where its behaviour put it by the end of the frame.</summary>
     public Vector3 Drive;
+    /// <summary>A crowd member's position as the crowd pass found it at the start of this step.</summary>
+    public Vector3 StepFrom;
 
     public float Mass = float.NaN;
     public bool Kinematic;

@@ -34,6 +34,12 @@ internal sealed class CrowdPass
     /// <summary>How far a member is left inside an obstacle: enough for the physics to see the touch.</summary>
     public const float Touch = 0.02f;
 
+    /// <summary>
+    /// A member that moved farther than this in one step jumped (it was put somewhere) rather than walked: it is not
+    /// taken back to the side of a wall it came from.
+    /// </summary>
+    public const float LongestWalk = 1.5f;
+
     private const float Epsilon = 1e-6f;
 
     /// <summary>One member or obstacle as the relaxation sees it; neighbours in the cells lie side by side in memory.</summary>
@@ -127,6 +133,7 @@ internal sealed class CrowdPass
             Grow(count + 1);
             Vector3 position = body.J.Position;
             Vector3 velocity = body.Carried ? body.Drive : body.J.Velocity;
+            if (member) body.StepFrom = position;
             gathered[count] = body;
             // A member where the step would take it: spread these places, then shift the body by what spreading
             // moved them. An obstacle where it stands now, so that when it moves on in the step it still meets
@@ -328,7 +335,9 @@ internal sealed class CrowdPass
     /// <summary>
     /// After the step: every crowd member's solid shape against the tree's shapes near it (members are not in the
     /// tree, so members never meet here). A solid collider it overlaps is a touch and pushes it back out, all but a
-    /// hair (the member gives way, as a light body did in the solver); a trigger it overlaps hears of it.
+    /// hair (the member gives way, as a light body did in the solver); a trigger it overlaps hears of it. A member
+    /// that went so deep into a thin wall (a fence) that the nearest way out is the far side goes back out on the
+    /// side it came from: the crowd's spreading or an actor leaning on it must not squeeze it through.
     /// </summary>
     public void FindTouches(List<BodyLink> bodies, List<ShapeLink> shapes, Physics physics, ContactTracker contacts, TriggerTracker triggers)
     {
@@ -348,27 +357,52 @@ internal sealed class CrowdPass
                     laidOut = true;
                 }
                 Near(body, own);
-                for (var c = 0; c < candidates.Count; c++)
+                // Out of moving bodies first, then out of fixed ones: a member squeezed between an actor and a wall
+                // ends up against the wall, not in it.
+                for (var pass = 0; pass < 2; pass++)
                 {
-                    var other = candidates[c];
-                    if (other.Body is not { } ob || ob == body) continue;
-                    if (!physics.LayersCollide(own.Layer, other.Layer)) continue;
-                    if (other.IsTrigger)
+                    for (var c = 0; c < candidates.Count; c++)
                     {
-                        if (ContactTracker.Overlaps(other, own)) triggers.Overlapping(other, own);
-                        continue;
+                        var other = candidates[c];
+                        if (other.Body is not { } ob || ob == body) continue;
+                        if (ob.IsStatic != (pass == 1) || !physics.LayersCollide(own.Layer, other.Layer)) continue;
+                        if (other.IsTrigger)
+                        {
+                            if (ContactTracker.Overlaps(other, own)) triggers.Overlapping(other, own);
+                            continue;
+                        }
+                        if (!ContactTracker.Penetration(own, other, out var normal, out var depth) || depth < 0f) continue;
+                        contacts.CrowdTouch(own, other);
+                        if (depth <= Touch) continue;
+                        var push = (depth - Touch) * new Vector3(normal.X, 0f, normal.Z);
+                        if (own.Geometry.Kind == ShapeKind.Sphere) BackWhereItCameFrom(body, own, other, normal, ref push);
+                        ref var data = ref body.J.Data;
+                        data.Position -= push;
+                        body.LastPosition -= push;
+                        body.Owner.Transform.Position = body.LastPosition;
                     }
-                    if (!ContactTracker.Penetration(own, other, out var normal, out var depth) || depth < 0f) continue;
-                    contacts.CrowdTouch(own, other);
-                    if (depth <= Touch) continue;
-                    var push = (depth - Touch) * new Vector3(normal.X, 0f, normal.Z);
-                    ref var data = ref body.J.Data;
-                    data.Position -= push;
-                    body.LastPosition -= push;
-                    body.Owner.Transform.Position = body.LastPosition;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="push"/> when the ball went through: at the step's start the wall lay ahead of it, and
+    /// now the way out (<paramref name="normal"/> points into the wall) lies ahead too. It then goes back to where it
+    /// stood, out of the wall on that side.
+    /// </summary>
+    private static void BackWhereItCameFrom(BodyLink body, ShapeLink own, ShapeLink other, Vector3 normal, ref Vector3 push)
+    {
+        var walked = body.LastPosition - body.StepFrom;
+        walked.Y = 0f;
+        if (walked.LengthSquared() > LongestWalk * LongestWalk) return;
+        var from = body.StepFrom + Vector3.Transform(own.Geometry.Offset, body.LastRotation);
+        BallTest.Against(from, own.BuiltSize.X, other, out var before, out var beforeDepth);
+        before.Y = 0f;
+        if (Vector3.Dot(before, new Vector3(normal.X, 0f, normal.Z)) >= 0f || before.LengthSquared() < 1e-12f) return;
+        var back = body.StepFrom - Vector3.Normalize(before) * MathF.Max(0f, beforeDepth - Touch);
+        push = body.LastPosition - back;
+        push.Y = 0f;
     }
 
     /// <summary>Refills the candidates with the tree's shapes within reach of a member's shape that is not in the tree.</summary>

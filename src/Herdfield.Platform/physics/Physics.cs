@@ -658,7 +658,9 @@ public sealed class Physics
             var body = bodies[i];
             if (body.IsStatic || !body.PoseKnown) continue;
             Vector3 position = body.J.Position;
-            if (position == body.LastPosition) continue;
+            // A body its behaviour drives that did not move was held back (by a wall): its object goes back to it
+            // too, rather than walking on into the wall while the body stays.
+            if (position == body.LastPosition && (body.Drive == Vector3.Zero || body.Kinematic)) continue;
             body.LastPosition = position;
             if (!body.Kinematic) body.Owner.Transform.Position = position;
         }

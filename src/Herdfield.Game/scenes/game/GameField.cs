@@ -32,7 +32,9 @@ namespace Herdfield.Game.Scenes;
 /// pass through. Every volume and collider costs the physics each step, so the grids are as coarse as looks allow.</item>
 /// <item>Ground patches come every 11 units, half of them plain grass. Props come every 10: an apple tree a fifth
 /// of the time (the generator's rare first entry), the rest shared by pines, bushes, stones, hay, fences,
-/// pinwheels, windmills and empty spots, so about half the props are obstacles and the field stays open.</item>
+/// pinwheels, windmills and empty spots, so a little over half the props are obstacles and the field stays open.
+/// Whatever looks solid stops actors and pets alike (trees, stones, hay, fences, windmills); a critter brushes
+/// through a soft bush or past a pinwheel's thin stick.</item>
 /// <item>Under it all the ground stays the repeating tile of mown bands that jumps after the hero (the world's
 /// "Field"): one cheap mesh that never ends, whose bands slide by and show the hero's speed; the patches dress it.</item>
 /// </list>
@@ -117,7 +119,7 @@ public static class GameField
             Prop("appleTree", FieldModels.AppleTree, new CapsuleCollider { Radius = 0.35f, Height = 2f, Center = new(0, 1, 0) }),
             Prop("pine", FieldModels.Pine, new CapsuleCollider { Radius = 0.45f, Height = 2f, Center = new(0, 1, 0) }),
             bush, bush,
-            Prop("stones", FieldModels.Stones),
+            Prop("stones", FieldModels.Stones, new BoxCollider { Size = new(1.3f, 0.6f, 1f), Center = new(0.05f, 0.3f, 0.07f) }),
             Prop("hayBale", FieldModels.HayBale, new BoxCollider { Size = new(1.1f, 1.1f, 1.1f), Center = new(0, 0.55f, 0) }),
             Prop("fence", FieldModels.Fence, new BoxCollider { Size = new(4.9f, 0.9f, 0.25f), Center = new(0, 0.45f, 0) }),
             pinwheel, pinwheel,

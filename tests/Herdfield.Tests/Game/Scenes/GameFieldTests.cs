@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game;
 using Herdfield.Game.Contract;
 using Herdfield.Game.Field;
 using Herdfield.Game.Match;
@@ -102,6 +103,57 @@ public class GameFieldTests
         Assert.Contains(templates, o => o.GetInChildren<Rotate>() != null);
         Assert.Contains(generators, g => g.miniEnv);
         Assert.Contains(generators, g => !g.miniEnv);
+    }
+
+    [Theory]
+    // The fence turns to a diagonal as it appears; the hero comes at it in the middle, near one end and turned.
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-1f, 30f)]
+    public void A_fence_stops_the_hero_steering_into_it_and_its_pets_alike(float heroX, float fenceTurn)
+    {
+        using var t = new TestHost(GameContent.Register, seed: 3);
+        t.Engine.Prefs.SetInt(ProfileKeys.Skill2, 49);
+        t.Host.Start(GameNames.Scene);
+        var fenceTemplate = All<GenerateEvnironment>(t.Scene).SelectMany(g => g.Objects).First(o => o.Name == "fence");
+        var hero = t.Scene.Find(GameNames.Hero)!;
+        // No bot about, so that nothing but the fence stands in the way.
+        foreach (var bot in GameActors.ActorNames.Skip(1)) t.Scene.Find(bot)!.Transform.Position = new Vector3(300, 0, 300);
+        t.Run(1.5);
+        var start = hero.Transform.Position;
+        var fence = t.Scene.Clone(fenceTemplate, start + new Vector3(0, 0, 5), Rotation.Heading(fenceTurn));
+        hero.Transform.Position = start + new Vector3(heroX, 0, 0);
+        t.Step();
+        var across = fence.Transform.Forward;
+        var along = fence.Transform.Right;
+        float Side(SceneObject o) => Vector3.Dot(o.Transform.Position - fence.Transform.Position, across);
+        // Within its span, not round its ends, where a body of the pets' size clears it.
+        bool InSpan(SceneObject o) => MathF.Abs(Vector3.Dot(o.Transform.Position - fence.Transform.Position, along)) < 2.35f;
+
+        t.Tap(270, 500);
+        // The player pushes the stick up, at the fence, for four seconds: the hero presses on along it.
+        t.Input.HoldAxes(0f, 1f);
+        var sides = new Dictionary<SceneObject, float>();
+        var pets = new List<SceneObject>();
+        var heroSide = Side(hero);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.Step();
+            Assert.True(hero.Exists(), "the hero was knocked out");
+            Assert.False(MathF.Sign(Side(hero)) != MathF.Sign(heroSide) && InSpan(hero), $"the hero went through the fence, to {hero.Transform.Position}");
+            heroSide = Side(hero);
+            pets.Clear();
+            t.Scene.FindAll(GameNames.Hero + GameNames.PetSuffix, pets);
+            foreach (var pet in pets)
+            {
+                var side = Side(pet);
+                if (sides.TryGetValue(pet, out var before))
+                    Assert.False(MathF.Sign(side) != MathF.Sign(before) && InSpan(pet), $"a pet went through the fence, to {pet.Transform.Position}");
+                sides[pet] = side;
+            }
+        }
+        Assert.True(pets.Count >= 40, $"{pets.Count} pets");
+        Assert.Empty(t.Engine.Errors);
     }
 
     [Fact]

@@ -235,6 +235,30 @@ public class CrowdTests
             "the ray stopped short of the wall");
     }
 
+    [Theory]
+    [InlineData(0.25f, 3f, 0.1f)]
+    [InlineData(0.1f, 3f, 0.1f)]
+    [InlineData(0.25f, 6f, 0.02f)]
+    [InlineData(0.1f, 6f, -0.2f)]
+    public void A_crowd_pet_an_actor_leans_on_against_a_thin_wall_stays_on_its_side_of_it(float thickness, float speed, float offLine)
+    {
+        using var host = new TestHost();
+        SceneObject actor = null!, pet = null!;
+        host.Load(s =>
+        {
+            Box(s, "Fence", Vector3.Zero, new Vector3(4f, 1f, thickness));
+            actor = Sphere(s, "Actor", new Vector3(0, 0, -1.5f), BodyKind.Dynamic, radius: 0.5f, mass: 2f);
+            pet = Sphere(s, "Pet", new Vector3(offLine, 0, -0.5f), BodyKind.Dynamic, radius: 0.3f, mass: 0.1f, crowd: true);
+        });
+        // The actor runs on into the wall, squeezing the pet between itself and the wall.
+        Drive(host, actor, new Vector3(0, 0, speed / 60f), 120, () =>
+        {
+            var at = pet.Transform.Position;
+            Assert.False(at.Z > 0f && MathF.Abs(at.X) < 2f, $"the pet went through the wall to {at}");
+        });
+        Assert.True(actor.Transform.Position.Z < -0.5f - thickness / 2 + 0.05f, $"the actor went into the wall, to {actor.Transform.Position}");
+    }
+
     /// <summary>A crowd pet of radius 0.3 at the origin, and one obstacle built by <paramref name="build"/>.</summary>
     private static (TestHost Host, SceneObject Pet, SceneObject Obstacle) PetBeside(Func<Scene, SceneObject> build, Vector3 petAt = default, Vector3 petCentre = default)
     {
