@@ -30,6 +30,7 @@ public static class GameContent
         engine.Report.Section<MatchReport>();
         engine.Report.Section<AdReport>();
         engine.Report.Section<GoldLedger>();
+        MatchHistory.Of(engine);
         foreach (var (name, build) in scenes) engine.Scenes.Register(name, scene => BuildFirstOrLater(scene, build));
     }
 
@@ -46,6 +47,7 @@ public static class GameContent
             SoundSwitch.Apply(scene.Engine);
             scene.Add(AdManagerObject.Build());
         }
+        if (scene.Name == GameNames.Scene) MatchReplays.Begin(scene.Engine);
         build(scene);
     }
 }

@@ -47,7 +47,8 @@ public static class PathChecks
     }
 
     /// <summary>The files the game keeps in its profile folder: a run's outputs never go over them.</summary>
-    private static readonly string[] gamesOwnFiles = [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName];
+    private static readonly string[] gamesOwnFiles =
+        [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName, Herdfield.Game.Contract.ProfileFiles.History];
 
     /// <summary>The files a run keeps or reads, each with how to name it to a player, as outputs must not name them.</summary>
     public static List<(string What, FileIdentity File)> Taken(string profileFolder, string? replay)

@@ -45,7 +45,7 @@ public sealed partial class MainMenu
                 break;
             case MenuNames.b_video:
                 Log.Write("====Show Video3====");
-                if (AdManager_Talvex.Instence_ is { } ads) ads.ShowRewardVideo(VideoReward);
+                if (AdManager_Talvex.Of(Engine) is { } ads) ads.ShowRewardVideo(VideoReward);
                 else Log.Write("MainMenu: no ad manager to show the video");
                 break;
             case MenuNames.b_achiv:
