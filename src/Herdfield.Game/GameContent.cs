@@ -16,6 +16,7 @@ public static class GameContent
         (MenuNames.Scene, MenuScene.Build),
         (GameNames.Scene, GameScene.Build),
         (AdTestNames.Scene, AdTestScene.Build),
+        (ReplayNames.Scene, ReplayScene.Build),
     ];
 
     /// <summary>The scenes a launch can begin with, known before any host is built.</summary>

@@ -198,6 +198,11 @@ public sealed class MainSystem : Behaviour
                 Time.Scale = 1f;
                 Scenes.Load(MenuNames.Scene);
                 break;
+            case GameNames.b_watch:
+                MatchHistory.Of(Engine).Watching = MatchLog.Of(OwnScene)?.Replay ?? "";
+                Time.Scale = 1f;
+                Scenes.Load(ReplayNames.Scene);
+                break;
             case GameNames.b_receivex2:
                 Analytics.Report("gp_b_receivex2");
                 timer = Held;

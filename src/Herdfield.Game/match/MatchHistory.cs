@@ -29,6 +29,9 @@ public sealed class MatchHistory : ReportSection
 
     public override string Name => "history";
 
+    /// <summary>The replay the viewer plays next, as the history panel or the end panel chose it; "" for the newest kept one.</summary>
+    public string Watching = "";
+
     /// <summary>The history of the run on <paramref name="engine"/>, read from its profile folder the first time it is wanted.</summary>
     public static MatchHistory Of(Engine engine)
     {

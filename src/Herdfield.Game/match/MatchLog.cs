@@ -31,6 +31,9 @@ public sealed class MatchLog : Behaviour
     private Controll?[] actors = [];
     private bool settled;
 
+    /// <summary>The kept replay's file name, once the match is settled and its replay kept.</summary>
+    public string Replay { get; private set; } = "";
+
     /// <summary>The herd curve so far.</summary>
     public ReadOnlySpan<int> Herd => herd.AsSpan(0, samples);
     public int BestHerd => bestHerd;
@@ -90,6 +93,9 @@ public sealed class MatchLog : Behaviour
         var entry = new HistoryEntry(when, match.Place, match.Gold, match.HeroPets, match.ScoreAll, match.Food, match.FarmerMeetings,
             Short(match.KnockedOutBy), Math.Max(bestHerd, match.HeroPets), Herd.ToArray(), Rivals(), kept);
         MatchHistory.Of(Engine).Add(entry, gone);
+        Replay = kept;
+        // The end panel offers the replay now that it is there.
+        if (kept.Length > 0) Find(GameNames.EndLevel)?.FindChild(GameNames.b_watch)?.SetActive(true);
     }
 
     /// <summary>A match left before its end keeps nothing of its tape.</summary>

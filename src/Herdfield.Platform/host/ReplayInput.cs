@@ -7,9 +7,13 @@ public sealed class ReplayInput : IInputSource
     private readonly IEnumerator<RecordedFrame> frames;
     private bool hasNext;
 
+    private readonly RecordedFrames all;
+    private double? seconds;
+
     public ReplayInput(RecordHeader header, RecordedFrames frames)
     {
         Header = header;
+        all = frames;
         FrameCount = frames.Count;
         this.frames = frames.GetEnumerator();
         hasNext = this.frames.MoveNext();
@@ -17,6 +21,9 @@ public sealed class ReplayInput : IInputSource
 
     public bool Finished => !hasNext;
     public int FrameCount { get; }
+
+    /// <summary>How long the recorded run lasted, every frame's time added up (counted when first asked).</summary>
+    public double Seconds => seconds ??= all.Sum(f => (double)f.Delta);
 
     /// <summary>The frames played so far; during a frame, the number of that frame, counted from 1.</summary>
     public int FramesPlayed { get; private set; }
