@@ -69,6 +69,18 @@ public static class PathChecks
         return null;
     }
 
+    /// <summary>
+    /// Why a run must not write <paramref name="path"/>, or null: it goes into the folder where the game keeps the
+    /// replays of the last matches, and lets the oldest go (under whatever name that folder is reached).
+    /// </summary>
+    public static string? KeptReplaysProblem(string path, string profileFolder)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null) return null;
+        var replays = Path.Combine(profileFolder, Herdfield.Game.Contract.ProfileFiles.Replays);
+        return FileIdentity.Of(folder) == FileIdentity.Of(replays) ? $"\"{path}\" is in the game's own {Herdfield.Game.Contract.ProfileFiles.Replays} folder, whose oldest files go" : null;
+    }
+
     public static string? EmptyProblem(string path) => string.IsNullOrWhiteSpace(path) ? "an empty path" : null;
 
     private static string? FullPath(string path, out string full)
