@@ -3,8 +3,9 @@
 # the start-up scene, the menu's six panels (the skins panel on the worn skin, a collected achievement, the
 # weekly panel with two tiles collected), a match at its start, mid-match with a crowd, the half-time pause,
 # the extra-time offer, the end panel, the end panel of a new player whose idle hero a bot ran down, a won
-# skin shown off, the pause panel of a match and a sixteen-character name in its field. Each run plays in a
-# fresh profile folder of its own.
+# skin shown off, the pause panel of a match, a sixteen-character name in its field and in a match's rank board,
+# a herd of 1,500 with the camera standing back from it, and the focus ring moved by keys on the upgrades, main
+# and pause panels and on a video's close button. Each run plays in a fresh profile folder of its own.
 #   tools/screenshots.sh [OUT_DIR] [SEED]
 set -euo pipefail
 
@@ -50,8 +51,9 @@ game --scene menu --seconds 2.5 --profile "$(returning achievements)" --tap b_ac
 game --scene menu --seconds 2.5 --profile "$(returning info)" --tap b_info@1 --screenshot "$out/07-menu-info.png"
 game --scene game --seconds 1.5 --profile "$(returning match-start)" --screenshot "$out/08-match-start.png"
 game --scene game --autoplay --seconds 30 --profile "$(returning mid-match 0 19)" --screenshot "$out/09-match-crowd.png"
-# One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled.
-game --scene game --autoplay --seconds 170 --profile "$(returning panels)" \
+# One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled (the run
+# ends with the last; the time allows for the minute of extra time the pilot may win with a video).
+game --scene game --autoplay --seconds 260 --profile "$(returning panels)" \
     --shot-when tapToContinue="$out/10-half-time.png" \
     --shot-when ExtraTime="$out/11-extra-time.png" \
     --shot-when EndLevel="$out/12-end-panel.png"
@@ -62,9 +64,22 @@ seed=11 game --scene game --seconds 60 --profile "$work/knocked-out" --shot-when
 # The third weekly tile gives a surprise animal: it is shown off on a card of its own.
 game --scene menu --seconds 2.6 --profile "$(returning skin-won 1)" --tap b_day3@1 --screenshot "$out/14-menu-skin-won.png"
 # Esc in a match pauses it.
-game --scene game --seconds 2.5 --profile "$(returning paused)" --press back@1.5 --screenshot "$out/15-match-paused.png"
+game --scene game --seconds 2.5 --profile "$(returning paused)" --press Escape@1.5 --screenshot "$out/15-match-paused.png"
 # The longest name the field takes, in wide characters: at rest it shrinks, then ends in "…".
 long=$(returning long-name) && sed -i 's/"Nickname": "Sunny"/"Nickname": "风暴风暴风暴风暴风暴风暴风暴风暴"/' "$long/profile.json"
 game --scene menu --seconds 2 --profile "$long" --screenshot "$out/16-menu-long-name.png"
+# The same name in a match: its rank row shrinks it, then ends it in "…".
+long=$(returning long-name-match) && sed -i 's/"Nickname": "Sunny"/"Nickname": "风暴风暴风暴风暴风暴风暴风暴风暴"/' "$long/profile.json"
+game --scene game --seconds 1.5 --profile "$long" --screenshot "$out/17-match-long-name.png"
+# A player who bought every level of the starting pets: 1,500 come one a frame, and the camera stands back as the
+# herd grows, so the food, the farmers and the rivals around it stay in sight.
+game --scene game --autoplay --seconds 35 --profile "$(returning herd 0 1499)" --screenshot "$out/18-match-herd-1500.png"
+# The focus ring moved by keys alone: down to the upgrades tab, into it and up to a skill; up to the name field
+# and into it; down to LEAVE MATCH on the pause panel (taken once the panel has settled); up and over to the
+# video button and into its video, the ring on the video's close button.
+game --scene menu --seconds 2.6 --profile "$(returning ring-upgrades)" --press Down@1 --press Enter@1.2 --press Up@1.9 --screenshot "$out/19-ring-upgrades.png"
+game --scene menu --seconds 2 --profile "$(returning ring-name)" --press Up@1 --press Up@1.2 --press Enter@1.4 --screenshot "$out/20-ring-name.png"
+game --scene game --seconds 4 --profile "$(returning ring-pause)" --press Escape@1 --press Down@1.2 --shot-when pausePanel="$out/21-ring-pause.png"
+game --scene menu --seconds 4 --profile "$(returning ring-video)" --press Up@1 --press Right@1.2 --press Up@1.4 --press Enter@2.2 --screenshot "$out/22-ring-video.png"
 grep -h "never showed" "$work/runs.log" || true
 ls -1 "$out"/*.png

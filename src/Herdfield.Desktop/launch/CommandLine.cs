@@ -62,7 +62,7 @@ public static class CommandLine
     };
     private static readonly Option<TapScript.Step[]> press = new("--press")
     {
-        Description = $"Press the key KEY ({string.Join(", ", Enum.GetNames<Herdfield.Platform.Key>()).ToLowerInvariant()}; back is Esc) once S seconds have passed, in turn with the taps (may be given again; not with --autoplay or --fuzz)",
+        Description = $"Press the key KEY ({TapScript.KeyNames}; in any case) once S seconds have passed, in turn with the taps (may be given again; not with --autoplay or --fuzz)",
         HelpName = "KEY@S",
         CustomParser = r => r.Tokens.Select(t => TapScript.ParseKey(t.Value) ?? Fail<TapScript.Step>(r, $"--press takes KEY@SECONDS with a key of the game, not \"{t.Value}\"")).ToArray(),
     };

@@ -100,6 +100,20 @@ public sealed unsafe class FlatPainter
         Rlgl.End();
     }
 
+    /// <summary>The outline of a shape, <paramref name="thickness"/> wide inside its edge: a frame round something.</summary>
+    public void Frame(in Matrix4x4 pose, Vector2 center, Vector2 size, SpriteShape shape, float thickness, Color color)
+    {
+        if (color.A <= 0f || !(size.X > thickness * 2f) || !(size.Y > thickness * 2f)) return;
+        var half = size * 0.5f;
+        var n = Outline(shape, half, PixelsPerUnit(pose, center));
+        // The inner edge is the outer one drawn in by the thickness on each side.
+        var inward = (half - new Vector2(thickness)) / half;
+        BeginShape(color);
+        for (var i = 0; i + 1 < n; i++)
+            Quad(P(pose, center + outline[i]), P(pose, center + outline[i + 1]), P(pose, center + outline[i + 1] * inward), P(pose, center + outline[i] * inward));
+        Rlgl.End();
+    }
+
     /// <summary>Fills the outline buffer clockwise from the top (x right, y up) and returns the point count; the last point repeats the first.</summary>
     private int Outline(SpriteShape shape, Vector2 half, float pixelsPerUnit)
     {

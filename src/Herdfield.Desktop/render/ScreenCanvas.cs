@@ -15,6 +15,10 @@ public sealed class ScreenCanvas(FlatPainter painter)
     public void Shape(Vector2 center, Vector2 size, SpriteShape shape, Color color) =>
         painter.Shape(Identity, center, size, shape, color);
 
+    /// <summary>The outline of a shape, <paramref name="thickness"/> pixels wide inside its edge.</summary>
+    public void Frame(Vector2 center, Vector2 size, SpriteShape shape, float thickness, Color color) =>
+        painter.Frame(Identity, center, size, shape, thickness, color);
+
     public void Text(Vector2 at, string text, float size, TextAlign align, Color color, Color outline = default) =>
         painter.Text(Identity, at, text, size, align, color, outline);
 

@@ -53,6 +53,7 @@ public sealed class DesktopWindow : IDisposable
         Input = input;
         Renderer = new SceneRenderer(log);
         Renderer.Overlays.Add(new AndroidViewsOverlay());
+        Renderer.Overlays.Add(new FocusOverlay(host.Engine.Focus, host.Engine.Time));
         Renderer.Overlays.Add(new NoticeOverlay(host.Engine.Notice));
         Input.Overlays = Renderer.Overlays;
     }
@@ -114,7 +115,6 @@ public sealed class DesktopWindow : IDisposable
             // Closing the window ends the run after one last picture, so --screenshot still gets its frame.
             var closing = Raylib.WindowShouldClose();
             if (closing && screenshotPath == null) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (!closing && Raylib.IsWindowMinimized())
             {
                 // The game clock stands still until the window comes back.
@@ -128,6 +128,11 @@ public sealed class DesktopWindow : IDisposable
             wasMinimized = false;
             Input.Letterbox = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
             if (!closing) host.Frame(delta);
+            // F11 and F12 come with the frame's keys, so a script presses them as a player does; a pilot's frames
+            // carry its own keys, and the player's F11 and F12 still work beside it.
+            var shotByPlayer = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var shotByFrame = !closing && engine.Input.KeyPressed(Key.F12);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (!closing && engine.Input.KeyPressed(Key.F11))) Raylib.ToggleBorderlessWindowed();
 
             Raylib.BeginDrawing();
             DrawScene();
@@ -135,7 +140,7 @@ public sealed class DesktopWindow : IDisposable
             var shotsDone = TakeShotsWhen(engine);
             var last = closing || host.ShouldStop || shotsDone;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot();
+            if (shotByPlayer || shotByFrame) TakeScreenshot(shotByPlayer);
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -179,7 +184,7 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>F12: the frame goes to the profile folder under a name that never overwrites an earlier one, and the player is told.</summary>
-    private void TakeScreenshot()
+    private void TakeScreenshot(bool byPlayer)
     {
         if (ScreenshotFolder != null)
         {
@@ -187,8 +192,9 @@ public sealed class DesktopWindow : IDisposable
             var russian = host.Engine.Device.IsRussian;
             host.Engine.Notice.Show(saved ? russian ? ScreenshotSavedRussian : ScreenshotSavedEnglish : russian ? ScreenshotFailedRussian : ScreenshotFailedEnglish);
         }
-        // Raylib answers F12 too, at the end of the frame before, with a numbered file in the working folder: ours
-        // replaces it, so the one it has just written goes.
+        // Raylib answers the player's F12 too, at the end of the frame before, with a numbered file in the working
+        // folder: ours replaces it, so the one it has just written goes.
+        if (!byPlayer) return;
         var theirs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{raylibShots++:000}.png");
         try
         {

@@ -6,7 +6,7 @@ namespace Herdfield.Game.Pilots;
 
 /// <summary>
 /// A seeded random player: taps anywhere, drags the joystick, holds the keys' axes, taps the nickname field and
-/// types into it, and now and then presses the back and home keys. Back on the menu's main panel and home anywhere
+/// types into it, moves the focus ring and presses with it, and now and then presses the back and home keys. Back on the menu's main panel and home anywhere
 /// (but in the name field) quit the game, as on the phone: a run under this pilot ends there, and whoever runs it
 /// relaunches, as a player would.
 /// It draws from its own generator so the game's chance stays the same as without it.
@@ -23,6 +23,10 @@ public sealed class FuzzPilot(int seed) : IPilot
     public double BackChance = 0.001;
     /// <summary>Chance per frame of the home key: it quits from anywhere.</summary>
     public double HomeChance = 0.0002;
+    /// <summary>Chance per frame of a key of the focus ring (Enter is among the edit keys).</summary>
+    public double RingKeyChance = 0.01;
+
+    private static readonly Key[] RingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.ShiftTab, Key.Space];
 
     private readonly Random random = new(seed);
     private int dragFrames;
@@ -51,5 +55,6 @@ public sealed class FuzzPilot(int seed) : IPilot
         else if ((roll -= NicknameChance) < 0) AutoPilot.TapObject(engine, input, MenuNames.InputField);
         else if ((roll -= BackChance) < 0) input.PressKey(Key.Back);
         else if ((roll -= HomeChance) < 0) input.PressKey(Key.Home);
+        else if ((roll -= RingKeyChance) < 0) input.PressKey(RingKeys[random.Next(RingKeys.Length)]);
     }
 }

@@ -35,8 +35,22 @@ public sealed class TapScript(IReadOnlyList<TapScript.Step> steps) : IPilot
             ? new Step(text[..at], s) : null;
     }
 
-    /// <summary>Reads "KEY@SECONDS" for a key of the game by its name in any case ("back@2", "Home@5"); null when it is not one.</summary>
+    /// <summary>
+    /// Reads "KEY@SECONDS" for a key of the game by its name in any case ("Enter@1", "escape@2", "F12@5"); Escape (or
+    /// Esc) is the back key. Null when it is not one.
+    /// </summary>
     public static Step? ParseKey(string text) =>
-        Parse(text) is { } step && Enum.TryParse<Key>(step.Name, ignoreCase: true, out var key) && Enum.IsDefined(key) && !char.IsAsciiDigit(step.Name[0])
-            ? step with { Name = key.ToString(), Key = key } : null;
+        Parse(text) is { } step && KeyNamed(step.Name) is { } key ? step with { Name = key.ToString(), Key = key } : null;
+
+    /// <summary>The key of the game with that name in any case, the back key also as Escape or Esc; null for none.</summary>
+    public static Key? KeyNamed(string name)
+    {
+        if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase) || name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Back;
+        // A name is letters and digits from a letter on: no number, and no list of names that the enum would add up.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !name.All(char.IsAsciiLetterOrDigit)) return null;
+        return Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) ? key : null;
+    }
+
+    /// <summary>The key names <c>--press</c> takes, as its help lists them.</summary>
+    public static string KeyNames => string.Join(", ", Enum.GetValues<Key>().Select(k => k == Key.Back ? "Escape (or Back)" : k.ToString()));
 }

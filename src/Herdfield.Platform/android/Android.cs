@@ -171,6 +171,14 @@ public static class Android
         lock (ViewLock) return Activity.Content.Cover(skip: Activity.GameView);
     }
 
+    /// <summary>The close (or skip) buttons a finger can reach now on the views over the game, as Android pixels, in drawing order.</summary>
+    public static void DismissButtons(Engine engine, List<(View View, ViewRect Button)> into)
+    {
+        into.Clear();
+        if (Host != engine) return;
+        lock (ViewLock) Activity.Content.DismissButtons(into, Activity.Content, Activity.GameView);
+    }
+
     internal static void Register(Looper looper)
     {
         lock (loopers) loopers.Add(looper);

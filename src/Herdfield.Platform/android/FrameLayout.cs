@@ -105,6 +105,20 @@ public class FrameLayout : View
         return null;
     }
 
+    /// <summary>
+    /// The close (or skip) buttons that show on the views in this layout and that a finger at their middle would
+    /// reach, in drawing order; <paramref name="root"/> is the layout a touch goes through first.
+    /// </summary>
+    internal void DismissButtons(List<(View View, ViewRect Button)> into, FrameLayout root, View? skip)
+    {
+        foreach (var child in children)
+        {
+            if (child == skip) continue;
+            if (child is FrameLayout group) group.DismissButtons(into, root, skip);
+            else if (child.DismissButton is { } button && root.TouchTarget(button.Center, skip) == child) into.Add((child, button));
+        }
+    }
+
     /// <summary>The topmost view that fills this layout, looking inside holders (a splash's container); null when none does.</summary>
     internal View? Cover(View? skip)
     {

@@ -71,6 +71,15 @@ public sealed class Input
         raw.PointerHeld = false;
     }
 
+    /// <summary>The focus ring's press: a tap at a screen point in this frame, after the joystick has had its look; the finger is up again in the next.</summary>
+    internal void PressAt(Vector2 at)
+    {
+        raw.PointerPressed = true;
+        raw.PointerHeld = true;
+        raw.PointerPosition = at;
+        pointerWasHeld = true;
+    }
+
     private static bool IsBack(Key key) => key == Key.Back;
 
     private static Vector2 ClampAxes(Vector2 a)

@@ -85,7 +85,11 @@ public readonly struct Projection
     /// The inverse of <see cref="ScreenPointToRay"/>: where a world point shows on the screen. False when it is
     /// not beyond the near plane or falls off the screen.
     /// </summary>
-    public bool WorldToScreenPoint(Vector3 world, out Vector2 screenPoint)
+    public bool WorldToScreenPoint(Vector3 world, out Vector2 screenPoint) =>
+        InFront(world, out screenPoint) && screenPoint.X >= 0 && screenPoint.X <= Width && screenPoint.Y >= 0 && screenPoint.Y <= Height;
+
+    /// <summary>Where a world point beyond the near plane falls in the screen's pixels, on the screen or off it; false when it is not beyond the near plane.</summary>
+    public bool InFront(Vector3 world, out Vector2 screenPoint)
     {
         screenPoint = default;
         var local = ToCamera(world);
@@ -93,7 +97,7 @@ public readonly struct Projection
         var ndcX = local.X / (local.Z * TanHalfHeight * Aspect);
         var ndcY = local.Y / (local.Z * TanHalfHeight);
         screenPoint = new Vector2((ndcX + 1f) * 0.5f * Width, (ndcY + 1f) * 0.5f * Height);
-        return screenPoint.X >= 0 && screenPoint.X <= Width && screenPoint.Y >= 0 && screenPoint.Y <= Height;
+        return true;
     }
 
     /// <summary>What the camera can see, between its near and far planes.</summary>

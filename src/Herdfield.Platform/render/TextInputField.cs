@@ -35,6 +35,11 @@ public sealed class TextInputField : Renderer
     /// <summary>Raised with the text when editing ends (enter, back, or focus lost).</summary>
     public Action<string>? EditEnded;
 
+    /// <summary>The focus ring reaches a field of a live scene: Enter starts an edit.</summary>
+    protected internal override void OnAttach(Scene scene) => scene.Engine.Focus.Add(this);
+
+    protected internal override void OnDetach(Scene scene) => scene.Engine.Focus.Remove(this);
+
     protected internal override void OnCopied()
     {
         base.OnCopied();

@@ -4,7 +4,7 @@ namespace Herdfield.Platform;
 
 /// <summary>
 /// The services every behaviour reaches through its scene, and the frame in its fixed order:
-/// input, OnStart, physics and its hooks, Tick, LateTick, visibility, then the end of the frame
+/// input (with the focus ring's keys, the text fields and the UI buttons), OnStart, physics and its hooks, Tick, LateTick, visibility, then the end of the frame
 /// (removals, a requested scene load, the profile save).
 /// </summary>
 public sealed class Engine
@@ -13,6 +13,8 @@ public sealed class Engine
     public readonly Input Input = new();
     public readonly Screen Screen = new();
     public readonly App App = new();
+    /// <summary>What the keys and the gamepad reach and press on the screen.</summary>
+    public readonly FocusRing Focus = new();
     /// <summary>A short message shown over the game for a moment.</summary>
     public readonly Notice Notice = new();
     public readonly Rng Rng;
@@ -65,6 +67,7 @@ public sealed class Engine
         Notice.Advance(unscaledDelta);
         Android.Frame(this, unscaledDelta);
         Input.Sample(InputSource, this);
+        Focus.Update(this);
         TextFields.Update(this);
         UiButtons.Update(this);
         var scene = Scenes.Current;

@@ -209,7 +209,7 @@ public class CommandLineTests
     [InlineData("--tap b_play", "--tap takes NAME@SECONDS")]
     [InlineData("--tap b_play@soon", "--tap takes NAME@SECONDS")]
     [InlineData("--tap b_play@1 --autoplay", "--tap plays instead of a pilot")]
-    [InlineData("--press escape@1", "--press takes KEY@SECONDS with a key of the game")]
+    [InlineData("--press shift@1", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press 3@1", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press back", "--press takes KEY@SECONDS with a key of the game")]
     [InlineData("--press back@1 --fuzz", "--press plays instead of a pilot")]
@@ -245,8 +245,8 @@ public class CommandLineTests
     {
         var (options, _) = CommandLine.Parse(["--tap", "b_info@1", "--tap", "b_policy@2.5", "--shot-when", "EndLevel=end.png", "--shot-when", "ExtraTime=x=1.png"], TextWriter.Null, TextWriter.Null);
         Assert.Equal([new("b_info", 1), new("b_policy", 2.5)], options!.Taps);
-        var keys = CommandLine.Parse(["--press", "BACK@3", "--tap", "b_info@1", "--press", "home@2"], TextWriter.Null, TextWriter.Null).Options!;
-        Assert.Equal([new("b_info", 1), new("Back", 3, Key.Back), new("Home", 2, Key.Home)], keys.Taps);
+        var keys = CommandLine.Parse(["--press", "BACK@3", "--tap", "b_info@1", "--press", "home@2", "--press", "Escape@4", "--press", "F12@5"], TextWriter.Null, TextWriter.Null).Options!;
+        Assert.Equal([new("b_info", 1), new("Back", 3, Key.Back), new("Home", 2, Key.Home), new("Back", 4, Key.Back), new("F12", 5, Key.F12)], keys.Taps);
         Assert.Contains("--press Back@3", keys.Describe());
         Assert.Equal([("EndLevel", "end.png"), ("ExtraTime", "x=1.png")], options.ShotsWhen);
         Assert.IsType<Herdfield.Game.Pilots.TapScript>(Launcher.HostOptionsFor(options).Pilot);

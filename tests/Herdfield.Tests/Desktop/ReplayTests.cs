@@ -50,6 +50,24 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         Assert.False(Directory.Exists(playedIn), playedIn);
     }
 
+    /// <summary>A key pressed by the clock is input like any other: Enter on the menu presses PLAY, and the recording of it plays the same match.</summary>
+    [Fact]
+    public void Enter_pressed_by_the_clock_on_the_menu_starts_a_match_and_its_recording_replays_it()
+    {
+        var folder = TestHost.NewFolder();
+        var recording = Path.Combine(folder, "press.hfrec");
+        var recorded = Path.Combine(folder, "recorded.json");
+        var replayed = Path.Combine(folder, "replayed.json");
+        var run = GameProcess.Run(60, "--headless", "--scene", "menu", "--press", "Enter@1", "--seconds", "4", "--seed", "2",
+            "--profile", Path.Combine(folder, "p"), "--record", recording, "--report", recorded);
+        Assert.True(run.Code == 0, run.Error);
+        var scenes = System.Text.Json.JsonDocument.Parse(File.ReadAllText(recorded)).RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString());
+        Assert.Equal(["menu", "game"], scenes);
+
+        Assert.Equal(0, GameProcess.Run(60, "--headless", "--replay", recording, "--report", replayed).Code);
+        Assert.Equal(WithoutLogCount(File.ReadAllText(recorded)), WithoutLogCount(File.ReadAllText(replayed)));
+    }
+
     [DisplayFact]
     public void A_headless_recording_replays_in_the_window_to_the_same_report()
     {

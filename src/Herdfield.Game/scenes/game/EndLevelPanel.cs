@@ -60,7 +60,8 @@ public static class EndLevelPanel
         new Label(GameNames.t_yourCoins, "0", at: new(20, -96), px: 70, color: Gui.Gold),
         new Button(GameNames.b_receivex2, "x2 GOLD (AD)", at: DoubleGoldAt, size: DoubleGoldSize, color: Gui.Green, px: 34,
             onCaption: new translateLanguages { rus = "x2 ЗОЛОТО*(РЕКЛАМА)" }),
+        // The ring starts on the way out, never on an advert a late press would start.
         new Button(GameNames.b_toMainMenu, "MENU", at: ToMenuAt, size: ToMenuSize, color: Gui.Orange, px: 40,
-            onCaption: new translateLanguages { rus = "МЕНЮ" }),
+            onCaption: new translateLanguages { rus = "МЕНЮ" }, focusFirst: true),
     });
 }

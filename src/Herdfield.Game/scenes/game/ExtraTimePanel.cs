@@ -20,7 +20,7 @@ public static class ExtraTimePanel
         new Image("circleBack", at: RingAt, size: RingSize, color: Gui.Grey, order: Gui.OrderPanel + 1),
         new Image(GameNames.circleGI, at: RingAt, size: RingSize, color: Gui.Orange, order: Gui.OrderPanel + 2),
         new Label("t_plus", "+1:00", at: RingAt, px: 46),
-        new Button(GameNames.b_getit, "WATCH AD", at: new(0, -70), size: new(320, 92), color: Gui.Green, px: 44),
+        new Button(GameNames.b_getit, "WATCH AD", at: new(0, -70), size: new(320, 92), color: Gui.Green, px: 44, focusFirst: true),
         new Button(GameNames.b_nothx, "no, thanks", at: new(0, -170), size: new(240, 64), color: Gui.Grey, px: 32),
     });
 }

@@ -26,7 +26,7 @@ public static class PausePanel
             new Panel("bg", at: new(0, 40), size: new(420, 400), color: Gui.Cream),
             new Label("t_paused", "PAUSED", at: new(0, 180), px: 64, color: Gui.Orange) { new translateLanguages { rus = "ПАУЗА" } },
             new Button(GameNames.b_resume, "RESUME", at: new(0, 60), size: new(320, 92), color: Gui.Green, px: 44,
-                onCaption: new translateLanguages { rus = "ПРОДОЛЖИТЬ" }),
+                onCaption: new translateLanguages { rus = "ПРОДОЛЖИТЬ" }, focusFirst: true),
             new Button(GameNames.b_leave, "LEAVE MATCH", at: new(0, -56), size: new(320, 76), color: Gui.Orange, px: 36,
                 onCaption: new translateLanguages { rus = "ВЫЙТИ ИЗ МАТЧА" }),
             new Label("t_pauseHint", "Esc goes on with the match", at: new(0, -130), px: 22, color: Gui.Ink.WithAlpha(0.6f))

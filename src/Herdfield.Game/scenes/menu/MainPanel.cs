@@ -31,7 +31,7 @@ public static class MainPanel
     public static SceneObject Build() => new MenuLayout.PanelRoot("mainPanel", MainMenu.MainPanelX)
     {
         new Label("t_game", "HERDFIELD", at: new(0, 335), px: 70, color: Gui.Gold),
-        new Label("t_nameTitle", "your name (tap to change)", at: new(0, 285), px: 22, color: Gui.Ink) { new translateLanguages { rus = "твоё имя (нажми, чтобы сменить)" } },
+        new Label("t_nameTitle", "your name (tap to change)", at: new(0, 292), px: 22, color: Gui.Ink) { new translateLanguages { rus = "твоё имя (нажми, чтобы сменить)" } },
         new SceneObject(MenuNames.InputField, at: MenuLayout.At(0, 245) - new Vector3(0, 0, Gui.LiftOf(Gui.OrderButton)))
         {
             new TextInputField
@@ -62,7 +62,7 @@ public static class MainPanel
         new Button(MenuNames.b_history, "HISTORY", at: HistoryAt, size: new(SideWidth, 50), color: MenuLayout.Sea, px: 24, onCaption: new translateLanguages { rus = "ИСТОРИЯ" }),
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -180), size: new(220, 50), color: MenuLayout.Violet, px: 26, onCaption: new translateLanguages { rus = "СМЕНИТЬ СКИН" }),
 
-        new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }) { new ButtonZ { scale = 1.06f, speed = 0.12f } },
+        new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }, focusFirst: true) { new ButtonZ { scale = 1.06f, speed = 0.12f } },
 
         // the ways to gold, on the sides of the stand
         new Button(MenuNames.b_video, "", at: new(SideX, VideoY), size: new(SideWidth, 112), color: MenuLayout.Sea)

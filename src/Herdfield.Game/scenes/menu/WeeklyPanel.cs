@@ -44,7 +44,8 @@ public static class WeeklyPanel
         var reward = WeekReward.Tiles[number - 1];
         var what = reward.IsSkin ? "NEW SKIN" : reward.Gold.ToString();
         var rus = reward.IsSkin ? "НОВЫЙ СКИН" : "";
-        var tile = new Button(MenuNames.b_day(number), "", at: new(x, y), size: new(width, TileHeight), color: Color.White)
+        // Only today's tile is tappable, so the ring starts on it.
+        var tile = new Button(MenuNames.b_day(number), "", at: new(x, y), size: new(width, TileHeight), color: Color.White, focusFirst: true)
         {
             new WeekReward(),
             new Label("t_day", "DAY " + number, at: new(0, 48), px: 28, color: Gui.Ink) { new translateLanguages { rus = "ДЕНЬ " + number } },

@@ -27,6 +27,43 @@ public class TapScriptTests
         Assert.Empty(host.Engine.Errors);
     }
 
+    public static TheoryData<string, Key?> KeySteps => new()
+    {
+        // what --press is given, the key it presses (none: refused)
+        { "Enter@1", Key.Enter },
+        { "space@1", Key.Space },
+        { "Escape@1", Key.Back },
+        { "ESC@1", Key.Back },
+        { "back@1", Key.Back },
+        { "Tab@1", Key.Tab },
+        { "ShiftTab@1", Key.ShiftTab },
+        { "Up@1", Key.Up },
+        { "down@1", Key.Down },
+        { "Left@1", Key.Left },
+        { "Right@1", Key.Right },
+        { "Home@1", Key.Home },
+        { "F11@1", Key.F11 },
+        { "f12@0", Key.F12 },
+        { "Enter", null },
+        { "Enter@-1", null },
+        { "Enter@soon", null },
+        { "Shift@1", null },
+        { "F13@1", null },
+        { "3@1", null },
+        { "@1", null },
+        { "Back,Home@1", null },
+        { "Back Home@1", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeySteps))]
+    public void A_key_is_named_in_any_case_and_Escape_is_the_back_key(string text, Key? key)
+    {
+        var step = TapScript.ParseKey(text);
+        Assert.Equal(key, step?.Key);
+        if (step is { } s) Assert.Equal(key.ToString(), s.Name);
+    }
+
     /// <summary>Key presses take their turn with the taps, by their moments: here back from the info panel, then quit.</summary>
     [Fact]
     public void A_key_press_goes_down_at_its_moment_in_turn_with_the_taps()
