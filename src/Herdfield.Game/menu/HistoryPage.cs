@@ -106,10 +106,11 @@ public sealed class HistoryPage : Behaviour
         for (var row = 1; row <= MenuNames.HistoryRows; row++) ShowRow(rows[row], IndexOf(row), russian);
         var first = page * MenuNames.HistoryRows + 1;
         SetText(Find(MenuNames.t_histPage), matches.Count == 0 ? "" : $"{first}-{Math.Min(first + MenuNames.HistoryRows - 1, matches.Count)} / {matches.Count}");
-        Fade(Find(MenuNames.b_histNewer), page > 0);
-        Fade(Find(MenuNames.b_histOlder), page < Pages - 1);
+        Offer(Find(MenuNames.b_histNewer), page > 0, page > 0);
+        Offer(Find(MenuNames.b_histOlder), page < Pages - 1, page < Pages - 1);
         var entry = chosen >= 0 && chosen < matches.Count ? matches[chosen] : null;
-        Fade(Find(MenuNames.b_watch), entry != null && Kept(entry.Replay));
+        // A match whose replay went keeps WATCH to tap, faded, so a tap or a press says why.
+        Offer(Find(MenuNames.b_watch), entry != null && Kept(entry.Replay), entry != null);
         Switch(chart, entry != null);
         if (entry != null) ShowChart(entry, russian);
     }
@@ -235,9 +236,14 @@ public sealed class HistoryPage : Behaviour
         if (target?.Get<TextComponent>() is { } label) label.Text = text;
     }
 
-    /// <summary>A button that can act now shows bright; one that cannot fades.</summary>
-    private static void Fade(SceneObject? button, bool active)
+    /// <summary>
+    /// A button that can act now shows bright, one that cannot fades; one with nothing to answer (no page that way)
+    /// takes no tap and the focus ring passes it by.
+    /// </summary>
+    private static void Offer(SceneObject? button, bool active, bool answers)
     {
-        if (button?.Get<Sprite>() is { } plate) plate.Color = plate.Color.WithAlpha(active ? 1f : MainMenu.FadedPlateAlpha);
+        if (button == null) return;
+        if (button.Get<Sprite>() is { } plate) plate.Color = plate.Color.WithAlpha(active ? 1f : MainMenu.FadedPlateAlpha);
+        button.Tag = answers ? Tags.Button : Tags.Untagged;
     }
 }

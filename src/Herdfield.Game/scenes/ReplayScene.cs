@@ -62,7 +62,7 @@ public static class ReplayScene
         };
         foreach (var (name, caption, rus, width, x) in Buttons)
             gui.Add(new Button(name, caption, at: new(x, StripY), size: new(width, ButtonHeight), color: name == ReplayNames.b_replayMenu ? Gui.Orange : MenuLayout.Sea,
-                px: 28, onCaption: new translateLanguages { rus = rus }));
+                px: 28, onCaption: new translateLanguages { rus = rus }, focusFirst: name == ReplayNames.b_replayPlay));
         scene.Add(new MainCamera(background: Gui.Sky) { gui });
     }
 }

@@ -183,7 +183,13 @@ public sealed class Physics
     internal void Step(float scaledDelta)
     {
         LastStepMilliseconds = 0;
-        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta)) return;
+        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta))
+        {
+            // With the time stopped (a panel over a paused match) nothing steps, yet a button switched on since
+            // must be where a tap's ray looks for it.
+            if (scaledDelta == 0f) SyncStructure(full: true);
+            return;
+        }
         var started = Stopwatch.GetTimestamp();
         try { StepFrame(scaledDelta); }
         finally { LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds; }

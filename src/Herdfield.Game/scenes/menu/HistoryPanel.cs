@@ -42,7 +42,8 @@ public static class HistoryPanel
             new Label(MenuNames.t_histPage, "", at: new(0, PagingY), px: 22, color: Gui.Ink),
             new Button(MenuNames.b_histOlder, "OLDER", at: new(175, PagingY), size: new(120, 38), color: MenuLayout.Sea, px: 22, onCaption: new translateLanguages { rus = "СТАРЕЕ" }),
             Chart(),
-            new Button(MenuNames.b_watch, "WATCH", at: WatchAt, size: WatchSize, color: Gui.Orange, px: 32, onCaption: new translateLanguages { rus = "СМОТРЕТЬ" }),
+            new Button(MenuNames.b_watch, "WATCH", at: WatchAt, size: WatchSize, color: Gui.Orange, px: 32, onCaption: new translateLanguages { rus = "СМОТРЕТЬ" },
+                focusFirst: true),
         };
         for (var row = 1; row <= MenuNames.HistoryRows; row++) panel.Add(Row(row, RowsTop - (row - 1) * RowStep));
         return panel;

@@ -96,6 +96,39 @@ public sealed class HistoryPanelTests(KeptMatch kept) : IClassFixture<KeptMatch>
         Assert.Empty(t.Engine.Errors);
     }
 
+    private static string? On(TestHost t) => t.Engine.Focus.FocusedObject?.Name;
+
+    private static List<string> Reachable(TestHost t) =>
+        t.Engine.Focus.Targets.Select(x => x.Of).OfType<Focusable>().Select(f => f.Object.Name).ToList();
+
+    private static void Press(TestHost t, Key key)
+    {
+        t.Input.PressKey(key);
+        t.Run(MainMenu.ClickDelay + 0.05);
+    }
+
+    [Fact]
+    public void The_keys_start_on_watch_and_reach_a_page_turn_only_where_there_is_a_page_that_way()
+    {
+        using var t = OpenHistory();
+
+        Assert.Equal(MenuNames.b_watch, On(t));
+        Assert.Equal((false, true), (Reachable(t).Contains(MenuNames.b_histNewer), Reachable(t).Contains(MenuNames.b_histOlder)));
+        for (var n = 0; n < Reachable(t).Count && On(t) != MenuNames.b_histOlder; n++) Press(t, Key.Tab);
+        Assert.Equal(MenuNames.b_histOlder, On(t));
+        Press(t, Key.Enter);
+
+        Assert.Equal("6-7 / 7", t.TextOf(MenuNames.t_histPage));
+        Assert.Equal((true, false), (Reachable(t).Contains(MenuNames.b_histNewer), Reachable(t).Contains(MenuNames.b_histOlder)));
+        // OLDER went from the ring: it starts again on WATCH, and the older of the two matches is a press away.
+        Assert.Equal(MenuNames.b_watch, On(t));
+        Assert.Contains(MenuNames.b_hist(2), Reachable(t));
+        Assert.DoesNotContain(MenuNames.b_hist(3), Reachable(t));
+        Press(t, Key.Back);
+        Assert.Equal(MainMenu.CameraAt(MainMenu.MainPanelX), t.Scene.MainCamera!.Transform.Position);
+        Assert.Empty(t.Engine.Errors);
+    }
+
     [Fact]
     public void With_no_match_yet_the_panel_says_so_and_draws_no_chart()
     {

@@ -72,6 +72,28 @@ public sealed class ReplayViewerTests(KeptMatch kept) : IClassFixture<KeptMatch>
         Assert.Empty(last.Errors);
     }
 
+    [Fact]
+    public void With_the_keys_the_ring_starts_on_pause_and_reaches_every_button_of_the_strip()
+    {
+        using var t = Watch(kept.CopyFolder());
+        t.Step();
+        var viewer = Viewer(t);
+
+        Assert.Equal(ReplayNames.b_replayPlay, t.Engine.Focus.FocusedObject?.Name);
+        string[] strip = [ReplayNames.b_replayPlay, ReplayNames.b_speed1, ReplayNames.b_speed2, ReplayNames.b_speed4, ReplayNames.b_replayMenu];
+        Assert.Equal(strip.Order(), t.Engine.Focus.Targets.Select(x => ((Focusable)x.Of).Object.Name).Order());
+        t.Input.PressKey(Key.Enter);
+        t.Step();
+        Assert.True(viewer.paused);
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Enter })
+        {
+            t.Input.PressKey(key);
+            t.Step();
+        }
+        Assert.Equal(4, viewer.speed);
+        Assert.Empty(t.Engine.Errors);
+    }
+
     public static TheoryData<string> Refused => new()
     {
         "cut short", "a byte changed", "a whole run", "random bytes", "not there", "a folder in its place", "a name that is no replay's", "no match yet",
