@@ -58,9 +58,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Drawn last, over everything, in the order listed (the Android content layout's views).</summary>
     public readonly List<IScreenOverlay> Overlays = [];
 
-    public SceneRenderer(Log log, string? fontFolder = null)
+    public SceneRenderer(Log log, string? fontFolder = null) : this(new GlyphAtlas(fontFolder ?? FontFiles.Folder, log))
     {
-        Atlas = new GlyphAtlas(fontFolder ?? FontFiles.Folder, log);
+    }
+
+    /// <summary>A renderer drawing texts with <paramref name="atlas"/>, which it sends to the card if it is not there yet, and owns from now on.</summary>
+    public SceneRenderer(GlyphAtlas atlas)
+    {
+        Atlas = atlas;
+        Atlas.Commit();
         Painter = new FlatPainter(Atlas);
         canvas = new ScreenCanvas(Painter);
         Impostors = new Impostors(Meshes.Uploader);
@@ -233,21 +239,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void RequireTexts(List<FlatItem> items)
     {
-        foreach (var item in items)
-        {
-            switch (item.Renderer)
-            {
-                case TextComponent t:
-                    Atlas.Require(t.Text);
-                    if (t.FitWidth > 0f) Atlas.Require(TextFit.EllipsisText);
-                    break;
-                case TextInputField f:
-                    Atlas.Require(f.Text);
-                    Atlas.Require(f.Placeholder);
-                    Atlas.Require(TextFit.EllipsisText);
-                    break;
-            }
-        }
+        foreach (var item in items) Atlas.Require(item.Renderer);
     }
 
     private void DrawMeshes(Camera camera, in Projection projection, Light? light)

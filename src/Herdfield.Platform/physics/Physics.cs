@@ -240,6 +240,9 @@ public sealed class Physics
         if (scene != null) visibility.Update(scene, hooks);
     }
 
+    /// <summary>Room for as many objects as the scene may hold to come into view or leave it in one frame.</summary>
+    internal void MakeRoomForVisibility(int objects) => visibility.MakeRoom(objects);
+
     internal void SceneUnloaded(Scene scene)
     {
         // Every component of the old scene has detached by now; drop anything a faulty detach left behind.
@@ -356,18 +359,14 @@ public sealed class Physics
         SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
     }
 
-    /// <summary>
-    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
-    /// step never looks at it and nothing can touch it.
-    /// </summary>
     /// <summary>Bodies and colliders readied ahead of need, for which the world's lists keep room.</summary>
     private int readiedBodies, readiedShapes;
 
     /// <summary>
     /// Readies the bodies and colliders of a copy made ahead of need (<see cref="SpareCopies.Warm"/>): each gets its
     /// link and its body in the library's world, parked as a removed copy's are, and the lists they join keep room
-    /// for them, so that the copy's first join grows nothing of ours. The shapes themselves are built when it joins:
-    /// the library numbers its shapes as they are made, and its contacts follow those numbers.
+    /// for them, and each collider's shape is built, so that the copy's first join makes nothing new. The shapes take
+    /// their numbers in the library only when they first join (<see cref="ShapeNumbers"/>).
     /// </summary>
     internal void Prepare(SceneObject root)
     {
@@ -376,6 +375,10 @@ public sealed class Physics
         bodies.EnsureCapacity(bodies.Count + readiedBodies);
         shapes.EnsureCapacity(shapes.Count + readiedShapes);
         shapesById.EnsureCapacity(shapesById.Count + readiedShapes);
+        // The passes over them keep room too: a crowd of every warmed copy spreads, touches and overlaps without growing a list.
+        crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
+        contacts.MakeRoom(bodies.Capacity);
+        triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
 
     private void ReadyBodies(SceneObject o)
@@ -396,14 +399,32 @@ public sealed class Physics
         foreach (var c in o.components)
         {
             if (c is not Collider { link: null } collider) continue;
-            collider.link = new ShapeLink(collider, 0) { Detached = true };
+            var link = collider.link = new ShapeLink(collider, 0) { Detached = true };
             readiedShapes++;
             // Room on its body for each collider it will carry.
-            if (o.GetInParents<RigidBody>()?.link is { } host) host.Shapes.Capacity++;
+            var rb = o.GetInParents<RigidBody>();
+            if (rb?.link is { } host) host.Shapes.Capacity++;
+            else if (rb == null)
+            {
+                // A collider on no body stands on a static body of its own, parked with it until it joins.
+                var j = world.CreateRigidBody();
+                j.MotionType = MotionType.Static;
+                link.OwnBody = new BodyLink(0, j, null, o, contacts) { Removed = true, Parked = true };
+                link.OwnBody.Shapes.Capacity = 1;
+                readiedBodies++;
+            }
+            // Its shape, built now as the spare its first join takes, numbered then (see ShapeNumbers).
+            link.Geometry = ShapeGeometry.Measure(collider, rb?.Object ?? o);
+            link.Spare = link.Build(link.Geometry);
+            link.Unnumbered = true;
         }
         foreach (var child in o.Transform.children) ReadyColliders(child.Object);
     }
 
+    /// <summary>
+    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
+    /// step never looks at it and nothing can touch it.
+    /// </summary>
     private void Park(BodyLink body)
     {
         body.Removed = true;
@@ -494,6 +515,8 @@ public sealed class Physics
         try
         {
             var shape = spareFits ? link.Spare! : link.Build(geometry);
+            if (spareFits && link.Unnumbered) ShapeNumbers.Renumber(shape);
+            link.Unnumbered = false;
             link.Spare = null;
             PlaceAt(host!);
             link.InTree = InTree(host, geometry);
