@@ -140,6 +140,8 @@ public static class CrowdBench
             physics += engine.Physics.LastStepMilliseconds;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A hero knocked out before or during the timed frames leaves the match paused at its end panel.
+        if (times.Count == 0) throw new InvalidOperationException($"seed {seed}: the match was over before the timed frames (the hero knocked out); try another seed");
         times.Sort();
         var hero = engine.Scenes.Current?.Find(GameNames.Hero)?.Get<Controll>();
         var petObjects = new List<SceneObject>();

@@ -18,7 +18,8 @@ namespace Herdfield.Bench;
 /// the renderer and the software renderer's vertex work, without the waits for its raster threads), which move far less
 /// on a busy machine.
 /// `--stages` then times the same number of frames stage by stage (the renderer's <see cref="FrameStages"/>).
-/// `window [PETS] [--frames N] [--msaa] [--stages] [--screenshot FILE]`
+/// `--seed N` seeds the match (5 by default; a hero given 5,000 pets is knocked out on seed 5, not on 3 or 4).
+/// `window [PETS] [--frames N] [--seed N] [--msaa] [--stages] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
 {
@@ -26,12 +27,14 @@ public static class WindowBench
     {
         var pets = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1500;
         var frames = 300;
+        var seed = 5;
         var msaa = args.Contains("--msaa");
         var stages = args.Contains("--stages");
         string? screenshot = null;
         for (var i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--seed") seed = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--screenshot") screenshot = Path.GetFullPath(args[i + 1]);
         }
         if (!DesktopWindow.DisplayAvailable)
@@ -40,7 +43,7 @@ public static class WindowBench
             return 1;
         }
 
-        using var host = new GameHost(new HostOptions { Seed = 5, FirstScene = "game", Audio = new SilentAudio() }, GameContent.Register);
+        using var host = new GameHost(new HostOptions { Seed = seed, FirstScene = "game", Audio = new SilentAudio() }, GameContent.Register);
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, pets - 1);
         using var window = DesktopWindow.Open(host, new WindowInput(default), antialias: msaa);
         if (window == null) return 1;

@@ -70,16 +70,21 @@ public static class Launcher
         var browser = hostOptions.Pilot == null ? new SystemBrowser() : null;
         hostOptions.Browser = browser;
         // Opening the window (the display, the graphics driver) is the longest part of a launch: the game's host is
-        // built and its first scene loaded beside it, on another thread, and every frame then runs on this one.
+        // built and its first scene loaded beside it, on another thread, the font's glyphs and rims worked out on a
+        // third, and every frame then runs on this one.
+        Task<GlyphAtlas>? lettering = null;
         var building = Task.Run(() =>
         {
             var built = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
             try
             {
+                lettering = Task.Run(() => new GlyphAtlas(FontFiles.Folder, built.Engine.Log, upload: false));
                 clock.Engine = built.Engine;
                 if (browser != null) browser.Log = built.Engine.Log;
                 if (audio == null) built.Engine.Log.Write("audio: no sound device found; the game runs silent");
                 built.Start();
+                // The first scene's texts, glyphs and rims ready before the window is.
+                if (built.Engine.Scenes.Current is { } first) lettering.GetAwaiter().GetResult().Prepare(first);
                 return built;
             }
             catch
@@ -90,14 +95,16 @@ public static class Launcher
         });
         var windowProblem = DesktopWindow.OpenNative(Screen.DefaultWidth, Screen.DefaultHeight, o.Multisampling);
         using var host = building.GetAwaiter().GetResult();
+        var atlas = lettering!.GetAwaiter().GetResult();
         try
         {
             if (windowProblem != null)
             {
+                atlas.Dispose();
                 host.Engine.Log.Write(windowProblem);
                 return 1;
             }
-            using var window = DesktopWindow.For(host, input);
+            using var window = DesktopWindow.For(host, input, atlas);
             window.ScreenshotFolder = hostOptions.ProfileFolder;
             foreach (var (name, file) in o.ShotsWhen) window.ShotsWhen.Add(new DesktopWindow.ShotWhen(name, Path.GetFullPath(file)));
             window.Run(o.Screenshot != null ? Path.GetFullPath(o.Screenshot) : null);
@@ -123,6 +130,7 @@ public static class Launcher
     private static int Finish(GameHost host, TextWriter error)
     {
         host.Shutdown();
+        Replays.TellOutcome(host, error);
         if (host.ReportProblem == null) return 0;
         error.WriteLine($"herdfield: the report could not be written: {host.ReportProblem}");
         return 1;

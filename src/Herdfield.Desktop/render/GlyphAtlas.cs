@@ -27,6 +27,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Rim cells start on multiples of this, so that the levels with baked rims hold each cell whole, wherever it lies.</summary>
     private const int RimAlign = RimGap / 2;
     private const int WhiteSide = 3;
+    /// <summary>Texels round each glyph in the atlas, as raylib pads a font it loads.</summary>
+    private const int FontPadding = 4;
     /// <summary>The tallest texture the atlas makes; past it the rims are left out (logged).</summary>
     private const int MaxHeight = 8192;
     private static readonly float RimRadius = BaseSize * RimShare;
@@ -57,7 +59,19 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Where glyph <paramref name="index"/>'s rim lies in the texture, in texels: its glyph's rectangle grown by <see cref="RimMargin"/>.</summary>
     public Rectangle RimRect(int index) => rims[index];
 
-    public GlyphAtlas(string folder, Log log)
+    /// <summary>A rebuilt atlas worked out but not yet on the card: the font's glyphs and the texture's every level.</summary>
+    private Font built;
+    private byte[]? builtTexels;
+    private int builtWidth, builtHeight, builtLevels;
+    private bool builtRims;
+    private Vector2 builtWhiteUv;
+
+    /// <summary>
+    /// Reads the font and works out the first atlas. With <paramref name="upload"/> false nothing touches the graphics
+    /// card, so this can run on any thread (a launch does it while the window opens); the first <see cref="Commit"/>
+    /// on the window's thread then sends it.
+    /// </summary>
+    public GlyphAtlas(string folder, Log log, bool upload = true)
     {
         this.log = log;
         var fontPath = Path.Combine(folder, FontFiles.FontName);
@@ -79,7 +93,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
         pending.Add(0x401);
         pending.Add(0x451);
         pending.Add(Replacement);
-        Commit();
+        Build();
+        if (upload) Commit();
     }
 
     /// <summary>Notes the code points of a text; new ones join the atlas at the next <see cref="Commit"/>.</summary>
@@ -95,26 +110,104 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
+    /// <summary>Notes the code points a renderer's texts need: a label's (and the ellipsis a fitted one may end in), a text field's and its placeholder's.</summary>
+    public void Require(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case TextComponent t:
+                Require(t.Text);
+                if (t.FitWidth > 0f) Require(TextFit.EllipsisText);
+                break;
+            case TextInputField f:
+                Require(f.Text);
+                Require(f.Placeholder);
+                Require(TextFit.EllipsisText);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Works out, in memory, the atlas every text of <paramref name="scene"/> needs, so that the first frame drawn finds
+    /// its glyphs ready; a launch does this beside the window's opening, while nothing else touches the scene.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        foreach (var o in scene.Objects)
+            foreach (var c in o.Components)
+                if (c is Renderer r) Require(r);
+        Build();
+    }
+
     /// <summary>Rebuilds the atlas if a text brought code points it lacks. Call between frames' drawing, never mid-batch.</summary>
     public void Commit()
+    {
+        Build();
+        if (builtTexels == null) return;
+        Upload();
+    }
+
+    /// <summary>
+    /// The glyphs of every code point asked for so far rasterized, and the texture laid out with their rims, white
+    /// corner and mipmap levels, all in memory: nothing here touches the graphics card.
+    /// </summary>
+    private void Build()
     {
         if (pending.Count == 0 || fontData.Length == 0 || broken) return;
         foreach (var c in pending) if (c < 0x10000 && glyphOf[c] == 0) loaded.Add(c);
         pending.Clear();
         var codepoints = loaded.ToArray();
-        var next = Raylib.LoadFontFromMemory(".otf", fontData, BaseSize, codepoints, codepoints.Length);
-        if (next.GlyphCount == 0 || next.Texture.Id == 0)
+        var next = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
+        fixed (byte* data = fontData)
+        fixed (int* points = codepoints)
+            next.Glyphs = Raylib.LoadFontData(data, fontData.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (next.Glyphs == null)
         {
             // Keep whatever atlas there is rather than trying again every frame.
             broken = true;
             log.Write(hasFont ? "text: the font atlas could not be rebuilt; new characters are drawn as boxes" : "text: the font could not be loaded; texts are not drawn");
             return;
         }
-        AddRimsAndWhite(ref next);
-        Raylib.SetTextureFilter(next.Texture, TextureFilter.Trilinear);
+        // As raylib lays a font out when it loads one: its glyphs packed with their padding, each glyph's image cut from it.
+        next.GlyphPadding = FontPadding;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(next.Glyphs, &recs, codepoints.Length, BaseSize, FontPadding, 0);
+        next.Recs = recs;
+        for (var i = 0; i < next.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(next.Glyphs[i].Image);
+            next.Glyphs[i].Image = Raylib.ImageFromImage(atlas, next.Recs[i]);
+        }
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var glyphs = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2).ToArray();
+        var (width, glyphsHeight) = (atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
+        // A rebuild asked for before the last one reached the card replaces it.
+        if (builtTexels != null) Raylib.UnloadFont(built);
+        built = next;
+        LayOut(next, glyphs, width, glyphsHeight);
+    }
+
+    /// <summary>Sends the atlas built last to the card, in place of the one drawn so far.</summary>
+    private void Upload()
+    {
+        uint id;
+        fixed (byte* data = builtTexels) id = Rlgl.LoadTexture(data, builtWidth, builtHeight, PixelFormat.UncompressedGrayAlpha, builtLevels);
+        builtTexels = null;
+        if (id == 0)
+        {
+            broken = true;
+            Raylib.UnloadFont(built);
+            log.Write(hasFont ? "text: the font atlas could not be rebuilt; new characters are drawn as boxes" : "text: the font atlas could not be uploaded; texts are not drawn");
+            return;
+        }
+        built.Texture = new Texture2D { Id = id, Width = builtWidth, Height = builtHeight, Mipmaps = builtLevels, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.SetTextureFilter(built.Texture, TextureFilter.Trilinear);
         if (hasFont) Raylib.UnloadFont(font);
-        font = next;
+        font = built;
         hasFont = true;
+        HasRims = builtRims;
+        WhiteUv = builtWhiteUv;
         Array.Clear(glyphOf);
         for (var i = 0; i < font.GlyphCount; i++)
         {
@@ -124,18 +217,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Replaces the font's texture by one that holds its glyphs, every glyph's rim in rows below them and a white
-    /// square in the bottom right corner, with all its mipmap levels.
+    /// The texture for a font whose glyphs fill the top <paramref name="glyphsHeight"/> rows: every glyph's rim in rows
+    /// below them and a white square in the bottom right corner, with all its mipmap levels.
     /// </summary>
-    private void AddRimsAndWhite(ref Font f)
+    private void LayOut(in Font f, byte[] glyphs, int width, int glyphsHeight)
     {
-        var image = Raylib.LoadImageFromTexture(f.Texture);
-        if (image.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        var width = image.Width;
-        var glyphsHeight = image.Height;
-        var glyphs = new ReadOnlySpan<byte>(image.Data, width * glyphsHeight * 2).ToArray();
-        Raylib.UnloadImage(image);
-
         rims = new Rectangle[f.GlyphCount];
         int x = RimGap, y = glyphsHeight + RimGap, rowHeight = 0;
         for (var i = 0; i < f.GlyphCount; i++)
@@ -148,8 +234,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
             rowHeight = Math.Max(rowHeight, h);
         }
         var height = y + rowHeight + RimGap + WhiteSide;
-        HasRims = height <= MaxHeight;
-        if (!HasRims)
+        var withRims = height <= MaxHeight;
+        if (!withRims)
         {
             log.Write($"text: the rims of {f.GlyphCount} glyphs would make the atlas {height} texels tall; texts are drawn without rims");
             height = glyphsHeight;
@@ -169,28 +255,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (var row = height - WhiteSide; row < height; row++)
             for (var col = width - WhiteSide; col < width; col++)
                 texels[(row * width + col) * 2] = texels[(row * width + col) * 2 + 1] = 255;
-        WhiteUv = new Vector2((width - WhiteSide * 0.5f) / width, (height - WhiteSide * 0.5f) / height);
+        builtWhiteUv = new Vector2((width - WhiteSide * 0.5f) / width, (height - WhiteSide * 0.5f) / height);
         for (var l = 0; l < levels; l++)
         {
             int lw = Math.Max(1, width >> l), lh = Math.Max(1, height >> l);
             var level = texels.AsSpan(offsets[l], lw * lh * 2);
             if (l > 0) Halve(texels.AsSpan(offsets[l - 1]), Math.Max(1, width >> (l - 1)), Math.Max(1, height >> (l - 1)), level, lw, lh);
-            if (HasRims && 1 << l <= RimAlign) BakeRims(f, texels, offsets[l], lw, lh, l);
+            if (withRims && 1 << l <= RimAlign) BakeRims(f, texels, offsets[l], lw, lh, l);
         }
-
-        uint id;
-        fixed (byte* data = texels) id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedGrayAlpha, levels);
-        if (id == 0)
-        {
-            // The texture raylib made stays: texts keep their glyphs, shapes raylib's white corner, only the rims go.
-            log.Write("text: the atlas with rims could not be uploaded; texts are drawn without rims");
-            HasRims = false;
-            WhiteUv = new Vector2((f.Texture.Width - 1.5f) / f.Texture.Width, (f.Texture.Height - 1.5f) / f.Texture.Height);
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            return;
-        }
-        Raylib.UnloadTexture(f.Texture);
-        f.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        (builtTexels, builtWidth, builtHeight, builtLevels, builtRims) = (texels, width, height, levels, withRims);
     }
 
     /// <summary>One mipmap level from the one above: each texel the mean of the four it covers.</summary>
@@ -313,6 +386,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public void Dispose()
     {
         if (hasFont) Raylib.UnloadFont(font);
+        if (builtTexels != null) Raylib.UnloadFont(built);
+        builtTexels = null;
         hasFont = false;
     }
 }

@@ -46,12 +46,12 @@ public sealed class DesktopWindow : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private DesktopWindow(GameHost host, WindowInput input)
+    private DesktopWindow(GameHost host, WindowInput input, GlyphAtlas? atlas)
     {
         this.host = host;
         log = host.Engine.Log;
         Input = input;
-        Renderer = new SceneRenderer(log);
+        Renderer = atlas != null ? new SceneRenderer(atlas) : new SceneRenderer(log);
         Renderer.Overlays.Add(new AndroidViewsOverlay());
         Renderer.Overlays.Add(new FocusOverlay(host.Engine.Focus, host.Engine.Time));
         Renderer.Overlays.Add(new NoticeOverlay(host.Engine.Notice));
@@ -96,12 +96,15 @@ public sealed class DesktopWindow : IDisposable
         return null;
     }
 
-    /// <summary>The game's side of a window that <see cref="OpenNative"/> opened: its host, input and renderer.</summary>
-    public static DesktopWindow For(GameHost host, WindowInput input)
+    /// <summary>
+    /// The game's side of a window that <see cref="OpenNative"/> opened: its host, input and renderer, with the glyph
+    /// atlas worked out beforehand if there is one (it is sent to the card here).
+    /// </summary>
+    public static DesktopWindow For(GameHost host, WindowInput input, GlyphAtlas? atlas = null)
     {
         RaylibLog.RouteTo(host.Engine.Log);
         WindowIcon.Apply(host.Engine.Log);
-        return new DesktopWindow(host, input) { open = true };
+        return new DesktopWindow(host, input, atlas) { open = true };
     }
 
     /// <summary>Runs frames until the game quits, the time limit passes or the window is closed; then saves the last frame to <paramref name="screenshotPath"/> if given.</summary>
@@ -141,6 +144,8 @@ public sealed class DesktopWindow : IDisposable
             var last = closing || host.ShouldStop || shotsDone;
             if (last && screenshotPath != null) SaveFrame(screenshotPath);
             if (shotByPlayer || shotByFrame) TakeScreenshot(shotByPlayer);
+            // The last frame is shown at once: waiting for the frame rate's cap would only hold up the quit.
+            if (last) Raylib.SetTargetFPS(0);
             Raylib.EndDrawing();
             if (last) break;
         }

@@ -14,8 +14,12 @@ public sealed class GenerateEvnironment : Behaviour
     public const float DefaultPeriod = 0.7f;
     /// <summary>Spawned objects appear this far above the generator.</summary>
     public static readonly Vector3 SpawnLift = new(0f, 2f, 0f);
-    /// <summary>Spare copies of each template made at the match's start: no kind fills more than about twenty spots at once.</summary>
-    public const int SparesEach = 24;
+    /// <summary>
+    /// Spare copies of each template made at the match's start: the most of one kind in play at once in ten-minute
+    /// autoplayed sessions is 42 (plain grass, half of all ground patches, while a hero runs straight and the patches
+    /// behind it wait for their recycling check), with room above that.
+    /// </summary>
+    public const int SparesEach = 48;
 
     /// <summary>What the generator spawns; entry 0 has a weight of its own. At least two entries.</summary>
     public List<SceneObject> Objects = [];

@@ -16,13 +16,27 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>A particle's scale at the end of its life, against its scale at the start.</summary>
     public float endScale = 0.3f;
 
+    /// <summary>
+    /// The particles, the way each flies and its colour at the start. A builder fills them for its template, so that
+    /// every copy has its own at once; a burst without them gathers its children when it starts.
+    /// </summary>
+    public List<Sprite> sprites = [];
+    public List<Vector3> outward = [];
+    public List<Color> colours = [];
+
     private float age;
-    private readonly List<Sprite> sprites = [];
-    private readonly List<Vector3> outward = [];
-    private readonly List<Color> colours = [];
 
     public override void OnStart()
     {
+        if (sprites.Count == 0) Gather();
+    }
+
+    /// <summary>Every child with a sprite is a particle, flying out along its starting offset.</summary>
+    public void Gather()
+    {
+        sprites.Clear();
+        outward.Clear();
+        colours.Clear();
         foreach (var child in Transform.Children)
         {
             var sprite = child.Object.Get<Sprite>();

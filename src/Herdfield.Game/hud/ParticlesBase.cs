@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Game.Hud;
@@ -16,13 +17,17 @@ public sealed class ParticlesBase : Behaviour
     /// <summary>Where the next effect plays.</summary>
     public Vector3 pos;
 
-    /// <summary>Copies of each effect made at the match's start: a crowd that vanishes puffs out many pets at once.</summary>
+    /// <summary>Copies of each effect made at the match's start.</summary>
     public const int SparesAhead = 40;
+    /// <summary>The effect the pets play as they go.</summary>
+    public const int PetPuff = 1;
 
     public override void OnStart()
     {
-        foreach (var template in particles)
-            if (template != null) OwnScene.Engine.Spares.Warm(template, SparesAhead);
+        // A knocked-out bot's crowd puffs out all at once, a second after its actor went: as many puffs as the pets
+        // made ahead for the crowds that bots bring near (a stress match's bot lost 706 at once).
+        for (var i = 0; i < particles.Count; i++)
+            if (particles[i] is { } template) OwnScene.Engine.Spares.Warm(template, i == PetPuff ? Controll.SparePetsAhead : SparesAhead);
     }
 
     public void SetPos(Vector3 p) => pos = p;

@@ -270,11 +270,16 @@ public sealed class Controll : Behaviour
     /// </summary>
     public const int SparePetsAhead = 1000;
 
-    /// <summary>Builds this actor's pet template: a small copy of itself, kept far out of view; the hero's warms the pool of pets.</summary>
+    /// <summary>
+    /// Builds this actor's pet template: a small copy of itself, kept far out of view. The pool of pets is warmed for
+    /// the hero's crowd and the crowds bots bring near (all of one shape), and each actor keeps room for its crowd.
+    /// </summary>
     public void CreateStartedMinion()
     {
         minionLoad = pets!.MakeTemplate();
-        if (IsHero) OwnScene.Engine.Spares.Warm(minionLoad, countPet + SparePetsAhead);
+        var crowd = IsHero ? countPet + SparePetsAhead : SparePetsAhead;
+        OwnScene.Engine.Spares.Warm(minionLoad, crowd);
+        pets.MakeRoom(crowd);
     }
 
     /// <summary>Adds one pet object next to the actor; the count is changed by the caller.</summary>

@@ -73,6 +73,13 @@ public sealed class PetMaker(Controll owner, Scene scene)
         foreach (var child in t.Children) SetLayer(child, layer);
     }
 
+    /// <summary>Room for a crowd of this many pets in the scene's look-ups and in the list they are found into.</summary>
+    public void MakeRoom(int crowd)
+    {
+        scene.MakeRoom(PetName, Tags.Minion, crowd);
+        found.EnsureCapacity(crowd);
+    }
+
     /// <summary>Adds one pet object next to the actor; the count is the caller's to change.</summary>
     public void MakePet()
     {

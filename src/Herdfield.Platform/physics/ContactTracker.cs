@@ -29,6 +29,19 @@ internal sealed class ContactTracker
 
     public ContactTracker(Dictionary<ulong, ShapeLink> shapesById) => this.shapesById = shapesById;
 
+    /// <summary>Room for as many touching pairs as there are bodies, so that a crowd as big grows nothing when it meets.</summary>
+    public void MakeRoom(int bodies)
+    {
+        touching.EnsureCapacity(bodies);
+        kinematicNow.EnsureCapacity(bodies);
+        kinematicBefore.EnsureCapacity(bodies);
+        crowdNow.EnsureCapacity(bodies);
+        crowdBefore.EnsureCapacity(bodies);
+        forgotten.EnsureCapacity(bodies);
+        begun.EnsureCapacity(bodies);
+        stale.EnsureCapacity(bodies);
+    }
+
     public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     /// <summary>A shape pair began to touch (raised inside the world step).</summary>

@@ -313,6 +313,14 @@ internal sealed class CrowdPass
         b.Place += normal * (push * wb);
     }
 
+    /// <summary>Room for this many bodies and colliders, so that a crowd as big grows nothing mid-play.</summary>
+    public void MakeRoom(int bodies, int shapes)
+    {
+        Grow(bodies);
+        tree.MakeRoom(shapes);
+        candidates.EnsureCapacity(shapes);
+    }
+
     private void Grow(int needed)
     {
         if (needed <= gathered.Length) return;

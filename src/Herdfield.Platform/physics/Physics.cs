@@ -35,7 +35,9 @@ public sealed class Physics
 
     private readonly Engine engine;
     private readonly uint[] collides = new uint[32];
-    private readonly World world;
+    private World world;
+    /// <summary>Bodies the library keeps in a world with nothing of ours in it.</summary>
+    private readonly int emptyWorldBodies;
     private readonly List<BodyLink> bodies = [];
     private readonly List<ShapeLink> shapes = [];
     private readonly Dictionary<ulong, ShapeLink> shapesById = [];
@@ -53,7 +55,18 @@ public sealed class Physics
     {
         this.engine = engine;
         Array.Fill(collides, uint.MaxValue);
-        world = new World
+        world = NewWorld();
+        emptyWorldBodies = world.RigidBodies.Count;
+        contacts = new ContactTracker(shapesById);
+        hooks = new HookDispatcher(engine);
+        rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
+        // A ray that starts inside a shape hits it at distance 0: not a hit, look further.
+        rayHit = static result => result.Lambda > 0f;
+    }
+
+    private World NewWorld()
+    {
+        var made = new World
         {
             Gravity = JVector.Zero,
             SolverIterations = (4, 2),
@@ -63,13 +76,34 @@ public sealed class Physics
             // differently from one launch to the next; the fixed order costs little and repeats exactly.
             SolveMode = SolveMode.Deterministic,
         };
-        world.BroadPhaseFilter = new LayerFilter(this);
-        world.DynamicTree.Filter = LayerFilter.MayPair;
-        contacts = new ContactTracker(shapesById);
-        hooks = new HookDispatcher(engine);
-        rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
-        // A ray that starts inside a shape hits it at distance 0: not a hit, look further.
-        rayHit = static result => result.Lambda > 0f;
+        made.BroadPhaseFilter = new LayerFilter(this);
+        made.DynamicTree.Filter = LayerFilter.MayPair;
+        return made;
+    }
+
+    /// <summary>
+    /// Starts over as at launch: a new library world (its tree, its islands and its order of bodies as a fresh one
+    /// has them), ids from 1 again, every layer touching every other. Only once nothing of ours is left in it (the
+    /// scene gone, spare copies dropped); false, and nothing changed, while something is.
+    /// </summary>
+    internal bool Reset()
+    {
+        if (bodies.Count > 0 || shapes.Count > 0 || world.RigidBodies.Count != emptyWorldBodies) return false;
+        var solver = world.SolverIterations;
+        var old = world;
+        world = NewWorld();
+        world.SolverIterations = solver;
+        old.Dispose();
+        nextId = 1;
+        structureDirty = false;
+        readiedBodies = readiedShapes = 0;
+        Array.Fill(collides, uint.MaxValue);
+        shapesById.Clear();
+        contacts.Clear();
+        triggers.Clear();
+        visibility.Clear();
+        crowd.Clear();
+        return true;
     }
 
     /// <summary>Solver and relaxation iterations per step (fewer is faster and softer).</summary>
@@ -149,7 +183,13 @@ public sealed class Physics
     internal void Step(float scaledDelta)
     {
         LastStepMilliseconds = 0;
-        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta)) return;
+        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta))
+        {
+            // With the time stopped (a panel over a paused match) nothing steps, yet a button switched on since
+            // must be where a tap's ray looks for it.
+            if (scaledDelta == 0f) SyncStructure(full: true);
+            return;
+        }
         var started = Stopwatch.GetTimestamp();
         try { StepFrame(scaledDelta); }
         finally { LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
@@ -199,6 +239,9 @@ public sealed class Physics
         var scene = engine.Scenes.Current;
         if (scene != null) visibility.Update(scene, hooks);
     }
+
+    /// <summary>Room for as many objects as the scene may hold to come into view or leave it in one frame.</summary>
+    internal void MakeRoomForVisibility(int objects) => visibility.MakeRoom(objects);
 
     internal void SceneUnloaded(Scene scene)
     {
@@ -316,18 +359,14 @@ public sealed class Physics
         SwapRemove(bodies, body.Index, static (b, i) => b.Index = i);
     }
 
-    /// <summary>
-    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
-    /// step never looks at it and nothing can touch it.
-    /// </summary>
     /// <summary>Bodies and colliders readied ahead of need, for which the world's lists keep room.</summary>
     private int readiedBodies, readiedShapes;
 
     /// <summary>
     /// Readies the bodies and colliders of a copy made ahead of need (<see cref="SpareCopies.Warm"/>): each gets its
     /// link and its body in the library's world, parked as a removed copy's are, and the lists they join keep room
-    /// for them, so that the copy's first join grows nothing of ours. The shapes themselves are built when it joins:
-    /// the library numbers its shapes as they are made, and its contacts follow those numbers.
+    /// for them, and each collider's shape is built, so that the copy's first join makes nothing new. The shapes take
+    /// their numbers in the library only when they first join (<see cref="ShapeNumbers"/>).
     /// </summary>
     internal void Prepare(SceneObject root)
     {
@@ -336,6 +375,10 @@ public sealed class Physics
         bodies.EnsureCapacity(bodies.Count + readiedBodies);
         shapes.EnsureCapacity(shapes.Count + readiedShapes);
         shapesById.EnsureCapacity(shapesById.Count + readiedShapes);
+        // The passes over them keep room too: a crowd of every warmed copy spreads, touches and overlaps without growing a list.
+        crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
+        contacts.MakeRoom(bodies.Capacity);
+        triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
 
     private void ReadyBodies(SceneObject o)
@@ -356,14 +399,32 @@ public sealed class Physics
         foreach (var c in o.components)
         {
             if (c is not Collider { link: null } collider) continue;
-            collider.link = new ShapeLink(collider, 0) { Detached = true };
+            var link = collider.link = new ShapeLink(collider, 0) { Detached = true };
             readiedShapes++;
             // Room on its body for each collider it will carry.
-            if (o.GetInParents<RigidBody>()?.link is { } host) host.Shapes.Capacity++;
+            var rb = o.GetInParents<RigidBody>();
+            if (rb?.link is { } host) host.Shapes.Capacity++;
+            else if (rb == null)
+            {
+                // A collider on no body stands on a static body of its own, parked with it until it joins.
+                var j = world.CreateRigidBody();
+                j.MotionType = MotionType.Static;
+                link.OwnBody = new BodyLink(0, j, null, o, contacts) { Removed = true, Parked = true };
+                link.OwnBody.Shapes.Capacity = 1;
+                readiedBodies++;
+            }
+            // Its shape, built now as the spare its first join takes, numbered then (see ShapeNumbers).
+            link.Geometry = ShapeGeometry.Measure(collider, rb?.Object ?? o);
+            link.Spare = link.Build(link.Geometry);
+            link.Unnumbered = true;
         }
         foreach (var child in o.Transform.children) ReadyColliders(child.Object);
     }
 
+    /// <summary>
+    /// Out of the step but kept in the library's world: static, still, without shapes or contacts, so that the
+    /// step never looks at it and nothing can touch it.
+    /// </summary>
     private void Park(BodyLink body)
     {
         body.Removed = true;
@@ -454,6 +515,8 @@ public sealed class Physics
         try
         {
             var shape = spareFits ? link.Spare! : link.Build(geometry);
+            if (spareFits && link.Unnumbered) ShapeNumbers.Renumber(shape);
+            link.Unnumbered = false;
             link.Spare = null;
             PlaceAt(host!);
             link.InTree = InTree(host, geometry);

@@ -26,6 +26,8 @@ internal sealed class ShapeLink(Collider collider, int id)
     public bool Warned;
     /// <summary>The shape last built, out of every body now, kept to be used again while <see cref="Geometry"/> still fits.</summary>
     public RigidBodyShape? Spare;
+    /// <summary>The spare was built ahead of need and takes its numbers in the library when it first joins.</summary>
+    public bool Unnumbered;
     /// <summary>The static collider's own body, parked with it while its object waits to be reused.</summary>
     public BodyLink? OwnBody;
 

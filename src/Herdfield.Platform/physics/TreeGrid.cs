@@ -28,6 +28,17 @@ internal sealed class TreeGrid
     private int[] inCells = new int[256];
     private int look;
 
+    /// <summary>Room for this many shapes in the tree, each over a few cells, so that laying them out grows nothing.</summary>
+    public void MakeRoom(int count)
+    {
+        while (shapes.Length < count) GrowShapes();
+        var cells = count * 4;
+        if (inCells.Length < cells) inCells = new int[cells];
+        var size = 1024;
+        while (size < cells * 2) size *= 2;
+        if (bucketStart.Length < size + 1) bucketStart = new int[size + 1];
+    }
+
     /// <summary>Lays out every collider's shape that is in the tree, where the last step left it.</summary>
     public void Build(List<ShapeLink> all)
     {

@@ -16,6 +16,14 @@ internal sealed class TriggerTracker
     private readonly List<(long Key, ShapeLink Trigger, ShapeLink Other, bool Entered)> overlaps = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
 
+    /// <summary>Room for this many overlaps at once (a crowd standing in the field's volumes), so that none grows a set mid-play.</summary>
+    public void MakeRoom(int overlapping)
+    {
+        now.EnsureCapacity(overlapping);
+        before.EnsureCapacity(overlapping);
+        overlaps.EnsureCapacity(overlapping);
+    }
+
     public void Find(List<ShapeLink> shapes, DynamicTree tree, Physics physics)
     {
         (before, now) = (now, before);

@@ -51,5 +51,7 @@ internal sealed class VisibilityTracker
         return Physics.Finite(center) && frustum.Intersects(center, half);
     }
 
+    public void MakeRoom(int objects) => changes.EnsureCapacity(objects);
+
     public void Clear() => changes.Clear();
 }

@@ -190,6 +190,12 @@ public sealed class Scene
         returning.Clear();
     }
 
+    /// <summary>
+    /// Another engine whose picture shows under this scene's own, as a screen within the screen (a replay the scene
+    /// plays): the window draws that engine's world, HUD and joystick, then this scene's flat things over them.
+    /// </summary>
+    public Engine? Underlay;
+
     // ---- look-ups -------------------------------------------------------------------------------
 
     /// <summary>The camera on the first active object tagged "MainCamera", else the first active camera.</summary>
@@ -263,12 +269,18 @@ public sealed class Scene
         var (nodes, behaviourCount) = (0, 0);
         Count(source);
         objects.EnsureCapacity(objects.Count + nodes * copies);
+        Engine.Physics.MakeRoomForVisibility(objects.Capacity);
         removals.EnsureCapacity(removals.Count + copies);
+        delayed.EnsureCapacity(delayed.Count + copies);
         returning.EnsureCapacity(returning.Count + copies);
         foreach (var list in new[] { behaviours, joining, unstarted, createQueue }) list.EnsureCapacity(list.Count + behaviourCount * copies);
-        RoomIn(byName, source.CopyName, copies);
-        RoomIn(byTag, source.Tag, copies);
-        foreach (var child in source.Transform.children) RoomFor(child.Object);
+        // A name or tag that several nodes of the tree share (a burst's particles) needs room for each of them.
+        var names = new Dictionary<string, int> { [source.CopyName] = 1 };
+        var tags = new Dictionary<string, int>();
+        Tally(tags, source.Tag);
+        foreach (var child in source.Transform.children) TallyNames(child.Object);
+        foreach (var (name, each) in names) RoomIn(byName, name, each * copies);
+        foreach (var (tag, each) in tags) RoomIn(byTag, tag, each * copies);
 
         void Count(SceneObject o)
         {
@@ -277,13 +289,25 @@ public sealed class Scene
             foreach (var child in o.Transform.children) Count(child.Object);
         }
 
-        void RoomFor(SceneObject o)
+        void TallyNames(SceneObject o)
         {
-            RoomIn(byName, o.Name, copies);
-            RoomIn(byTag, o.Tag, copies);
-            foreach (var child in o.Transform.children) RoomFor(child.Object);
+            Tally(names, o.Name);
+            Tally(tags, o.Tag);
+            foreach (var child in o.Transform.children) TallyNames(child.Object);
         }
     }
+
+    /// <summary>
+    /// Room in the name and tag look-ups for this many more objects under <paramref name="name"/> and
+    /// <paramref name="tag"/>: copies that are renamed or tagged in play (a crowd's pets) grow no list then.
+    /// </summary>
+    public void MakeRoom(string name, string tag, int more)
+    {
+        RoomIn(byName, name, more);
+        RoomIn(byTag, tag, more);
+    }
+
+    private static void Tally(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
 
     private static void RoomIn(Dictionary<string, List<SceneObject>> index, string key, int more)
     {

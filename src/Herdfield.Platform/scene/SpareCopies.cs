@@ -65,6 +65,8 @@ public sealed class SpareCopies
         if (!source.ReuseCopies) return;
         // The key a clone of the source looks its spares up by.
         var spares = SparesFor(Cloner.ShapeKey(source));
+        // Every copy in play may come back at once (a bot's crowd taken out).
+        spares.Removed.EnsureCapacity(count);
         while (spares.Count < count)
         {
             var copy = Cloner.Copy(source);

@@ -59,9 +59,17 @@ public sealed class WindowTests
         var input = new WindowInput(default);
         using (var host = new TestHost(e => e.Scenes.Register("fixture", BuildFixture), seed: 1, scene: "fixture", seconds: 2, input: input, audio: new SilentAudio()))
         {
-            using var window = DesktopWindow.Open(host.Host, input, antialias: false);
-            Assert.NotNull(window);
+            // As a launch does: the glyphs of the scene's texts worked out on another thread while the window opens.
             host.Start();
+            var lettering = Task.Run(() =>
+            {
+                var prepared = new GlyphAtlas(FontFiles.Folder, host.Engine.Log, upload: false);
+                prepared.Prepare(host.Scene);
+                return prepared;
+            });
+            Assert.Null(DesktopWindow.OpenNative(540, 960, antialias: false));
+            using var window = DesktopWindow.For(host.Host, input, lettering.Result);
+            Assert.True(window.Renderer.Atlas.GlyphIndex('武') >= 0, "the scene's glyphs were not ready for its first frame");
             window.Run(shot);
             Assert.True(window.FramesDrawn > 10, $"only {window.FramesDrawn} frames in two seconds");
             Assert.Empty(host.Engine.Errors);

@@ -148,6 +148,37 @@ public class CopyReuseTests
     }
 
     [Fact]
+    public void Shapes_built_at_the_warm_up_are_numbered_as_if_made_when_their_copy_joins()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        PhysicsFixture.Sphere(t.Scene, "eater", Vector3.Zero, BodyKind.Kinematic);
+        // A crowd member, a trigger and a solid prop.
+        var templates = new[]
+        {
+            new SceneObject("pet", reuseCopies: true) { new RigidBody { Mass = 0.1f, InCrowd = true }, new SphereCollider { Radius = 0.3f } },
+            new SceneObject("food", reuseCopies: true) { new SphereCollider { Radius = 0.5f, IsTrigger = true } },
+            new SceneObject("post", reuseCopies: true) { new BoxCollider { Size = Vector3.One } },
+        };
+        foreach (var template in templates) t.Engine.Spares.Warm(template, 5);
+        // A shape made in play after the warm-up and before the copies join: an actor's, say.
+        var actor = PhysicsFixture.Sphere(t.Scene, "actor", new Vector3(20, 0, 0), BodyKind.Kinematic);
+        t.Step(3);
+
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < 5; i++)
+            foreach (var template in templates) copies.Add(t.Scene.Clone(template, new Vector3(3 * copies.Count, 0, 5), Quaternion.Identity));
+        t.Step();
+
+        // The physics library orders a pair of shapes by their numbers: a warmed copy's come after the actor's, as
+        // a copy made at its join would have them, and in the order the copies joined.
+        var numbers = copies.Select(c => c.Get<Collider>()!.link!.Shape!.ShapeId).ToList();
+        Assert.All(numbers, n => Assert.True(n > actor.Get<Collider>()!.link!.Shape!.ShapeId));
+        Assert.Equal(numbers.Order(), numbers);
+        Assert.Equal((15, 0), (t.Engine.Spares.Made, t.Engine.Errors.Count));
+    }
+
+    [Fact]
     public void Spare_copies_serve_the_next_scene_and_leave_the_physics_when_the_game_quits()
     {
         using var t = new TestHost();

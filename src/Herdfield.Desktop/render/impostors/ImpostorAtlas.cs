@@ -77,7 +77,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        depthTarget = Raylib.LoadRenderTexture(width, height);
+        depthTarget = SharingDepth(target, width, height);
         // Depth is read as drawn: blending two depths at an edge would make a point that is on neither.
         Raylib.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(depthTarget.Texture, TextureWrap.Clamp);
@@ -213,12 +213,39 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         p.UvMax = new Vector2((p.X + p.Width) / (float)width, (p.Y + p.Height) / (float)height);
     }
 
+    /// <summary>
+    /// A second target drawing into its own texture with the depth buffer of <paramref name="with"/>: every picture
+    /// clears its own rectangle of depth before it is drawn, so the colour and the depth pictures can take turns on
+    /// one buffer, and a critter's atlas holds one buffer fewer (3 MB at a crowd's size).
+    /// </summary>
+    private static RenderTexture2D SharingDepth(RenderTexture2D with, int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, with.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        // An incomplete one is logged by raylib, which the window routes to the game's log.
+        Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = with.Depth };
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        // The shared depth buffer goes with the first target; the second then lets go of its texture and framebuffer.
         Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadRenderTexture(depthTarget);
+        Rlgl.UnloadTexture(depthTarget.Texture.Id);
+        Rlgl.UnloadFramebuffer(depthTarget.Id);
         if (hasMesh) Raylib.UnloadMesh(uploaded);
     }
 }

@@ -173,7 +173,8 @@ public static class MatchHud
         var list = new List<SceneObject?>();
         foreach (var (bits, radius, size, color, life, speed) in Effects)
         {
-            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation, reuseCopies: true) { new ParticleBurst { life = life, speed = speed } };
+            var particles = new ParticleBurst { life = life, speed = speed };
+            var burst = new SceneObject("burst", rotation: GameScene.CameraRotation, reuseCopies: true) { particles };
             for (var i = 0; i < bits; i++)
             {
                 var angle = i * 2f * MathF.PI / bits;
@@ -182,6 +183,7 @@ public static class MatchHud
                     new Sprite { Size = new Vector2(size), Color = color, Shape = SpriteShape.Circle, Order = GameScene.FloatingOrder },
                 });
             }
+            particles.Gather();
             list.Add(burst);
         }
         return list;
