@@ -16,6 +16,7 @@ public static class GameContent
         (MenuNames.Scene, MenuScene.Build),
         (GameNames.Scene, GameScene.Build),
         (AdTestNames.Scene, AdTestScene.Build),
+        (ReplayNames.Scene, ReplayScene.Build),
     ];
 
     /// <summary>The scenes a launch can begin with, known before any host is built.</summary>
@@ -30,6 +31,7 @@ public static class GameContent
         engine.Report.Section<MatchReport>();
         engine.Report.Section<AdReport>();
         engine.Report.Section<GoldLedger>();
+        MatchHistory.Of(engine);
         foreach (var (name, build) in scenes) engine.Scenes.Register(name, scene => BuildFirstOrLater(scene, build));
     }
 
@@ -46,6 +48,7 @@ public static class GameContent
             SoundSwitch.Apply(scene.Engine);
             scene.Add(AdManagerObject.Build());
         }
+        if (scene.Name == GameNames.Scene) MatchReplays.Begin(scene.Engine);
         build(scene);
     }
 }

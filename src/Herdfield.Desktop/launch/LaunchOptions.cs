@@ -62,6 +62,7 @@ public sealed record LaunchOptions
             }
             var file = FileIdentity.Of(path);
             if (PathChecks.SameFileProblem(path, file, taken) is { } same) problems.Add($"{option}: {same}");
+            else if (PathChecks.KeptReplaysProblem(path, folder) is { } kept) problems.Add($"{option}: {kept}");
             taken.Add(($"the file {option} already writes (\"{path}\")", file));
         }
         // Headless, screenshots are ignored, so only a missing name is an error there.

@@ -130,6 +130,7 @@ public static class Launcher
     private static int Finish(GameHost host, TextWriter error)
     {
         host.Shutdown();
+        Replays.TellOutcome(host, error);
         if (host.ReportProblem == null) return 0;
         error.WriteLine($"herdfield: the report could not be written: {host.ReportProblem}");
         return 1;

@@ -47,7 +47,8 @@ public static class PathChecks
     }
 
     /// <summary>The files the game keeps in its profile folder: a run's outputs never go over them.</summary>
-    private static readonly string[] gamesOwnFiles = [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName];
+    private static readonly string[] gamesOwnFiles =
+        [Prefs.FileName, Log.FileName, Analytics.FileName, Herdfield.AdSdk.PravexSdkSettings.FileName, Herdfield.Game.Contract.ProfileFiles.History];
 
     /// <summary>The files a run keeps or reads, each with how to name it to a player, as outputs must not name them.</summary>
     public static List<(string What, FileIdentity File)> Taken(string profileFolder, string? replay)
@@ -66,6 +67,18 @@ public static class PathChecks
         foreach (var (what, other) in taken)
             if (file == other) return $"\"{path}\" is {what}; it would be written over";
         return null;
+    }
+
+    /// <summary>
+    /// Why a run must not write <paramref name="path"/>, or null: it goes into the folder where the game keeps the
+    /// replays of the last matches, and lets the oldest go (under whatever name that folder is reached).
+    /// </summary>
+    public static string? KeptReplaysProblem(string path, string profileFolder)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null) return null;
+        var replays = Path.Combine(profileFolder, Herdfield.Game.Contract.ProfileFiles.Replays);
+        return FileIdentity.Of(folder) == FileIdentity.Of(replays) ? $"\"{path}\" is in the game's own {Herdfield.Game.Contract.ProfileFiles.Replays} folder, whose oldest files go" : null;
     }
 
     public static string? EmptyProblem(string path) => string.IsNullOrWhiteSpace(path) ? "an empty path" : null;

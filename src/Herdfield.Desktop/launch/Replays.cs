@@ -1,5 +1,7 @@
 using Herdfield.AdSdk;
 using Herdfield.Game;
+using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Platform;
 
 namespace Herdfield.Desktop;
@@ -7,11 +9,19 @@ namespace Herdfield.Desktop;
 /// <summary>Sets a launch up to record its input (<c>--record</c>) or to play a recording back (<c>--replay</c>).</summary>
 public static class Replays
 {
-    /// <summary>The files of the profile folder the game reads at launch; a recording keeps them as they were.</summary>
-    public static readonly string[] LaunchFiles = [Prefs.FileName, PravexSdkSettings.FileName];
+    /// <summary>
+    /// The files of the profile folder the game reads; a recording keeps them as they were at launch. The kept
+    /// replays are not among them: a recorded run that watched one plays again without it.
+    /// </summary>
+    public static readonly string[] LaunchFiles = [Prefs.FileName, PravexSdkSettings.FileName, ProfileFiles.History];
 
     /// <summary>The most of each launch file the game reads: what a recording keeps of it.</summary>
-    private static int MostBytesOf(string name) => name == Prefs.FileName ? Prefs.MaxFileBytes : PravexSdkSettings.MaxFileBytes;
+    private static int MostBytesOf(string name) => name switch
+    {
+        Prefs.FileName => Prefs.MaxFileBytes,
+        ProfileFiles.History => MatchHistory.MostFileBytes,
+        _ => PravexSdkSettings.MaxFileBytes,
+    };
 
     /// <summary>Where replays without a profile folder of their own play: a fresh folder under it per replay, removed at exit.</summary>
     public static string TemporaryFolders => Path.Combine(Path.GetTempPath(), "herdfield-replay");
@@ -105,6 +115,26 @@ public static class Replays
         return true;
     }
 
+    /// <summary>
+    /// After a kept match played again: whether it came to the place, herd and score it was recorded with, in one line.
+    /// </summary>
+    public static void TellOutcome(GameHost host, TextWriter error)
+    {
+        if (host.Options.Replay is not { Header: { Kind: MatchReplay.Kind } header }) return;
+        var matches = host.Engine.Report.Section<MatchReport>().Matches;
+        var recorded = $"{header.Summary.GetValueOrDefault(MatchReplays.PlaceKey)}, herd {header.Summary.GetValueOrDefault(MatchReplays.HerdKey)}, score {header.Summary.GetValueOrDefault(MatchReplays.ScoreKey)}";
+        if (matches.Count == 0)
+        {
+            error.WriteLine($"herdfield: the replayed match did not end; it was recorded ending {recorded}");
+            return;
+        }
+        var m = matches[^1];
+        var played = $"{m.Place}, herd {m.HeroPets}, score {m.ScoreAll}";
+        error.WriteLine(played == recorded
+            ? $"herdfield: the replayed match ended {played}, as recorded"
+            : $"herdfield: the replayed match ended {played}, but was recorded ending {recorded}");
+    }
+
     /// <summary>Removes a replay's fresh profile folder and all the run left in it.</summary>
     public static void RemoveTemporary(string folder)
     {
@@ -124,6 +154,10 @@ public static class Replays
             if (!link && header.Files.TryGetValue(name, out var bytes) && ReadLaunchFile(at, name) is { } held && held.AsSpan().SequenceEqual(bytes)) continue;
             return name;
         }
+        // A replay keeps the replays of its matches there, and lets the oldest go: never among a player's own.
+        var replays = Path.Combine(folder, ProfileFiles.Replays);
+        if (RegularFile.KindOf(replays) != FileKind.Missing && !(Directory.Exists(replays) && !Directory.EnumerateFileSystemEntries(replays).Any()))
+            return ProfileFiles.Replays + " folder";
         return null;
     }
 

@@ -36,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly List<FlatItem> worldFlat = [];
     private readonly List<FlatItem> screenFlat = [];
+    // A scene's own flat things over the underlay it shows.
+    private readonly List<FlatItem> overFlat = [];
+    private readonly List<FlatItem> overScreenFlat = [];
     private readonly ScreenCanvas canvas;
 
     public readonly GlyphAtlas Atlas;
@@ -72,11 +75,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Timing of the frame's stages for the benchmark; off in the game.</summary>
     public readonly FrameStages Stages = new();
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws one frame; call between BeginDrawing and EndDrawing. A scene with an underlay (a replay it plays) shows
+    /// that engine's world, HUD and joystick first, and its own flat things over them through its own camera.
+    /// </summary>
     public void Draw(Engine engine, in Letterbox box)
     {
         Stages.Start();
-        var scene = engine.Scenes.Current;
+        var top = engine.Scenes.Current;
+        var under = top?.Underlay;
+        var world = under ?? engine;
+        var scene = world.Scenes.Current;
         var camera = scene?.MainCamera;
         var screenW = engine.Screen.Width;
         var screenH = engine.Screen.Height;
@@ -97,9 +106,17 @@ public sealed class SceneRenderer : IDisposable
         withLightNow = 0;
         worldFlat.Clear();
         screenFlat.Clear();
-        if (scene != null) Gather(scene, camera != null, projection, engine.Time, ref light);
+        overFlat.Clear();
+        overScreenFlat.Clear();
+        if (scene != null) Gather(scene, camera != null, projection, world.Time, ref light, worldFlat, screenFlat, meshes: true);
+        var overCamera = under != null ? top!.MainCamera : null;
+        var overProjection = overCamera != null ? Projection.Of(overCamera, screenW, screenH) : default;
+        Light? unused = null;
+        if (under != null) Gather(top!, overCamera != null, overProjection, engine.Time, ref unused, overFlat, overScreenFlat, meshes: false);
         RequireTexts(worldFlat);
         RequireTexts(screenFlat);
+        RequireTexts(overFlat);
+        RequireTexts(overScreenFlat);
         Atlas.Commit();
         // The impostors' missing pictures are drawn into their atlases before the frame's own drawing starts.
         if (camera != null)
@@ -121,18 +138,29 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection.Clip));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(projection.View));
             DrawMeshes(camera, projection, light);
-            DrawFlat(worldFlat, engine.Time.UnscaledElapsed, depthTested: true);
+            DrawFlat(worldFlat, world.Time.UnscaledElapsed, depthTested: true);
             Stages.Mark("world's flat things (HUD, labels, texts)");
         }
 
         var ortho = Matrix4x4.CreateOrthographicOffCenter(0f, screenW, 0f, screenH, -1000f, 1000f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        DrawFlat(screenFlat, engine.Time.UnscaledElapsed, depthTested: false);
+        DrawFlat(screenFlat, world.Time.UnscaledElapsed, depthTested: false);
         Stages.Mark("screen's flat things (joystick)");
         // The painter's shapes wind either way round: with culling on, half of them would vanish.
         Rlgl.DisableBackfaceCulling();
-        DrawJoystick(engine);
+        DrawJoystick(world);
+        if (overCamera != null)
+        {
+            // Over the underlay's picture, in draw order alone: its depths belong to another camera.
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(overProjection.Clip));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(overProjection.View));
+            DrawFlat(overFlat, engine.Time.UnscaledElapsed, depthTested: false);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        }
+        if (under != null) DrawFlat(overScreenFlat, engine.Time.UnscaledElapsed, depthTested: false);
+        Rlgl.DisableBackfaceCulling();
         canvas.Width = screenW;
         canvas.Height = screenH;
         foreach (var overlay in Overlays) overlay.Draw(canvas);
@@ -144,7 +172,8 @@ public sealed class SceneRenderer : IDisposable
         RestoreDefaults(frameW, frameH);
     }
 
-    private void Gather(Scene scene, bool hasCamera, in Projection projection, Time time, ref Light? light)
+    /// <summary>Sorts the scene's renderers into the frame: meshes (unless <paramref name="meshes"/> is off) and the flat things of the world and of the screen.</summary>
+    private void Gather(Scene scene, bool hasCamera, in Projection projection, Time time, ref Light? light, List<FlatItem> worldFlat, List<FlatItem> screenFlat, bool meshes)
     {
         var frustum = hasCamera ? projection.Frustum : default;
         var forward = hasCamera ? projection.Forward : Vector3.UnitZ;
@@ -167,7 +196,7 @@ public sealed class SceneRenderer : IDisposable
                 var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
                 if (r is MeshRenderer m)
                 {
-                    if (m.Mesh == null) continue;
+                    if (m.Mesh == null || !meshes) continue;
                     if (m.Motion != MeshMotion.Still)
                         pose = MotionPoses.Pose(m.Motion, ref m.Trace, t.Position, time.Delta, time.Elapsed, MotionPoses.SeedOf(m)) * pose;
                     var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -50,6 +50,12 @@ public class AdManager_Talvex : Behaviour
         private set => Volatile.Write(ref instance, value);
     }
 
+    /// <summary>
+    /// The current ad manager, if it serves <paramref name="engine"/>: a replay watched in the game plays in an engine
+    /// of its own, whose match must never reach the game's adverts.
+    /// </summary>
+    public static AdManager_Talvex? Of(Engine engine) => Instence_ is { } ads && (!ads.IsAttached || ads.Engine == engine) ? ads : null;
+
     /// <summary>For tests only, which play many games in one process: puts <paramref name="current"/> (none by default) in place of the current manager.</summary>
     internal static void ResetForTests(AdManager_Talvex? current = null) => Instence_ = current;
 
@@ -67,6 +73,8 @@ public class AdManager_Talvex : Behaviour
     private volatile bool isShowBanner;
     private readonly ConcurrentQueue<string> watched = new();
     private bool sdkMissing;
+    /// <summary>The match is played again from its replay: its rewards come from the replay, at the frames they came.</summary>
+    private bool replayed;
 
     public PravexInterstitial? interstitial
     {
@@ -89,6 +97,12 @@ public class AdManager_Talvex : Behaviour
 
     public override void OnCreate()
     {
+        if (MatchReplay.Playing(Engine))
+        {
+            // No advert shows in a replay, and the game's own manager stays the current one.
+            replayed = sdkMissing = true;
+            return;
+        }
         adContext = PravexContext.GetInstance();
         // The manager takes over first: the SDK may report success on its own thread before InitSDK returns, and
         // its listener makes the adverts on whichever manager is current.
@@ -113,6 +127,7 @@ public class AdManager_Talvex : Behaviour
     public override void Tick()
     {
         while (watched.TryDequeue(out var type)) ShowVideoSuccessReward(type);
+        if (replayed) ReplayRewards(Engine.Replay!);
         if (!Device.IsAndroid) return;
         if (Input.BackPressed && !ScreenTakesBack()) PhoneBack(Engine);
         if (Input.HomePressed) Engine.App.Quit();
@@ -219,10 +234,19 @@ public class AdManager_Talvex : Behaviour
         Bridge("showing the rewarded video", video.show);
     }
 
+    /// <summary>The rewards the replayed match was paid, each in the frame it was paid in.</summary>
+    private void ReplayRewards(ReplayInput replay)
+    {
+        if (replay.MarkedNow(AddTimer_1)) ShowVideoSuccessReward(AddTimer_1);
+        if (replay.MarkedNow(DoubleGold_2)) ShowVideoSuccessReward(DoubleGold_2);
+    }
+
     /// <summary>Applies the reward of a watched video, on the main thread; a missing object skips its step only.</summary>
     private void ShowVideoSuccessReward(string VideoType)
     {
         AdReport.Count(Engine.Report.Section<AdReport>().Paid, VideoType);
+        // A match's replay pays it again in this very frame.
+        Engine.Tape.Mark(VideoType);
         if (VideoType == AddGold_3)
         {
             var gui = Find(MenuNames.GUI);

@@ -62,6 +62,8 @@ public static class GameNames
     public const string t_knockedOut = "t_knockedOut";
     public const string t_herd = "t_herd";
     public const string t_score = "t_score";
+    /// <summary>The end panel's way to the match's replay, shown once the replay is kept.</summary>
+    public const string b_watch = "b_watch";
 
     /// <summary>What pauses the match on the back key (Esc), and the panel it shows then, with its two buttons.</summary>
     public const string matchPause = "matchPause";

@@ -84,6 +84,30 @@ public static class MenuNames
     public const string b_left = "b_left";
     public const string b_right = "b_right";
 
+    // the history panel: the last matches, a page at a time, and the chosen one's herd curve
+    public const string b_history = "b_history";
+    public const string historyPanel = "historyPanel";
+    /// <summary>"b_hist" + 1…<see cref="HistoryRows"/>: the rows of the history's page, newest first.</summary>
+    public const string HistoryRowPrefix = "b_hist";
+    public const int HistoryRows = 5;
+    public const string b_histNewer = "b_histNewer";
+    public const string b_histOlder = "b_histOlder";
+    public const string t_histPage = "t_histPage";
+    public const string t_histEmpty = "t_histEmpty";
+    /// <summary>The chosen match's chart: its curve's strokes, its scale's labels, and each actor's place beside it.</summary>
+    public const string histChart = "histChart";
+    public const string HistoryStrokePrefix = "histStroke";
+    public const int HistoryStrokes = 60;
+    public const string t_histTop = "t_histTop";
+    public const string t_histLength = "t_histLength";
+    public const string t_histTitle = "t_histTitle";
+    /// <summary>"t_histPlace" + 1…6: the actors of the chosen match by their place at the end; "histMark" + 1…6 their marks at the chart's edge.</summary>
+    public const string HistoryPlacePrefix = "t_histPlace";
+    public const string HistoryMarkPrefix = "histMark";
+    public const int HistoryActors = 6;
+    /// <summary>Plays the chosen match's replay.</summary>
+    public const string b_watch = "b_watch";
+
     /// <summary>"b_day" + 1…7: the weekly tiles; the digit at index 5 is the tile's number.</summary>
     public const string DayTilePrefix = "b_day";
     /// <summary>"b_ach" + 1…9: the achievements' collect buttons; the digit at index 5 is the number.</summary>
@@ -95,4 +119,8 @@ public static class MenuNames
     public static string b_day(int tile) => DayTilePrefix + tile;
     public static string b_ach(int number) => AchievementButtonPrefix + number;
     public static string b_a(int number) => AchievementLockPrefix + number;
+    public static string b_hist(int row) => HistoryRowPrefix + row;
+    public static string histStroke(int n) => HistoryStrokePrefix + n;
+    public static string t_histPlace(int n) => HistoryPlacePrefix + n;
+    public static string histMark(int n) => HistoryMarkPrefix + n;
 }

@@ -26,7 +26,11 @@ public sealed class YourPlace : Behaviour
         var label = Object.Get<TextComponent>();
         if (label != null) label.Text = ss;
         var matches = Engine.Report.Section<MatchReport>().Matches;
-        if (matches.Count > 0) matches[^1] = matches[^1] with { Place = ss };
+        if (matches.Count > 0)
+        {
+            matches[^1] = matches[^1] with { Place = ss };
+            MatchLog.Of(OwnScene)?.Settled(matches[^1]);
+        }
         Object.Remove(this);
     }
 

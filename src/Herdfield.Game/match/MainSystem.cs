@@ -65,7 +65,7 @@ public sealed class MainSystem : Behaviour
         firstGame = Prefs.GetInt(ProfileKeys.FirstGame);
         if (firstGame <= 3) Prefs.SetInt(ProfileKeys.FirstGame, firstGame + 1);
         Log.Write("==========Show Banner===========");
-        AdManager_Talvex.Instence_?.LoadBanner();
+        AdManager_Talvex.Of(Engine)?.LoadBanner();
     }
 
     public override void Tick()
@@ -169,7 +169,7 @@ public sealed class MainSystem : Behaviour
         if (button == null) return;
         button.Add(new ButtonClickEffect());
         Object.Get<AudioSource>()?.Play();
-        var ads = AdManager_Talvex.Instence_;
+        var ads = AdManager_Talvex.Of(Engine);
         switch (button.Name)
         {
             case GameNames.b_nothx:
@@ -197,6 +197,11 @@ public sealed class MainSystem : Behaviour
                 }
                 Time.Scale = 1f;
                 Scenes.Load(MenuNames.Scene);
+                break;
+            case GameNames.b_watch:
+                MatchHistory.Of(Engine).Watching = MatchLog.Of(OwnScene)?.Replay ?? "";
+                Time.Scale = 1f;
+                Scenes.Load(ReplayNames.Scene);
                 break;
             case GameNames.b_receivex2:
                 Analytics.Report("gp_b_receivex2");

@@ -45,11 +45,23 @@ public sealed partial class MainMenu
                 break;
             case MenuNames.b_video:
                 Log.Write("====Show Video3====");
-                if (AdManager_Talvex.Instence_ is { } ads) ads.ShowRewardVideo(VideoReward);
+                if (AdManager_Talvex.Of(Engine) is { } ads) ads.ShowRewardVideo(VideoReward);
                 else Log.Write("MainMenu: no ad manager to show the video");
                 break;
             case MenuNames.b_achiv:
                 MoveCamera(AchievementsPanelX);
+                break;
+            case MenuNames.b_history:
+                MoveCamera(HistoryPanelX);
+                break;
+            case MenuNames.b_histNewer:
+                History?.Turn(-1);
+                break;
+            case MenuNames.b_histOlder:
+                History?.Turn(1);
+                break;
+            case MenuNames.b_watch:
+                History?.Watch();
                 break;
             case MenuNames.b_daily:
                 CollectDailyGift(btnName);
@@ -103,6 +115,7 @@ public sealed partial class MainMenu
                 break;
             default:
                 if (IsNumbered(name, MenuNames.DayTilePrefix, out var tile)) CollectWeekTile(tile);
+                else if (IsNumbered(name, MenuNames.HistoryRowPrefix, out var row)) History?.Choose(row);
                 else if (IsNumbered(name, MenuNames.AchievementButtonPrefix, out _))
                 {
                     btnName.SendMessage(Messages.SetAchiveActive);
@@ -112,6 +125,10 @@ public sealed partial class MainMenu
         }
         informerUpdate();
     }
+
+    /// <summary>The history panel's page of matches.</summary>
+    private HistoryPage? History => history ??= Find(MenuNames.historyPanel)?.Get<HistoryPage>();
+    private HistoryPage? history;
 
     /// <summary>Opens one of the game's pages; when none can open, the player is told so for a moment.</summary>
     private void OpenLink(string url)

@@ -31,7 +31,8 @@ public sealed partial class MainMenu : Behaviour, IBackKey
 
     // ---- the panels: the camera's x for each, at one height and distance ------------------------
 
-    public const float MainPanelX = 0f, UpgradePanelX = 200f, SkinsPanelX = 300f, WeeklyPanelX = 400f, AchievementsPanelX = 500f, InfoPanelX = 600f;
+    public const float MainPanelX = 0f, UpgradePanelX = 200f, SkinsPanelX = 300f, WeeklyPanelX = 400f, AchievementsPanelX = 500f, InfoPanelX = 600f,
+        HistoryPanelX = 700f;
     public const float CameraHeight = 3.86f, CameraZ = -10f;
 
     public static Vector3 CameraAt(float panelX) => new(panelX, CameraHeight, CameraZ);

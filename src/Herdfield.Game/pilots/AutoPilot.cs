@@ -13,7 +13,8 @@ namespace Herdfield.Game.Pilots;
 /// stronger rivals and farmers, taps through half time, takes or declines the extra-time offer, and
 /// leaves the end panel with or without the doubled gold. An advert over the screen is answered first: a
 /// video it asked for is watched to the end, anything else closed once it can be. A request that leaves the
-/// screen unchanged for a few seconds (no advert answered) is given up for the other way. It draws from its own generator,
+/// screen unchanged for a few seconds (no advert answered) is given up for the other way. A replay the menu visit chose
+/// to watch is watched for a few seconds, the last of them twice as fast. It draws from its own generator,
 /// so the game's chance runs as it would without it.
 /// </summary>
 public sealed class AutoPilot(int seed) : IPilot
@@ -56,9 +57,10 @@ public sealed class AutoPilot(int seed) : IPilot
             sceneSince = now;
             startTapped = false;
             panel = "";
+            choice = "";
             askedAt = -1;
             input.HoldAxes(0, 0);
-            menu.NewVisit(random);
+            menu.NewVisit(random, current.Name == MenuNames.Scene);
         }
         if (AnswerAdvert(engine, input, now)) return;
         switch (current.Name)
@@ -69,7 +71,24 @@ public sealed class AutoPilot(int seed) : IPilot
             case GameNames.Scene:
                 PlayMatch(engine, input, current, now);
                 break;
+            case ReplayNames.Scene:
+                Watch(engine, input, now - sceneSince);
+                break;
         }
+    }
+
+    /// <summary>How long the pilot watches a replay, and when it turns the speed up, in seconds.</summary>
+    public const double WatchSeconds = 4, FasterAfter = 1.5;
+
+    /// <summary>A replay is watched for a few seconds, twice as fast after a moment, then the pilot goes back to the menu.</summary>
+    private void Watch(Engine engine, ScriptedInput input, double watching)
+    {
+        if (watching >= WatchSeconds)
+        {
+            if (askedAt < 0 || watching - askedAt > GiveUpAfter) askedAt = TapObject(engine, input, ReplayNames.b_replayMenu) ? watching : askedAt;
+            return;
+        }
+        if (watching >= FasterAfter && choice != ReplayNames.b_speed2 && TapObject(engine, input, ReplayNames.b_speed2)) choice = ReplayNames.b_speed2;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
@@ -7,7 +8,9 @@ namespace Herdfield.Game.Pilots;
 /// <summary>
 /// The autoplay pilot's menu visit: one tap at a time, chosen afresh from what the menu shows. Collect what is
 /// offered (the weekly tile, the daily gift, unlocked achievements), buy a skill when the gold reaches one, on
-/// some visits page through the skins and buy one, then go back to the main panel and press play.
+/// every third visit look at the history (a match chosen, its chart read) and on every sixth watch
+/// that match's replay for a few seconds, on some visits page through the skins and buy one, then go back to the
+/// main panel and press play.
 /// </summary>
 internal sealed class MenuPilot
 {
@@ -25,14 +28,25 @@ internal sealed class MenuPilot
     private bool browse;
     private int pages;
     private int skillsBought;
+    private int visits;
+    /// <summary>This visit looks at the history: how far it has come (0 not yet, 1 on the panel, 2 a match chosen, 3 done), and whether it watches.</summary>
+    private int historyStep;
+    private bool watch;
 
-    public void NewVisit(Random random)
+    /// <summary>Every this many visits the pilot looks at the history, and every twice as many it watches a replay.</summary>
+    public const int HistoryEvery = 3;
+
+    /// <summary>A new scene: a visit of the menu when <paramref name="menu"/>, else a visit that ends the last.</summary>
+    public void NewVisit(Random random, bool menu)
     {
         nextTap = AutoPilot.ReadDelay;
         taps = 0;
         browse = random.NextDouble() < BrowseChance;
         pages = 0;
         skillsBought = 0;
+        if (menu) visits++;
+        historyStep = visits % HistoryEvery == 0 ? 0 : 3;
+        watch = visits % (2 * HistoryEvery) == 0;
     }
 
     public void Drive(Engine engine, ScriptedInput input, Scene scene, double inScene, Random random)
@@ -63,6 +77,7 @@ internal sealed class MenuPilot
             skillsBought++;
             return skill;
         }
+        if (historyStep < 3 && History(engine, scene, panel) is { } look) return look;
         if (browse)
         {
             if (panel != MainMenu.SkinsPanelX) return MenuNames.b_skinmode;
@@ -77,6 +92,27 @@ internal sealed class MenuPilot
             return MenuNames.b_right;
         }
         return Play(panel);
+    }
+
+    /// <summary>The next tap of a look at the history, or null once it is over (or there is nothing to look at).</summary>
+    private string? History(Engine engine, Scene scene, float panel)
+    {
+        if (MatchHistory.Of(engine).Matches.Count == 0) historyStep = 3;
+        if (historyStep == 3) return null;
+        if (panel != MainMenu.HistoryPanelX)
+        {
+            // Back from the history already: the look is over.
+            if (historyStep > 0) historyStep = 3;
+            return historyStep == 3 ? null : On(panel, MainMenu.MainPanelX, MenuNames.b_playmode, MenuNames.b_history);
+        }
+        if (historyStep < 2)
+        {
+            historyStep = 2;
+            // An older match than the newest, when there is one.
+            return Live(scene, MenuNames.b_hist(2)) ? MenuNames.b_hist(2) : MenuNames.b_hist(1);
+        }
+        historyStep = 3;
+        return watch && Live(scene, MenuNames.b_watch) ? MenuNames.b_watch : MenuNames.b_back;
     }
 
     private static string Play(float panel) => On(panel, MainMenu.MainPanelX, MenuNames.b_playmode, MenuNames.b_play);

@@ -8,7 +8,7 @@ namespace Herdfield.Game.Scenes;
 
 /// <summary>
 /// The "menu" scene: one wide scene whose panels lie side by side along x (main 0, upgrades 200, skins 300,
-/// weekly reward 400, achievements 500, info 600). The camera stands in front of one of them at a time; the
+/// weekly reward 400, achievements 500, info 600, history 700). The camera stands in front of one of them at a time; the
 /// top bar with the gold, the tab bar and the controller "GUI" hang on the camera and so show on every panel.
 /// </summary>
 public static class MenuScene
@@ -29,6 +29,7 @@ public static class MenuScene
         scene.Add(WeeklyPanel.Build());
         scene.Add(AchievementsPanel.Build());
         scene.Add(InfoPanel.Build());
+        scene.Add(HistoryPanel.Build());
         scene.Add(new SceneObject(MenuNames.MenuMusic)
         {
             new AudioSource { Clip = GameSounds.MenuMusic, Volume = MusicVolume, Loop = true, PlayOnStart = true },

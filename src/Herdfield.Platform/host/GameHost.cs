@@ -44,14 +44,20 @@ public sealed class GameHost : IDisposable
             InputSource = options.Pilot != null ? null : options.Input ?? Script,
         };
         if (options.Pilot != null) Engine.InputSource = Script;
-        if (options.Replay != null) Engine.InputSource = options.Replay;
+        if (options.Replay is { } played)
+        {
+            Engine.InputSource = Engine.Replay = played;
+            // A recorded stretch that began mid-run draws on from where chance stood then.
+            if (played.Header.RngState is { } state) Engine.Rng.Restore(state);
+        }
         if (options.Record is { } record) Engine.InputSource = recorder = new RecordingInput(Engine.InputSource, record.To, record.Header);
         registerContent(Engine);
         // Only a build with Java code in it runs on the phone; any other engine in this process (a tool, a test)
         // leaves the phone to the game that hosts it.
         if (Engine.Device.JavaPackages.Count > 0) Android.Attach(Engine);
         // The game declares its profile keys while it registers, so the file is judged against them.
-        prefs.Load();
+        if (options.Profile is { } given) prefs.Load(given);
+        else prefs.Load();
     }
 
     /// <summary>Loads the first scene.</summary>

@@ -3,8 +3,10 @@ namespace Herdfield.Platform;
 /// <summary>How a host is set up: from the command line, or by a test.</summary>
 public sealed class HostOptions
 {
-    /// <summary>The profile folder; null keeps the profile in memory only (tests that need no files).</summary>
+    /// <summary>The profile folder; null keeps the profile in memory only (tests that need no files, a replay watched in the game).</summary>
     public string? ProfileFolder;
+    /// <summary>The profile to start from instead of the folder's, as a profile file holds it (a replay's recorded profile).</summary>
+    public byte[]? Profile;
     public int Seed = Environment.TickCount;
     public string FirstScene = "start";
     /// <summary>Quit after this many seconds of unscaled game time.</summary>

@@ -12,7 +12,10 @@ namespace Herdfield.Platform;
 /// </summary>
 public static class InputRecord
 {
-    public const int Version = 1;
+    /// <summary>The format written: format 2 may carry a stretch's generator state, marks and summary, which format 1 had not.</summary>
+    public const int Version = 2;
+    /// <summary>The oldest format still read; a recording of it is a whole run.</summary>
+    public const int OldestVersion = 1;
     private static readonly byte[] Magic = "HFREC"u8.ToArray();
     private const int MostHeaderBytes = 16 << 20;
 
@@ -35,6 +38,10 @@ public static class InputRecord
             clock = header.Clock.Ticks,
             options = header.Options,
             files = header.Files.ToDictionary(f => f.Key, f => Convert.ToBase64String(f.Value)),
+            kind = header.Kind,
+            rng = header.RngState is { } state ? Convert.ToBase64String(state) : null,
+            marks = header.Marks.Select(m => new MarkJson { frame = m.Frame, name = m.Name }).ToList(),
+            summary = header.Summary,
         });
         w.Write(json.Length);
         w.Write(json);
@@ -67,7 +74,7 @@ public static class InputRecord
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new RecordException("not a Herdfield recording");
         var version = BitConverter.ToUInt16(bytes, Magic.Length);
-        if (version != Version) throw new RecordException($"recorded by another version of the game (format {version}; this one plays format {Version})");
+        if (version is < OldestVersion or > Version) throw new RecordException($"recorded by another version of the game (format {version}; this one plays formats {OldestVersion} to {Version})");
         // The end: the mark, the frame count and the CRC of all before the CRC.
         const int tail = 1 + 4 + 4;
         if (bytes.Length < Magic.Length + 2 + 4 + tail) throw new RecordException("damaged: it ends before its first frame (cut short?)");
@@ -80,6 +87,8 @@ public static class InputRecord
             var header = ReadHeader(r);
             var framesAt = Magic.Length + 2 + (int)r.BaseStream.Position;
             var count = CountFrames(r);
+            foreach (var mark in header.Marks)
+                if (mark.Frame > count) throw new RecordException($"damaged: \"{mark.Name}\" is marked at frame {mark.Frame} of {count}");
             return (header, new RecordedFrames(bytes, framesAt, sumAt - framesAt, count));
         }
         catch (Exception e) when (e is EndOfStreamException or JsonException or FormatException or ArgumentException or DecoderFallbackException)
@@ -96,6 +105,17 @@ public static class InputRecord
         if (json.scene is not { Length: > 0 } scene) throw new RecordException("damaged: its header names no first scene");
         if (json.seconds is { } limit && !(double.IsFinite(limit) && limit > 0)) throw new RecordException($"damaged: its time limit is {limit} s");
         if (json.clock < DateTime.MinValue.Ticks || json.clock > DateTime.MaxValue.Ticks) throw new RecordException("damaged: its clock is no date");
+        var state = json.rng is { } rng ? Convert.FromBase64String(rng) : null;
+        if (state != null && !Rng.IsState(state)) throw new RecordException("damaged: its chance generator's state is none the generator can be in");
+        var marks = new List<RecordMark>();
+        foreach (var m in json.marks ?? [])
+        {
+            if (m.frame < 1 || m.name is not { Length: > 0 and <= MostNameChars } name) throw new RecordException("damaged: a mark without a frame or a name");
+            marks.Add(new RecordMark(m.frame, name));
+        }
+        var summary = json.summary ?? [];
+        if (summary.Count > MostSummaryEntries || summary.Any(e => e.Key.Length > MostNameChars || e.Value is not { Length: <= MostNameChars }))
+            throw new RecordException("damaged: its summary is no summary of a match");
         return new RecordHeader
         {
             Seed = json.seed,
@@ -104,8 +124,16 @@ public static class InputRecord
             Clock = new DateTime(json.clock),
             Options = json.options ?? "",
             Files = (json.files ?? []).ToDictionary(f => f.Key, f => Convert.FromBase64String(f.Value)),
+            Kind = json.kind is { Length: > 0 and <= MostNameChars } kind ? kind : RecordHeader.WholeRun,
+            RngState = state,
+            Marks = marks,
+            Summary = summary,
         };
     }
+
+    /// <summary>The longest name a header holds: a kind, a mark, a summary's key or value.</summary>
+    private const int MostNameChars = 64;
+    private const int MostSummaryEntries = 32;
 
     /// <summary>Checks every entry up to the end mark and returns the frame count, which must be the one the end mark gives.</summary>
     private static int CountFrames(BinaryReader r)
@@ -186,5 +214,15 @@ public static class InputRecord
         public long clock { get; set; }
         public string? options { get; set; }
         public Dictionary<string, string>? files { get; set; }
+        public string? kind { get; set; }
+        public string? rng { get; set; }
+        public List<MarkJson>? marks { get; set; }
+        public Dictionary<string, string>? summary { get; set; }
+    }
+
+    private sealed class MarkJson
+    {
+        public int frame { get; set; }
+        public string? name { get; set; }
     }
 }

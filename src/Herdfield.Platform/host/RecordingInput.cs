@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 
 namespace Herdfield.Platform;
@@ -14,10 +13,7 @@ public sealed class RecordingInput : IInputSource, IDisposable
     private readonly Stream file;
     private readonly BinaryWriter writer;
     private readonly CrcStream summed;
-    private readonly byte[] textBuffer = new byte[256];
-    private RecordedFrame last = new() { Delta = GameHost.FixedStep };
-    private int quietFrames;
-    private int frames;
+    private readonly FrameEncoder encoder = new();
     private bool finished;
 
     public RecordingInput(IInputSource? inner, Stream file, RecordHeader header)
@@ -35,53 +31,7 @@ public sealed class RecordingInput : IInputSource, IDisposable
         // Bounded here as the engine bounds it, so the recording holds what the game saw.
         raw.BoundTyped();
         if (finished) return;
-        Write(raw, engine.Time.Unscaled);
-    }
-
-    private void Write(RawInput raw, float delta)
-    {
-        frames++;
-        byte flags = 0;
-        if (raw.PointerHeld) flags |= InputRecord.Held;
-        if (raw.PointerPressed) flags |= InputRecord.Pressed;
-        if (delta != last.Delta) flags |= InputRecord.DeltaChanged;
-        if (raw.PointerPosition != last.Position) flags |= InputRecord.Moved;
-        if (raw.KeyAxes != last.Axes) flags |= InputRecord.AxesChanged;
-        if (raw.KeysPressed.Count > 0) flags |= InputRecord.KeysIn;
-        if (raw.Typed.Length > 0) flags |= InputRecord.TextIn;
-        if ((flags & ~InputRecord.Held) == 0 && raw.PointerHeld == last.Held)
-        {
-            if (++quietFrames == InputRecord.LongestRun) FlushQuiet();
-            return;
-        }
-        FlushQuiet();
-        writer.Write(flags);
-        if ((flags & InputRecord.DeltaChanged) != 0) writer.Write(delta);
-        if ((flags & InputRecord.Moved) != 0) { writer.Write(raw.PointerPosition.X); writer.Write(raw.PointerPosition.Y); }
-        if ((flags & InputRecord.AxesChanged) != 0) { writer.Write(raw.KeyAxes.X); writer.Write(raw.KeyAxes.Y); }
-        if ((flags & InputRecord.KeysIn) != 0)
-        {
-            writer.Write((byte)raw.KeysPressed.Count);
-            foreach (var k in raw.KeysPressed) writer.Write((byte)k);
-        }
-        if ((flags & InputRecord.TextIn) != 0) WriteText(raw.Typed);
-        last = new RecordedFrame { Delta = delta, Held = raw.PointerHeld, Position = raw.PointerPosition, Axes = raw.KeyAxes };
-    }
-
-    private void WriteText(StringBuilder typed)
-    {
-        var text = typed.ToString();
-        var bytes = Encoding.UTF8.GetByteCount(text) <= textBuffer.Length ? textBuffer : new byte[Encoding.UTF8.GetByteCount(text)];
-        var n = Encoding.UTF8.GetBytes(text, bytes);
-        writer.Write((ushort)n);
-        writer.Write(bytes, 0, n);
-    }
-
-    private void FlushQuiet()
-    {
-        if (quietFrames == 0) return;
-        writer.Write((byte)(InputRecord.RunMark | quietFrames));
-        quietFrames = 0;
+        encoder.Add(writer, raw, engine.Time.Unscaled);
     }
 
     /// <summary>Ends the recording: the end mark, the frame count and the checksum; the file is then complete.</summary>
@@ -89,9 +39,7 @@ public sealed class RecordingInput : IInputSource, IDisposable
     {
         if (finished) return;
         finished = true;
-        FlushQuiet();
-        writer.Write(InputRecord.EndMark);
-        writer.Write(frames);
+        encoder.End(writer);
         writer.Flush();
         var sum = BitConverter.GetBytes(summed.Crc);
         file.Write(sum);

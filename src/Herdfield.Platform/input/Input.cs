@@ -50,6 +50,9 @@ public sealed class Input
         raw.BoundKeys();
         TakeViewPress(engine);
         if (raw.KeysPressed.Contains(Key.Back) && Android.TakeBack(engine)) raw.KeysPressed.RemoveAll(IsBack);
+        // What the views over the game took is not the game's: the tape keeps what the game sees, which a replay
+        // without those views gives it again.
+        engine.Tape.Capture(raw, engine.Time.Unscaled);
         PointerReleased = pointerWasHeld && !raw.PointerHeld;
         pointerWasHeld = raw.PointerHeld;
         Typed = raw.Typed.Length == 0 ? "" : raw.Typed.ToString();

@@ -35,7 +35,9 @@ public sealed class Physics
 
     private readonly Engine engine;
     private readonly uint[] collides = new uint[32];
-    private readonly World world;
+    private World world;
+    /// <summary>Bodies the library keeps in a world with nothing of ours in it.</summary>
+    private readonly int emptyWorldBodies;
     private readonly List<BodyLink> bodies = [];
     private readonly List<ShapeLink> shapes = [];
     private readonly Dictionary<ulong, ShapeLink> shapesById = [];
@@ -53,7 +55,18 @@ public sealed class Physics
     {
         this.engine = engine;
         Array.Fill(collides, uint.MaxValue);
-        world = new World
+        world = NewWorld();
+        emptyWorldBodies = world.RigidBodies.Count;
+        contacts = new ContactTracker(shapesById);
+        hooks = new HookDispatcher(engine);
+        rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
+        // A ray that starts inside a shape hits it at distance 0: not a hit, look further.
+        rayHit = static result => result.Lambda > 0f;
+    }
+
+    private World NewWorld()
+    {
+        var made = new World
         {
             Gravity = JVector.Zero,
             SolverIterations = (4, 2),
@@ -63,13 +76,34 @@ public sealed class Physics
             // differently from one launch to the next; the fixed order costs little and repeats exactly.
             SolveMode = SolveMode.Deterministic,
         };
-        world.BroadPhaseFilter = new LayerFilter(this);
-        world.DynamicTree.Filter = LayerFilter.MayPair;
-        contacts = new ContactTracker(shapesById);
-        hooks = new HookDispatcher(engine);
-        rayCandidate = static proxy => proxy is ILinkedShape { Link.Layer: not IgnoreRaycastLayer };
-        // A ray that starts inside a shape hits it at distance 0: not a hit, look further.
-        rayHit = static result => result.Lambda > 0f;
+        made.BroadPhaseFilter = new LayerFilter(this);
+        made.DynamicTree.Filter = LayerFilter.MayPair;
+        return made;
+    }
+
+    /// <summary>
+    /// Starts over as at launch: a new library world (its tree, its islands and its order of bodies as a fresh one
+    /// has them), ids from 1 again, every layer touching every other. Only once nothing of ours is left in it (the
+    /// scene gone, spare copies dropped); false, and nothing changed, while something is.
+    /// </summary>
+    internal bool Reset()
+    {
+        if (bodies.Count > 0 || shapes.Count > 0 || world.RigidBodies.Count != emptyWorldBodies) return false;
+        var solver = world.SolverIterations;
+        var old = world;
+        world = NewWorld();
+        world.SolverIterations = solver;
+        old.Dispose();
+        nextId = 1;
+        structureDirty = false;
+        readiedBodies = readiedShapes = 0;
+        Array.Fill(collides, uint.MaxValue);
+        shapesById.Clear();
+        contacts.Clear();
+        triggers.Clear();
+        visibility.Clear();
+        crowd.Clear();
+        return true;
     }
 
     /// <summary>Solver and relaxation iterations per step (fewer is faster and softer).</summary>
@@ -149,7 +183,13 @@ public sealed class Physics
     internal void Step(float scaledDelta)
     {
         LastStepMilliseconds = 0;
-        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta)) return;
+        if (!(scaledDelta > 0f) || float.IsInfinity(scaledDelta))
+        {
+            // With the time stopped (a panel over a paused match) nothing steps, yet a button switched on since
+            // must be where a tap's ray looks for it.
+            if (scaledDelta == 0f) SyncStructure(full: true);
+            return;
+        }
         var started = Stopwatch.GetTimestamp();
         try { StepFrame(scaledDelta); }
         finally { LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds; }

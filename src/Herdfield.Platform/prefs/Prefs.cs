@@ -23,7 +23,6 @@ public sealed class Prefs
     /// <summary>The one size rule of the file, for saving and loading alike.</summary>
     public static bool Fits(long bytes) => bytes <= MaxFileBytes;
     private const int FramesBetweenRetries = 120;
-    private const int MostAsideNames = 1000;
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -31,7 +30,7 @@ public sealed class Prefs
     private readonly Dictionary<string, PrefKind> exactKinds = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, PrefKind Kind)> prefixKinds = [];
     private readonly Log log;
-    private readonly Func<string, Stream> openTemp;
+    private readonly Func<string, Stream>? openTemp;
     private readonly Func<DateTime> now;
     private bool dirty;
     private bool unwritableLogged;
@@ -56,7 +55,7 @@ public sealed class Prefs
     {
         Folder = folder;
         this.log = log;
-        this.openTemp = openTemp ?? (path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+        this.openTemp = openTemp;
         this.now = now ?? (() => DateTime.Now);
     }
 
@@ -116,7 +115,11 @@ public sealed class Prefs
     {
         keepOffDisk = true;
         SaveFailed = true;
+        FolderUnwritable = true;
     }
+
+    /// <summary>The host found the folder cannot be written: nothing of the game's is saved in it this run.</summary>
+    public bool FolderUnwritable { get; private set; }
 
     /// <summary>Saves at the end of every frame, changed or not: crash tests kill the game in the middle of a save.</summary>
     public bool SaveEveryFrame;
@@ -134,7 +137,6 @@ public sealed class Prefs
         dirty = false;
         if (Folder == null || keepOffDisk) return;
         var target = SaveTarget();
-        var temp = TempName(target);
         try
         {
             // Only the profile folder is made; a link that points into a missing folder fails and is logged.
@@ -151,20 +153,13 @@ public sealed class Prefs
                 return;
             }
             Directory.CreateDirectory(Folder);
-            using (var s = openTemp(temp))
-            {
-                s.Write(bytes);
-                if (s is FileStream fs) fs.Flush(flushToDisk: true);
-                else s.Flush();
-            }
-            File.Move(temp, target, overwrite: true);
+            KeptFile.Write(target, bytes, openTemp);
             SaveFailed = false;
             retryCountdown = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             SaveFailed = true;
-            TryDeleteFile(temp);
             if (!unwritableLogged)
             {
                 unwritableLogged = true;
@@ -177,15 +172,7 @@ public sealed class Prefs
     }
 
     /// <summary>The file a save replaces: the profile itself, or the final target when the profile is a symlink.</summary>
-    private string SaveTarget()
-    {
-        var path = FilePath!;
-        try { return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
-    }
-
-    /// <summary>A fresh name beside the target for every save, so nothing left in the folder can stand in its way.</summary>
-    private static string TempName(string target) => $"{target}.tmp-{Guid.NewGuid():N}";
+    private string SaveTarget() => KeptFile.Target(FilePath!);
 
     /// <summary>The values as compact JSON in UTF-8: only the quote, the backslash and control characters are escaped.</summary>
     private byte[] Serialize()
@@ -254,7 +241,7 @@ public sealed class Prefs
         values.Clear();
         if (Folder == null) return;
         var path = FilePath!;
-        ClearLeftoverTemps(SaveTarget());
+        KeptFile.ClearLeftoverTemps(SaveTarget());
         var problem = Read(path, out var present);
         if (!present || problem == null) return;
         values.Clear();
@@ -267,9 +254,31 @@ public sealed class Prefs
         // Nothing there, or a link whose target is gone: a first launch (saved through the link).
         var read = RegularFile.Read(path, MaxFileBytes, "a profile");
         present = !read.Missing;
-        if (read.Bytes == null) return read.Problem;
-        if (read.Bytes.Length == 0) return "it is empty";
-        try { return Parse(strictUtf8.GetString(read.Bytes)); }
+        return read.Bytes == null ? read.Problem : Take(read.Bytes);
+    }
+
+    /// <summary>
+    /// Starts from a profile given as a profile file holds it (a replay's recorded profile) rather than from the
+    /// folder's; one that cannot be read is logged and the game starts as on a first launch. Nothing is written.
+    /// </summary>
+    public void Load(byte[] given)
+    {
+        values.Clear();
+        if (Take(given) is not { } problem) return;
+        values.Clear();
+        ResetBecause = problem;
+        log.Write($"profile: the given profile could not be read ({problem}); starting fresh");
+    }
+
+    /// <summary>The profile as its file would hold it now, saved or not.</summary>
+    public byte[] Snapshot() => Serialize();
+
+    /// <summary>Fills the values from a profile file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Take(byte[] bytes)
+    {
+        if (bytes.Length == 0) return "it is empty";
+        if (!Fits(bytes.Length)) return $"it is {bytes.Length} bytes, larger than a profile can be";
+        try { return Parse(strictUtf8.GetString(bytes)); }
         catch (DecoderFallbackException e) { return $"it is not valid UTF-8 text: {e.Message}"; }
     }
 
@@ -316,19 +325,10 @@ public sealed class Prefs
     private void MoveAside(string path, string problem)
     {
         ResetBecause = problem;
-        var stamp = $"{path}.corrupt-{now():yyyyMMdd-HHmmss}";
         try
         {
-            for (var n = 1; n <= MostAsideNames; n++)
-            {
-                var aside = n == 1 ? stamp : $"{stamp}-{n}";
-                if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null) continue;
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
-                else File.Move(path, aside, overwrite: false);
-                log.Write($"profile: {path} could not be read ({problem}); moved aside as {aside} and starting fresh");
-                return;
-            }
-            throw new IOException($"no free name beside {stamp}");
+            var aside = KeptFile.MoveAside(path, now());
+            log.Write($"profile: {path} could not be read ({problem}); moved aside as {aside} and starting fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -336,24 +336,5 @@ public sealed class Prefs
             SaveFailed = true;
             log.Write($"profile: {path} could not be read ({problem}) nor moved aside ({e.Message}); it is left as it is and progress is kept in memory for this run");
         }
-    }
-
-    /// <summary>Temporary files of saves that were cut short; the real file is still whole.</summary>
-    private static void ClearLeftoverTemps(string target)
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(target);
-            if (folder == null || !Directory.Exists(folder)) return;
-            foreach (var f in new DirectoryInfo(folder).EnumerateFiles(Path.GetFileName(target) + ".tmp*"))
-                if (f.LinkTarget == null) TryDeleteFile(f.FullName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static void TryDeleteFile(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

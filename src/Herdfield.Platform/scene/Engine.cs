@@ -39,6 +39,12 @@ public sealed class Engine
     /// <summary>Where this frame's input comes from.</summary>
     public IInputSource? InputSource;
 
+    /// <summary>Keeps a stretch of the run's input (a match) for a replay of it, while the game has one started.</summary>
+    public readonly InputTape Tape = new();
+
+    /// <summary>The recording this engine plays, if it plays one: its header tells what the recorded run had.</summary>
+    public ReplayInput? Replay { get; internal set; }
+
     public Engine(int seed, Log log, Prefs prefs, Analytics analytics, IAudioBackend audio, Device device)
     {
         Rng = new Rng(seed);
@@ -88,6 +94,16 @@ public sealed class Engine
         // Lines written this frame reach the disk now, so a crash never eats the log that explains it.
         Log.Flush();
         Analytics.Flush();
+    }
+
+    /// <summary>
+    /// Starts a stretch of the run that must play as it would in a fresh engine (a match, which its replay plays again
+    /// in one): the spare copies go and the physics starts over. Called between two scenes, when the old one is gone.
+    /// </summary>
+    public void StartAfresh()
+    {
+        Spares.DropAll();
+        if (!Physics.Reset()) Log.Write("physics: bodies outlive the scene that made them; the world goes on as it was, and a replay of what follows may differ");
     }
 
     internal void ReportError(Component? where, string hook, Exception e)

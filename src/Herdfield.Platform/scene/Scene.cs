@@ -190,6 +190,12 @@ public sealed class Scene
         returning.Clear();
     }
 
+    /// <summary>
+    /// Another engine whose picture shows under this scene's own, as a screen within the screen (a replay the scene
+    /// plays): the window draws that engine's world, HUD and joystick, then this scene's flat things over them.
+    /// </summary>
+    public Engine? Underlay;
+
     // ---- look-ups -------------------------------------------------------------------------------
 
     /// <summary>The camera on the first active object tagged "MainCamera", else the first active camera.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Desktop;
+using Herdfield.Game.Contract;
 using Herdfield.Platform;
 
 namespace Herdfield.Tests.Desktop;
@@ -136,12 +137,14 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     }
 
     /// <summary>A recording made by hand: a header, the given frame entries, then the end mark with <paramref name="count"/> and a true checksum.</summary>
-    private static byte[] Crafted(Action<BinaryWriter> entries, int count, double? seconds = 10)
+    private static byte[] Crafted(Action<BinaryWriter> entries, int count, double? seconds = 10, Action<RecordHeader>? header = null)
     {
         var buffer = new MemoryStream();
         using (var w = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
         {
-            InputRecord.WriteHeader(w, new RecordHeader { Seed = 1, FirstScene = "menu", Seconds = seconds, Clock = TestHost.DefaultClock });
+            var h = new RecordHeader { Seed = 1, FirstScene = "menu", Seconds = seconds, Clock = TestHost.DefaultClock };
+            header?.Invoke(h);
+            InputRecord.WriteHeader(w, h);
             entries(w);
             w.Write(InputRecord.EndMark);
             w.Write(count);
@@ -174,6 +177,10 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         { "typed text that is not UTF-8", "damaged" },
         { "a key that is none", "no key of the game" },
         { "a time limit below zero", "its time limit is -5 s" },
+        { "a chance state that is none", "its chance generator's state is none" },
+        { "a mark past the last frame", "is marked at frame 5 of 1" },
+        { "a mark without a name", "a mark without a frame or a name" },
+        { "a summary past its room", "its summary is no summary of a match" },
     };
 
     [Theory]
@@ -198,6 +205,10 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
             "typed text that is not UTF-8" => Crafted(w => { w.Write(InputRecord.TextIn); w.Write((ushort)2); w.Write((byte)0xC3); w.Write((byte)0x28); }, 1),
             "a key that is none" => Crafted(w => { w.Write(InputRecord.KeysIn); w.Write((byte)1); w.Write((byte)200); }, 1),
             "a time limit below zero" => Crafted(quiet, 1, seconds: -5),
+            "a chance state that is none" => Crafted(quiet, 1, header: h => h.RngState = new byte[16]),
+            "a mark past the last frame" => Crafted(quiet, 1, header: h => h.Marks = [new RecordMark(5, "AddTimer_1")]),
+            "a mark without a name" => Crafted(quiet, 1, header: h => h.Marks = [new RecordMark(1, "")]),
+            "a summary past its room" => Crafted(quiet, 1, header: h => h.Summary = new() { ["place"] = new string('x', 65) }),
             _ => throw new ArgumentException(name),
         };
         Assert.Contains(says, Assert.Throws<RecordException>(() => InputRecord.Read(bytes)).Message);
@@ -235,6 +246,7 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
     [Theory]
     [InlineData("a profile of its own")]
     [InlineData("a link to a profile")]
+    [InlineData("replays of its own")]
     public void A_replay_never_writes_over_a_profile_that_is_not_the_recordings(string held)
     {
         var folder = TestHost.NewFolder();
@@ -242,12 +254,21 @@ public sealed class ReplayTests(RecordedFuzzRun run) : IClassFixture<RecordedFuz
         File.WriteAllText(mine, "{\"gold\": 123456}");
         if (held == "a link to a profile") File.CreateSymbolicLink(Path.Combine(folder, Prefs.FileName), mine);
         else File.Copy(mine, Path.Combine(folder, Prefs.FileName));
+        // The recording's profile, with the player's replays beside it: the replay's matches would let them go.
+        if (held == "replays of its own")
+        {
+            var (header, _) = InputRecord.Read(run.Recording);
+            File.WriteAllBytes(Path.Combine(folder, Prefs.FileName), header.Files[Prefs.FileName]);
+            Directory.CreateDirectory(Path.Combine(folder, ProfileFiles.Replays));
+            File.WriteAllText(Path.Combine(folder, ProfileFiles.Replays, "match-1.hfrec"), "mine");
+        }
         var error = new StringWriter();
         var (options, _) = CommandLine.Parse(["--headless", "--replay", run.Recording, "--profile", folder], TextWriter.Null, error);
 
         Assert.Equal(CommandLine.UsageError, Launcher.Run(options!, error));
-        Assert.Contains($"cannot replay into {folder}: its {Prefs.FileName} is not the recording's", error.ToString());
-        Assert.Equal("{\"gold\": 123456}", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
+        Assert.Contains($"cannot replay into {folder}: its {(held == "replays of its own" ? "replays folder" : Prefs.FileName)} is not the recording's", error.ToString());
+        if (held == "replays of its own") Assert.Equal("mine", File.ReadAllText(Path.Combine(folder, ProfileFiles.Replays, "match-1.hfrec")));
+        else Assert.Equal("{\"gold\": 123456}", File.ReadAllText(Path.Combine(folder, Prefs.FileName)));
         Assert.Equal("{\"gold\": 123456}", File.ReadAllText(mine));
     }
 

@@ -12,7 +12,8 @@ namespace Herdfield.Game.Scenes;
 /// The end of the match: the place, who knocked the hero out, the herd and score it ended with, the gold earned
 /// and the two ways out; its jingle plays as it appears. The extra-time offer comes up in the same spot a moment
 /// before, so the panel keeps only text where the offer had its buttons: a late tap on WATCH AD or "no, thanks"
-/// lands on a label, never on the doubled gold's video or the way to the menu.
+/// lands on a label, never on the doubled gold's video or the way to the menu. WATCH, right of the place, comes up once
+/// the match's replay is kept and plays it.
 /// </summary>
 public static class EndLevelPanel
 {
@@ -23,6 +24,15 @@ public static class EndLevelPanel
     /// <summary>The line on the knock-out: a warm red that reads on the cream panel.</summary>
     private static readonly Color KnockOutInk = Color.FromHex(0xD8433B);
     private const float HerdX = 110f;
+    /// <summary>WATCH sits right of the place, far above where the offer had its buttons; it shows once the replay is kept.</summary>
+    private static readonly Vector2 WatchAt = new(172, 224), WatchSize = new(122, 54);
+
+    /// <summary>Switched off until its time comes.</summary>
+    private static GuiElement Off(GuiElement e)
+    {
+        e.SetActive(false);
+        return e;
+    }
 
     public static SceneObject Build() => Gui.InBand(GuiBand.Panel, new SceneObject(GameNames.EndLevel)
     {
@@ -33,6 +43,10 @@ public static class EndLevelPanel
         new Label("t_finish", "MATCH OVER", at: new(0, 350), px: 56, color: Gui.Orange) { new translateLanguages { rus = "МАТЧ ОКОНЧЕН" } },
         new Label("t_placeTitle", "your place", at: new(0, 284), px: 30, color: Gui.Ink) { new translateLanguages { rus = "твоё место" } },
         new Label(GameNames.t_place, "-", at: new(0, 224), px: 72, color: Gui.Orange) { new YourPlace() },
+        new GuiHolder("watchHolder", at: WatchAt, order: Gui.OrderButton)
+        {
+            Off(new Button(GameNames.b_watch, "WATCH", at: default, size: WatchSize, color: MenuLayout.Sea, px: 28, onCaption: new translateLanguages { rus = "ПОВТОР" })),
+        },
         new Label(GameNames.t_knockedOut, "", at: new(0, 158), px: 30, color: KnockOutInk),
         new Label("t_herdTitle", "herd", at: new(-HerdX, 98), px: 26, color: Gui.Ink) { new translateLanguages { rus = "стадо" } },
         new Label(GameNames.t_herd, "0", at: new(-HerdX, 52), px: 46, color: Gui.Ink),

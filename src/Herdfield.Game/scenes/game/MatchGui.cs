@@ -34,6 +34,7 @@ public static class MatchGui
                 EndLevel = EndLevelPanel.Build(),
             },
             new FieldTally(),
+            new MatchLog(),
         });
 
         scene.Add(new MainCamera(Gui.Sky, at: CameraMovement.Offset, rotation: GameScene.CameraRotation, far: GameScene.ViewDistance,

@@ -25,6 +25,8 @@ public static class MainPanel
     /// middle) and up to below the best herd's plate, ears and hats included.
     /// </summary>
     private static readonly Vector2 StandRoom = new(220, 226);
+    /// <summary>The way to the last matches, left of the skin button and clear of the stand's room.</summary>
+    private static readonly Vector2 HistoryAt = new(-SideX, -180);
 
     public static SceneObject Build() => new MenuLayout.PanelRoot("mainPanel", MainMenu.MainPanelX)
     {
@@ -57,6 +59,7 @@ public static class MainPanel
             new Rotate { RotVector3 = MenuLayout.ShowSpin },
             new SkinStand { room = MenuLayout.RoomAt(StandRoom, StandDepth), distance = StandDepth },
         },
+        new Button(MenuNames.b_history, "HISTORY", at: HistoryAt, size: new(SideWidth, 50), color: MenuLayout.Sea, px: 24, onCaption: new translateLanguages { rus = "ИСТОРИЯ" }),
         new Button(MenuNames.b_skinchose, "CHANGE SKIN", at: new(0, -180), size: new(220, 50), color: MenuLayout.Violet, px: 26, onCaption: new translateLanguages { rus = "СМЕНИТЬ СКИН" }),
 
         new Button(MenuNames.b_play, "PLAY", at: new(0, -266), size: new(300, 88), color: Gui.Green, px: 60, onCaption: new translateLanguages { rus = "ИГРАТЬ" }, focusFirst: true) { new ButtonZ { scale = 1.06f, speed = 0.12f } },

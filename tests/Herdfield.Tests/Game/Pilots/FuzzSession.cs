@@ -68,13 +68,13 @@ public sealed class FuzzSession
         return host.Engine.Time.UnscaledElapsed;
     }
 
-    /// <summary>The menu, a running match, or a match panel waiting for a tap (the pause panel too); the start-up scene only while it shows the splash.</summary>
+    /// <summary>The menu, the replay viewer, a running match, or a match panel waiting for a tap (the pause panel too); the start-up scene only while it shows the splash.</summary>
     private static bool OffersPlay(Engine engine)
     {
         var scene = engine.Scenes.Current;
         switch (scene?.Name)
         {
-            case MenuNames.Scene or AdTestNames.Scene:
+            case MenuNames.Scene or AdTestNames.Scene or ReplayNames.Scene:
                 return true;
             case GameNames.Scene:
                 return engine.Time.Scale > 0 || scene.Find(GameNames.tapToContinue) != null

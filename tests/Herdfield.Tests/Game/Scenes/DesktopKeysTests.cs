@@ -41,6 +41,7 @@ public sealed class DesktopKeysTests
         { MainMenu.WeeklyPanelX, Key.Back, MainMenu.MainPanelX, false },
         { MainMenu.AchievementsPanelX, Key.Back, MainMenu.MainPanelX, false },
         { MainMenu.InfoPanelX, Key.Back, MainMenu.MainPanelX, false },
+        { MainMenu.HistoryPanelX, Key.Back, MainMenu.MainPanelX, false },
         { MainMenu.MainPanelX, Key.Home, null, true },
         { MainMenu.InfoPanelX, Key.Home, null, true },
     };
@@ -56,6 +57,7 @@ public sealed class DesktopKeysTests
             MainMenu.SkinsPanelX => MenuNames.b_skinmode,
             MainMenu.AchievementsPanelX => MenuNames.b_achiv,
             MainMenu.InfoPanelX => MenuNames.b_info,
+            MainMenu.HistoryPanelX => MenuNames.b_history,
             _ => null,
         };
         if (tab != null)

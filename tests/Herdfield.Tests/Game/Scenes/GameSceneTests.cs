@@ -138,7 +138,8 @@ public class GameSceneTests
         // The offer's veil belongs with the panels; everything else of the match draws below the panel, or hides.
         var ours = AllRenderers(panel).Concat(AllRenderers(t.Scene.Find(GameNames.extraTime)!)).ToHashSet();
         var lowest = AllRenderers(panel).Min(r => r.Order);
-        var others = t.Scene.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<Renderer>()).Where(r => !ours.Contains(r)).ToList();
+        var others = t.Scene.Objects.Where(o => !o.IsDestroyed).SelectMany(o => o.Components.OfType<Renderer>())
+            .Where(r => !ours.Contains(r) && !r.Object.Transform.IsChildOf(panel.Transform)).ToList();
         Assert.Contains(others, r => r.Object.Name == GameNames.RankName);
         Assert.Contains(others, r => r.Object.Name == "pin");
         foreach (var r in others)
@@ -148,8 +149,10 @@ public class GameSceneTests
         }
     }
 
+    /// <summary>What a panel draws: the renderers of its parts that are switched on (WATCH waits switched off for its replay).</summary>
     private static IEnumerable<Renderer> AllRenderers(SceneObject root)
     {
+        if (!root.ActiveSelf) yield break;
         foreach (var c in root.Components) if (c is Renderer r) yield return r;
         foreach (var child in root.Transform.Children)
             foreach (var r in AllRenderers(child.Object)) yield return r;

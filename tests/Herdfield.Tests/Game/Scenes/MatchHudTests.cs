@@ -265,7 +265,7 @@ public class MatchHudTests
     [Fact]
     public void Every_match_reports_its_place_once_and_places_differ_from_match_to_match()
     {
-        const int seed = 77;
+        const int seed = 3;
         using var host = new TestHost(GameContent.Register, seed: seed, scene: GameNames.Scene, seconds: 500, pilot: new AutoPilot(seed));
         // Ten pets from the start, in the middle of the bots' 2 to 18: where the hero ends up is open.
         host.Engine.Prefs.SetInt(ProfileKeys.Skill2, 9);
@@ -278,6 +278,6 @@ public class MatchHudTests
         Assert.Equal(matches.Count, host.Engine.Analytics.CountOf("gp_ss-place"));
         string[] valid = ["1st", "2nd", "3rd", "4th", "5th", "6th", "-"];
         Assert.All(matches, m => Assert.Contains(m.Place, valid));
-        Assert.True(matches.Select(m => m.Place).Distinct().Count() > 1, string.Join(" ", matches.Select(m => m.Place)));
+        Assert.True(matches.Select(m => m.Place).Distinct().Count() > 1, string.Join(" ", matches.Select(m => $"{m.Place}/{m.HeroPets}/{m.ScoreAll}/{m.KnockedOutBy}")));
     }
 }

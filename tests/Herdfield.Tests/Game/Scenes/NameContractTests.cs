@@ -13,7 +13,7 @@ namespace Herdfield.Tests.Game.Scenes;
 /// <summary>
 /// The names contract. A look-up of a missing object does nothing by design, so a misspelt name fails
 /// silently in the game; here it fails loudly. The built scenes are played through once (start, menu, a
-/// short match with its half time, extra-time offer and end panel, then the SDK test scene), and everything that was ever live or
+/// short match with its half time, extra-time offer and end panel, then the replay viewer and the SDK test scene), and everything that was ever live or
 /// kept as a template on a behaviour is what a name may name. A message to an object without a method of
 /// its name is ignored by design as well, so every message the game sends must be answered where it goes.
 /// </summary>
@@ -313,6 +313,10 @@ public class NameContractTests
                 host.Step();
             }
             Assert.True(built.BackInTheMenuAfterAMatch(host.Engine), "the pilot did not play a match through: " + string.Join(" ", host.Engine.Scenes.History));
+            // The replay viewer plays what the history keeps; this run keeps none, so it shows its refusal.
+            host.Engine.Scenes.Load(ReplayNames.Scene);
+            host.Step(2);
+            built.Take(host.Scene);
             // The SDK test scene is reached only from the command line.
             host.Engine.Scenes.Load(AdTestNames.Scene);
             host.Step(2);

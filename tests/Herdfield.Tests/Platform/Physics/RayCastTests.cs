@@ -57,6 +57,27 @@ public class RayCastTests
         Assert.Same(late, hit.Object);
     }
 
+    [Fact]
+    public void A_collider_switched_on_while_the_time_stands_still_is_found_and_one_switched_off_is_not()
+    {
+        using var host = Lane();
+        host.Engine.Time.Scale = 0f;
+        var late = Box(host.Scene, "Late", new Vector3(0, 0, 2), Vector3.One);
+        late.SetActive(false);
+        host.Step();
+
+        // A button shown on a panel over a paused match: no step runs, yet a tap must find it.
+        late.SetActive(true);
+        host.Step();
+        Assert.True(host.Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 100, out var hit));
+        Assert.Same(late, hit.Object);
+
+        late.SetActive(false);
+        host.Step();
+        Assert.True(host.Engine.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, 100, out hit));
+        Assert.Equal("Crate", hit.Object.Name);
+    }
+
     /// <summary>Casts a ray from the main camera through the pointer whenever it goes down, as the game's 3D buttons do.</summary>
     private sealed class TapProbe : Behaviour
     {
