@@ -51,7 +51,7 @@ game --scene menu --seconds 2 --profile "$(returning weekly 1)" --screenshot "$o
 game --scene menu --seconds 2.5 --profile "$(returning achievements)" --tap b_achiv@1 --screenshot "$out/06-menu-achievements.png"
 game --scene menu --seconds 2.5 --profile "$(returning info)" --tap b_info@1 --screenshot "$out/07-menu-info.png"
 game --scene game --seconds 1.5 --profile "$(returning match-start)" --screenshot "$out/08-match-start.png"
-game --scene game --autoplay --seconds 30 --profile "$(returning mid-match 0 19)" --screenshot "$out/09-match-crowd.png"
+game --scene game --autoplay --seconds 22 --profile "$(returning mid-match 0 19)" --screenshot "$out/09-match-crowd.png"
 # One whole match for its three panels: the pilot plays on, and each panel is taken once it has settled (the run
 # ends with the last; the time allows for the minute of extra time the pilot may win with a video).
 game --scene game --autoplay --seconds 260 --profile "$(returning panels)" \
