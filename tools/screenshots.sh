@@ -5,7 +5,8 @@
 # the extra-time offer, the end panel, the end panel of a new player whose idle hero a bot ran down, a won
 # skin shown off, the pause panel of a match, a sixteen-character name in its field and in a match's rank board,
 # a herd of 1,500 with the camera standing back from it, and the focus ring moved by keys on the upgrades, main
-# and pause panels and on a video's close button. Each run plays in a fresh profile folder of its own.
+# and pause panels and on a video's close button, the match history with its chart and the replay viewer. Each run
+# plays in a fresh profile folder of its own.
 #   tools/screenshots.sh [OUT_DIR] [SEED]
 set -euo pipefail
 
@@ -81,5 +82,13 @@ game --scene menu --seconds 2.6 --profile "$(returning ring-upgrades)" --press D
 game --scene menu --seconds 2 --profile "$(returning ring-name)" --press Up@1 --press Up@1.2 --press Enter@1.4 --screenshot "$out/20-ring-name.png"
 game --scene game --seconds 4 --profile "$(returning ring-pause)" --press Escape@1 --press Down@1.2 --shot-when pausePanel="$out/21-ring-pause.png"
 game --scene menu --seconds 4 --profile "$(returning ring-video)" --press Up@1 --press Right@1.2 --press Up@1.4 --press Enter@2.2 --screenshot "$out/22-ring-video.png"
+# The history after a few matches played headless: the newest match's herd curve with its rivals' places, and
+# its replay watched from there for a while (the speed at 2x).
+hist=$(returning history)
+dotnet run -c Release --no-build --project "$repo/src/Herdfield.Desktop" -- --seed "$seed" --headless --autoplay --scene game \
+    --seconds 420 --profile "$hist" >>"$work/runs.log" 2>&1
+cp -r "$hist" "$work/history-watch"
+game --scene menu --seconds 2.5 --profile "$hist" --tap b_history@1 --screenshot "$out/23-menu-history.png"
+game --scene menu --seconds 9 --profile "$work/history-watch" --tap b_history@1 --tap b_watch@2 --tap b_speed2@3 --screenshot "$out/24-replay-viewer.png"
 grep -h "never showed" "$work/runs.log" || true
 ls -1 "$out"/*.png

@@ -41,7 +41,7 @@ public sealed class HistoryPage : Behaviour
     private readonly SceneObject?[] rows = new SceneObject?[MenuNames.HistoryRows + 1];
     private readonly SceneObject?[] strokes = new SceneObject?[MenuNames.HistoryStrokes + 1];
     private readonly SceneObject?[] marks = new SceneObject?[MenuNames.HistoryActors + 1];
-    private SceneObject? chart, empty;
+    private SceneObject? chart, empty, newer, older;
     private int Pages => Math.Max(1, (Matches.Count + MenuNames.HistoryRows - 1) / MenuNames.HistoryRows);
 
     public override void OnStart()
@@ -51,6 +51,8 @@ public sealed class HistoryPage : Behaviour
         for (var n = 1; n <= MenuNames.HistoryActors; n++) marks[n] = Object.FindChild(MenuNames.histMark(n));
         chart = Object.FindChild(MenuNames.histChart);
         empty = Object.FindChild(MenuNames.t_histEmpty);
+        newer = Object.FindChild(MenuNames.b_histNewer);
+        older = Object.FindChild(MenuNames.b_histOlder);
         chosen = Matches.Count - 1;
         Show();
     }
@@ -106,8 +108,11 @@ public sealed class HistoryPage : Behaviour
         for (var row = 1; row <= MenuNames.HistoryRows; row++) ShowRow(rows[row], IndexOf(row), russian);
         var first = page * MenuNames.HistoryRows + 1;
         SetText(Find(MenuNames.t_histPage), matches.Count == 0 ? "" : $"{first}-{Math.Min(first + MenuNames.HistoryRows - 1, matches.Count)} / {matches.Count}");
-        Offer(Find(MenuNames.b_histNewer), page > 0, page > 0);
-        Offer(Find(MenuNames.b_histOlder), page < Pages - 1, page < Pages - 1);
+        // The page turns show only when there is more than one page.
+        Switch(newer, Pages > 1);
+        Switch(older, Pages > 1);
+        Offer(newer, page > 0, page > 0);
+        Offer(older, page < Pages - 1, page < Pages - 1);
         var entry = chosen >= 0 && chosen < matches.Count ? matches[chosen] : null;
         // A match whose replay went keeps WATCH to tap, faded, so a tap or a press says why.
         Offer(Find(MenuNames.b_watch), entry != null && Kept(entry.Replay), entry != null);

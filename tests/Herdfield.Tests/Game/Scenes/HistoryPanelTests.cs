@@ -139,6 +139,9 @@ public sealed class HistoryPanelTests(KeptMatch kept) : IClassFixture<KeptMatch>
 
         Assert.NotNull(t.Scene.Find(MenuNames.t_histEmpty));
         Assert.Null(t.Scene.Find(MenuNames.histChart));
+        // One page, nothing to turn to.
+        Assert.Null(t.Scene.Find(MenuNames.b_histNewer));
+        Assert.Null(t.Scene.Find(MenuNames.b_histOlder));
         Assert.Equal(["(off)", "(off)", "(off)", "(off)", "(off)"], Column(t, MenuNames.b_hist, 5, HistoryPage.RowPlace));
         Tap(t, MenuNames.b_watch);
         Assert.Equal(MenuNames.Scene, t.Scene.Name);
