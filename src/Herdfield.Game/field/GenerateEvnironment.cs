@@ -15,11 +15,12 @@ public sealed class GenerateEvnironment : Behaviour
     /// <summary>Spawned objects appear this far above the generator.</summary>
     public static readonly Vector3 SpawnLift = new(0f, 2f, 0f);
     /// <summary>
-    /// Spare copies of each template made at the match's start: the most of one kind in play at once in ten-minute
-    /// autoplayed sessions is 42 (plain grass, half of all ground patches, while a hero runs straight and the patches
-    /// behind it wait for their recycling check), with room above that.
+    /// Spare copies of each template made at the match's start: plain grass, half of all ground patches, reaches 42 in
+    /// play at once in ten-minute autoplayed sessions (a hero running straight while the patches behind it wait for
+    /// their recycling check) and 52 in the first ten seconds of a seed-7 match, whose field fills twice as the hero
+    /// sets off; with room above that.
     /// </summary>
-    public const int SparesEach = 48;
+    public const int SparesEach = 64;
 
     /// <summary>What the generator spawns; entry 0 has a weight of its own. At least two entries.</summary>
     public List<SceneObject> Objects = [];

@@ -21,6 +21,8 @@ public sealed class PetMaker(Controll owner, Scene scene)
 
     private readonly List<SceneObject> found = [];
     private readonly List<Behaviour> behavioursFound = [];
+    /// <summary>The crowd the holder keeps room for, so that pets made or won never grow its list of children.</summary>
+    private int roomForCrowd;
 
     /// <summary>
     /// The holder is a copy that is reused: a far bot's holder goes, as the game's rule has it, and the next one
@@ -38,6 +40,7 @@ public sealed class PetMaker(Controll owner, Scene scene)
     {
         var holder = scene.Clone(holderTemplate, Vector3.Zero, Quaternion.Identity);
         holder.Name = HolderName;
+        holder.Transform.MakeRoomForChildren(roomForCrowd);
         return holder;
     }
 
@@ -73,11 +76,13 @@ public sealed class PetMaker(Controll owner, Scene scene)
         foreach (var child in t.Children) SetLayer(child, layer);
     }
 
-    /// <summary>Room for a crowd of this many pets in the scene's look-ups and in the list they are found into.</summary>
+    /// <summary>Room for a crowd of this many pets in the scene's look-ups, in the list they are found into and under their holder.</summary>
     public void MakeRoom(int crowd)
     {
+        roomForCrowd = crowd;
         scene.MakeRoom(PetName, Tags.Minion, crowd);
         found.EnsureCapacity(crowd);
+        scene.Find(HolderName)?.Transform.MakeRoomForChildren(crowd);
     }
 
     /// <summary>Adds one pet object next to the actor; the count is the caller's to change.</summary>

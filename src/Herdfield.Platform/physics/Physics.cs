@@ -386,12 +386,24 @@ public sealed class Physics
         foreach (var c in o.components)
         {
             if (c is not RigidBody { link: null } rb) continue;
-            var j = world.CreateRigidBody();
-            j.MotionType = MotionType.Static;
+            var j = ReadyParkedBody();
             rb.link = new BodyLink(0, j, rb, rb.Object, contacts) { Removed = true, Parked = true };
             readiedBodies++;
         }
         foreach (var child in o.Transform.children) ReadyBodies(child.Object);
+    }
+
+    /// <summary>
+    /// A body for a copy made ahead, static and sent to sleep in the next step, the match's first. A new body is
+    /// awake; left so, the library would put the whole warm-up's bodies to sleep together a second into the match,
+    /// growing its list of islands going to sleep to a new peak mid-play (about 65 KB for a thousand bodies).
+    /// </summary>
+    private JBody ReadyParkedBody()
+    {
+        var j = world.CreateRigidBody();
+        j.MotionType = MotionType.Static;
+        world.ForceSleepIsland(j.Island);
+        return j;
     }
 
     private void ReadyColliders(SceneObject o)
@@ -407,8 +419,7 @@ public sealed class Physics
             else if (rb == null)
             {
                 // A collider on no body stands on a static body of its own, parked with it until it joins.
-                var j = world.CreateRigidBody();
-                j.MotionType = MotionType.Static;
+                var j = ReadyParkedBody();
                 link.OwnBody = new BodyLink(0, j, null, o, contacts) { Removed = true, Parked = true };
                 link.OwnBody.Shapes.Capacity = 1;
                 readiedBodies++;

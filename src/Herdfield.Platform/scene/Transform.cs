@@ -18,6 +18,9 @@ public sealed class Transform
     public Transform? Parent => parent;
     public TransformChildren Children => new(children);
 
+    /// <summary>Room for this many children, for a holder whose children come by the hundred mid-play.</summary>
+    public void MakeRoomForChildren(int count) => children.EnsureCapacity(count);
+
     public Vector3 Position
     {
         get

@@ -123,6 +123,27 @@ public class CopyReuseTests
     }
 
     [Fact]
+    public void A_big_warm_up_allocates_nothing_in_the_seconds_after_it()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        PhysicsFixture.Sphere(t.Scene, "eater", Vector3.Zero, BodyKind.Kinematic);
+        // As at a match's start: hundreds of pets and their food made ahead, then play.
+        t.Engine.Spares.Warm(Pet(), 800);
+        t.Engine.Spares.Warm(Food(), 400);
+        t.Step(5);
+
+        // The next second and a half: the warmed bodies, new to the physics library, must not all fall asleep together
+        // in the middle of it, a second after they were made.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(90);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(t.Engine.Errors);
+    }
+
+    [Fact]
     public void Warmed_copies_serve_only_where_a_copy_would_be_made_new_and_join_as_new_copies_do()
     {
         using var t = new TestHost();
