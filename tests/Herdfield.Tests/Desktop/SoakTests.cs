@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Herdfield.Game.Ads;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Match;
 using Herdfield.Game.Menu;
 using Herdfield.Platform;
 
@@ -23,7 +24,7 @@ public partial class SoakTests
     private static int Seconds => int.TryParse(Environment.GetEnvironmentVariable("HERDFIELD_SOAK_SECONDS"), out var s) && s > 0 ? s : DefaultSeconds;
 
     [Fact]
-    public void A_long_autoplay_run_ends_without_error_and_its_gold_is_every_reward_minus_every_purchase()
+    public void A_long_autoplay_run_ends_without_error_its_gold_is_every_reward_minus_every_purchase_and_its_matches_are_kept()
     {
         var folder = TestHost.NewFolder();
         var reportPath = Path.Combine(folder, "report.json");
@@ -59,6 +60,23 @@ public partial class SoakTests
         Assert.Equal(book.FromVideos, earned.GetValueOrDefault(GoldLedger.Video));
         Assert.Equal(book.Purchases, spent.GetValueOrDefault(GoldLedger.Skills) + spent.GetValueOrDefault(GoldLedger.Skins));
         Assert.DoesNotContain(GoldLedger.Other, earned.Keys);
+
+        // Every match is in the history with its herd curve, the folder keeps the replays of the last twenty, and the
+        // newest plays in a launch of its own to the place, herd and score it ended with.
+        var history = report.GetProperty("history").EnumerateArray().ToList();
+        Assert.Equal(Math.Min(matches.Count, MatchHistory.MostMatches), history.Count);
+        Assert.All(history, h => Assert.InRange(h.GetProperty("herd").GetArrayLength(), 1, 181));
+        var replays = Directory.GetFiles(Path.Combine(folder, ProfileFiles.Replays));
+        Assert.Equal(Math.Min(matches.Count, MatchReplays.MostKept), replays.Length);
+        var newest = history[^1].GetProperty("replay").GetString()!;
+        var (replayed, _, said) = GameProcess.Run(60, "--headless", "--replay", Path.Combine(folder, ProfileFiles.Replays, newest));
+        Assert.True(replayed == 0, said);
+        Assert.Contains("as recorded", said);
+        // The pilot looked at the history every third menu visit, and watched a replay every sixth.
+        var menus = report.GetProperty("scenes").EnumerateArray().Count(e => e.GetString() == MenuNames.Scene);
+        var events = report.GetProperty("analytics").EnumerateArray().Select(e => e.GetString()).ToList();
+        if (menus >= 3) Assert.Contains(MainMenu.AnalyticsPrefix + MenuNames.b_history, events);
+        if (menus >= 6) Assert.Contains(report.GetProperty("scenes").EnumerateArray(), e => e.GetString() == ReplayNames.Scene);
     }
 
     private static Dictionary<string, long> Kinds(JsonElement byKind) => byKind.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt64());
