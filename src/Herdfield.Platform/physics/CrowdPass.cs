@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.LinearMath;
 
 namespace Herdfield.Platform;
@@ -42,9 +43,16 @@ internal sealed class CrowdPass
 
     private const float Epsilon = 1e-6f;
 
+    /// <summary>
+    /// A little over one: the four-at-once look for overlapping members lets through every pair the exact test might
+    /// push, whatever the last bit of its sums.
+    /// </summary>
+    private const float Slack = 1.0001f;
+
     /// <summary>One member or obstacle as the relaxation sees it; neighbours in the cells lie side by side in memory.</summary>
     private struct Entry
     {
+        /// <summary>Where it was gathered; sorted, its place is in <see cref="placeX"/> and <see cref="placeZ"/>.</summary>
         public Vector2 Place;
         public float Height;
         public float Radius;
@@ -62,8 +70,13 @@ internal sealed class CrowdPass
     private BodyLink[] gathered = new BodyLink[64];
     private Vector2[] start = new Vector2[64];
     private Entry[] loose = new Entry[64];
-    // Members sorted by their cell's bucket, then the obstacles.
+    // Members sorted by their cell's bucket, then the obstacles; their places and radii also one array each, so that
+    // the members of a run of cells are looked at four at once. A lane to spare past the last, never counted.
     private Entry[] entries = new Entry[64];
+    private float[] placeX = new float[64 + Lanes];
+    private float[] placeZ = new float[64 + Lanes];
+    private float[] radius = new float[64 + Lanes];
+    private const int Lanes = 4;
     private int[] bucketStart = new int[257];
     private int buckets = 256;
     private int originX;
@@ -98,13 +111,14 @@ internal sealed class CrowdPass
             ref var e = ref entries[i];
             var body = gathered[e.Slot];
             ref var data = ref body.J.Data;
+            var place = new Vector2(placeX[i], placeZ[i]);
             if (body.Carried)
             {
                 // Where its drive and the spreading take it this step: the library does not step it.
-                data.Position = new JVector(e.Place.X, data.Position.Y, e.Place.Y);
+                data.Position = new JVector(place.X, data.Position.Y, place.Y);
                 continue;
             }
-            var shift = e.Place - start[e.Slot];
+            var shift = place - start[e.Slot];
             if (shift.LengthSquared() < Epsilon * Epsilon) continue;
             // The shift goes into the body's data, not its velocity: a fast body's broad-phase box grows with
             // its speed, and a crowd of fast boxes would make the broad phase find every pair in the heap.
@@ -210,8 +224,11 @@ internal sealed class CrowdPass
         for (var i = 0; i < count; i++)
         {
             ref var e = ref loose[i];
-            if (e.Weight == 0f) entries[obstacle++] = e;
-            else entries[bucketStart[Bucket(e.CellX, e.CellZ)]++] = e;
+            var at = e.Weight == 0f ? obstacle++ : bucketStart[Bucket(e.CellX, e.CellZ)]++;
+            entries[at] = e;
+            placeX[at] = e.Place.X;
+            placeZ[at] = e.Place.Y;
+            radius[at] = e.Radius;
         }
         // The fill moved each start to the next bucket's: shift them back.
         for (var b = buckets; b > 0; b--) bucketStart[b] = bucketStart[b - 1];
@@ -232,8 +249,8 @@ internal sealed class CrowdPass
             ref var a = ref entries[i];
             var cx = a.CellX;
             var cz = a.CellZ;
-            ScanRow(ref a, i, cx, cx + 1, cz, after: i + 1);
-            ScanRow(ref a, i, cx - 1, cx + 1, cz + 1, after: 0);
+            ScanRow(ref a, i, cx, cx + 1, cz, after: i + 1, amongMembers: true);
+            ScanRow(ref a, i, cx - 1, cx + 1, cz + 1, after: 0, amongMembers: true);
         }
     }
 
@@ -245,7 +262,7 @@ internal sealed class CrowdPass
             ref var obstacle = ref entries[o];
             var reachCells = (int)MathF.Ceiling((obstacle.Radius + largestMember) / cell);
             for (var nz = obstacle.CellZ - reachCells; nz <= obstacle.CellZ + reachCells; nz++)
-                ScanRow(ref obstacle, o, obstacle.CellX - reachCells, obstacle.CellX + reachCells, nz, after: 0);
+                ScanRow(ref obstacle, o, obstacle.CellX - reachCells, obstacle.CellX + reachCells, nz, after: 0, amongMembers: false);
         }
     }
 
@@ -253,44 +270,76 @@ internal sealed class CrowdPass
     /// <paramref name="a"/> against the members of the cells from <paramref name="fromX"/> to <paramref name="toX"/>
     /// in row <paramref name="z"/> that lie at <paramref name="after"/> or later in the array.
     /// </summary>
-    private void ScanRow(ref Entry a, int i, int fromX, int toX, int z, int after)
+    private void ScanRow(ref Entry a, int i, int fromX, int toX, int z, int after, bool amongMembers)
     {
         var cells = toX - fromX + 1;
         if (cells >= buckets)
         {
-            Scan(ref a, i, after, memberCount, fromX, toX, z);
+            Scan(ref a, i, after, memberCount, fromX, toX, z, amongMembers);
             return;
         }
         var first = Bucket(fromX, z);
         var last = first + cells - 1;
         if (last < buckets)
         {
-            Scan(ref a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z);
+            Scan(ref a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z, amongMembers);
             return;
         }
         // The row runs past the last bucket and on from the first, where the cell it starts from is not.
-        Scan(ref a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z);
-        Scan(ref a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z);
+        Scan(ref a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z, amongMembers);
+        Scan(ref a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z, amongMembers);
     }
 
-    private void Scan(ref Entry a, int i, int from, int to, int fromX, int toX, int z)
+    private void Scan(ref Entry a, int i, int from, int to, int fromX, int toX, int z, bool amongMembers)
     {
         var all = entries;
-        for (var j = from; j < to; j++)
+        // Among members most pairs stand apart: only the near ones are looked at one by one. An obstacle's reach
+        // is its own, and obstacles are few.
+        for (var j = amongMembers ? NextNear(i, from, to) : from; j < to; j = amongMembers ? NextNear(i, j + 1, to) : j + 1)
         {
             ref var b = ref all[j];
             if (b.CellZ == z && b.CellX >= fromX && b.CellX <= toX) Separate(ref a, ref b, i, j);
         }
     }
 
-    private static void Separate(ref Entry a, ref Entry b, int i, int j)
+    /// <summary>
+    /// The first member from <paramref name="from"/> on, before <paramref name="to"/>, that member
+    /// <paramref name="i"/> may stand too close to (<paramref name="to"/> if none): four looked at at once, and only
+    /// those far enough apart that <see cref="Separate"/> would leave them be passed over, so that the pairs pushed,
+    /// and their order, are those of looking at each in turn.
+    /// </summary>
+    private int NextNear(int i, int from, int to)
+    {
+        var ax = Vector128.Create(placeX[i]);
+        var az = Vector128.Create(placeZ[i]);
+        var ar = Vector128.Create(radius[i]);
+        ref var xs = ref placeX[0];
+        ref var zs = ref placeZ[0];
+        ref var rs = ref radius[0];
+        for (var j = from; j < to; j += Lanes)
+        {
+            var dx = Vector128.LoadUnsafe(ref xs, (nuint)j) - ax;
+            var dz = Vector128.LoadUnsafe(ref zs, (nuint)j) - az;
+            var target = (Vector128.LoadUnsafe(ref rs, (nuint)j) + ar) * Closeness;
+            // Written as "not far enough apart", so that a place that is not a number is looked at as before.
+            var far = Vector128.GreaterThanOrEqual(dx * dx + dz * dz, target * target * Slack);
+            var near = ~far.ExtractMostSignificantBits() & 0xFu;
+            if (to - j < Lanes) near &= (1u << (to - j)) - 1u;
+            if (near != 0) return j + BitOperations.TrailingZeroCount(near);
+        }
+        return to;
+    }
+
+    private void Separate(ref Entry a, ref Entry b, int i, int j)
     {
         var wa = a.Weight;
         var wb = b.Weight;
         var apart = a.Radius + b.Radius;
         // Two members stand a share of their radii apart, a member and an obstacle all but a hair.
         var target = wa == 0f || wb == 0f ? apart - Touch : apart * Closeness;
-        var d = b.Place - a.Place;
+        var aPlace = new Vector2(placeX[i], placeZ[i]);
+        var bPlace = new Vector2(placeX[j], placeZ[j]);
+        var d = bPlace - aPlace;
         var squared = d.LengthSquared();
         if (squared >= target * target || MathF.Abs(b.Height - a.Height) >= apart || (a.Meets & b.LayerBit) == 0) return;
         Vector2 normal;
@@ -309,8 +358,12 @@ internal sealed class CrowdPass
         }
         var push = (target - distance) / (wa + wb);
         if (push <= 0f) return;
-        a.Place -= normal * (push * wa);
-        b.Place += normal * (push * wb);
+        aPlace -= normal * (push * wa);
+        bPlace += normal * (push * wb);
+        placeX[i] = aPlace.X;
+        placeZ[i] = aPlace.Y;
+        placeX[j] = bPlace.X;
+        placeZ[j] = bPlace.Y;
     }
 
     /// <summary>Room for this many bodies and colliders, so that a crowd as big grows nothing mid-play.</summary>
@@ -330,6 +383,9 @@ internal sealed class CrowdPass
         Array.Resize(ref start, size);
         Array.Resize(ref loose, size);
         Array.Resize(ref entries, size);
+        Array.Resize(ref placeX, size + Lanes);
+        Array.Resize(ref placeZ, size + Lanes);
+        Array.Resize(ref radius, size + Lanes);
     }
 
     /// <summary>
