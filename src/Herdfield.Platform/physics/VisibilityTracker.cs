@@ -19,7 +19,7 @@ internal sealed class VisibilityTracker
         for (var i = 0; i < count; i++)
         {
             var o = objects[i];
-            if (o.destroyed) continue;
+            if (o.destroyed || o.renderers == 0) continue;
             var components = o.components;
             var hasRenderer = false;
             var was = false;

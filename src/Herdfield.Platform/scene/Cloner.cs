@@ -239,6 +239,7 @@ internal static class Cloner
             var cc = c.CopyShallow();
             cc.Bind(copy);
             copy.components.Add(cc);
+            if (cc is Renderer) copy.renderers++;
             map.Add(c, cc);
             map.Components.Add(cc);
         }

@@ -26,6 +26,8 @@ public class SceneObject : IEnumerable
 
     public readonly Transform Transform;
     internal readonly List<Component> components = [];
+    /// <summary>How many of <see cref="components"/> are renderers: the visibility pass passes over objects with none.</summary>
+    internal int renderers;
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer;
@@ -141,6 +143,7 @@ public class SceneObject : IEnumerable
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Object.Name}'");
         component.Bind(this);
         components.Add(component);
+        if (component is Renderer) renderers++;
         componentsVersion++;
         if (scene != null && !destroyed) scene.AttachComponent(component, runOnCreate: true);
         return component;
@@ -170,6 +173,7 @@ public class SceneObject : IEnumerable
     public void Remove(Component? component)
     {
         if (component == null || !components.Remove(component)) return;
+        if (component is Renderer) renderers--;
         componentsVersion++;
         if (scene != null) scene.DetachComponent(component);
     }
