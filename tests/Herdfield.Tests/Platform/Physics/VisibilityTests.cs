@@ -89,6 +89,34 @@ public class VisibilityTests
         Assert.Contains(host.Engine.Errors, e => e.Message.Contains("OnBecameVisible"));
     }
 
+    [Fact]
+    public void Renderers_count_as_they_are_copied_added_and_removed()
+    {
+        using var host = new TestHost();
+        SceneObject template = null!, late = null!;
+        host.Load(s =>
+        {
+            CameraFixture.MainCamera(s, at: Vector3.Zero);
+            template = Thing(s, "Template", new Vector3(0, 0, -10));
+            late = s.Create("Late");
+            late.Transform.Position = new Vector3(1, 0, 10);
+            late.Add(new HookRecorder { Enabled = false });
+        });
+        host.Step();
+
+        var copy = host.Engine.Scenes.Current!.Clone(template, new Vector3(-1, 0, 10), Quaternion.Identity);
+        late.Add(new MeshRenderer { Mesh = Cube });
+        host.Step();
+        late.Remove(late.Get<MeshRenderer>());
+        template.Transform.Position = new Vector3(0, 0, 10);
+        host.Step();
+
+        Assert.Equal(["visible@2"], copy.Recorder().Views);
+        // With its renderer gone it is no longer looked at: it hears nothing more, as an object that never had one.
+        Assert.Equal(["visible@2"], late.Recorder().Views);
+        Assert.Equal(["visible@3"], template.Recorder().Views);
+    }
+
     public static TheoryData<Renderer> ScreenSpaceRenderers => new()
     {
         new UiText { ScreenSpace = true, Text = "0:42" },
