@@ -2,6 +2,7 @@ using Herdfield.Desktop;
 using System.Diagnostics;
 using Herdfield.Game;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
@@ -14,7 +15,8 @@ namespace Herdfield.Bench;
 /// out, times whole frames (the simulation: behaviours, physics and its hooks, visibility) and the physics'
 /// share, on one thread, skipping frames paused at half time (the script taps through it).
 /// Options: pet counts (e.g. `crowd 1500`), `--frames N`, `--seed N` (the match's seed, 5 by default), `--sections` (the split of the frame: the mean time per
-/// frame in each part of the frame and of the physics step).
+/// frame in each part of the frame and of the physics step), `--calm` (the bots, their crowds and the farmers taken off the field as they come, so
+/// that the hero keeps every pet it is given: a measure of the crowd itself rather than of a match, where rivals and farmers thin a big crowd).
 /// </summary>
 public static class CrowdBench
 {
@@ -32,13 +34,14 @@ public static class CrowdBench
         var frames = Option(args, "--frames", 600);
         var seed = Option(args, "--seed", 5);
         var sections = args.Contains("--sections");
-        Console.WriteLine($"real game scene, seed {seed}, the hero looping, one thread; {frames} frames of 1/60 s after the starting pets and {WarmUpFrames} more");
+        var calm = args.Contains("--calm");
+        Console.WriteLine($"real game scene, seed {seed}, the hero looping{(calm ? " alone on the field" : "")}, one thread; {frames} frames of 1/60 s after the starting pets and {WarmUpFrames} more");
         Console.WriteLine("| pets | frame median | 99th percentile | worst | physics share | bytes per frame | gen-0 / gen-2 collections | hero's pets at the end | median per pet |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var results = new List<(int Pets, Result R)>();
         foreach (var count in counts)
         {
-            var r = Measure(count, frames, seed);
+            var r = Measure(count, frames, seed, calm);
             results.Add((count, r));
             Console.WriteLine($"| {count:N0} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.00} ms | {r.PhysicsShare:0%} | {r.BytesPerFrame:0} | {r.Gen0} / {r.Gen2} | {r.HeroPets} ({r.PetObjects} objects) | {r.Median * 1000 / count:0.00} µs |");
         }
@@ -70,7 +73,7 @@ public static class CrowdBench
     }
 
     /// <summary>A game host on the "game" scene whose hero starts with <paramref name="pets"/> pets, all of them out.</summary>
-    public static GameHost StartCrowd(int pets, int seed = 5)
+    public static GameHost StartCrowd(int pets, int seed = 5, bool calm = false)
     {
         var host = new GameHost(new HostOptions { Seed = seed, FirstScene = "game", Audio = new SilentAudio() }, GameContent.Register);
         host.Engine.Prefs.SetInt("skill2", pets - 1);
@@ -80,6 +83,7 @@ public static class CrowdBench
         var found = new List<SceneObject>();
         for (var i = 0; i < pets + WarmUpFrames; i++)
         {
+            if (calm) Clear(host);
             Frame(host);
             if (trace && i % 100 == 0)
             {
@@ -101,6 +105,24 @@ public static class CrowdBench
         return host;
     }
 
+    private static readonly List<Bot> Bots = [];
+    private static readonly List<Farmer> Farmers = [];
+
+    /// <summary>Takes the bots with their crowds and the farmers off the field (switched off, so nothing touches the hero's crowd).</summary>
+    internal static void Clear(GameHost host)
+    {
+        var scene = host.Engine.Scenes.Current;
+        if (scene == null) return;
+        scene.FindComponents(Bots);
+        foreach (var bot in Bots)
+        {
+            scene.Find(bot.Object.Name + "Main")?.SetActive(false);
+            bot.Object.SetActive(false);
+        }
+        scene.FindComponents(Farmers);
+        foreach (var farmer in Farmers) farmer.Object.SetActive(false);
+    }
+
     /// <summary>One frame of the script: the start tap, then the joystick swept slowly round from straight back; a tap through half time.</summary>
     public static void Frame(GameHost host)
     {
@@ -115,9 +137,9 @@ public static class CrowdBench
         host.Frame();
     }
 
-    private static Result Measure(int pets, int frames, int seed)
+    private static Result Measure(int pets, int frames, int seed, bool calm)
     {
-        using var host = StartCrowd(pets, seed);
+        using var host = StartCrowd(pets, seed, calm);
         var engine = host.Engine;
         var times = new List<double>(frames);
         var physics = 0.0;
@@ -129,6 +151,8 @@ public static class CrowdBench
         var sections = new double[FrameSections.Count];
         for (var i = 0; i < frames; i++)
         {
+            // Farmers wake as the hero goes: taken off between the timed frames, a sweep now and then.
+            if (calm && i % 60 == 0) Clear(host);
             engine.Sections.Reset();
             var start = Stopwatch.GetTimestamp();
             Frame(host);

@@ -19,7 +19,8 @@ namespace Herdfield.Bench;
 /// on a busy machine.
 /// `--stages` then times the same number of frames stage by stage (the renderer's <see cref="FrameStages"/>).
 /// `--seed N` seeds the match (5 by default; a hero given 5,000 pets is knocked out on seed 5, not on 3 or 4).
-/// `window [PETS] [--frames N] [--seed N] [--msaa] [--stages] [--screenshot FILE]`
+/// `--calm` takes the bots and farmers off the field, as the crowd benchmark's option does, so the hero keeps every pet it is given.
+/// `window [PETS] [--frames N] [--seed N] [--msaa] [--stages] [--calm] [--screenshot FILE]`
 /// </summary>
 public static class WindowBench
 {
@@ -30,6 +31,8 @@ public static class WindowBench
         var seed = 5;
         var msaa = args.Contains("--msaa");
         var stages = args.Contains("--stages");
+        // As in the crowd benchmark: the bots and farmers taken off the field, so the hero keeps every pet it is given.
+        var calm = args.Contains("--calm");
         string? screenshot = null;
         for (var i = 0; i + 1 < args.Length; i++)
         {
@@ -53,6 +56,7 @@ public static class WindowBench
         // The starting pets come out one a frame; draw now and then only, so that the window stays alive.
         for (var i = 0; i < pets + 240; i++)
         {
+            if (calm) CrowdBench.Clear(host);
             CrowdBench.Frame(host);
             if (i % 30 == 0) Draw(host, window, box, null);
         }
@@ -61,7 +65,7 @@ public static class WindowBench
         Console.WriteLine($"window: {pets} pets given, {crowd.Count} in the hero's crowd, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
         Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        var light = Measure("levels of detail", true, frames, host, window, box, screenshot);
+        var light = Measure("levels of detail", true, frames, host, window, box, screenshot, calm);
         if (stages)
         {
             // The same frames again, each stage waited for and timed: slower, so apart from the figures above.
@@ -77,12 +81,12 @@ public static class WindowBench
             window.Renderer.LevelsOfDetail = false;
             Draw(host, window, box, Path.ChangeExtension(screenshot, null) + "-full.png");
         }
-        var full = Measure("full detail", false, frames, host, window, box, null);
+        var full = Measure("full detail", false, frames, host, window, box, null, calm);
         Console.WriteLine($"ratio levels of detail / full detail: {light / full:0.00}");
         return 0;
     }
 
-    private static double Measure(string name, bool levels, int frames, GameHost host, DesktopWindow window, Letterbox box, string? screenshot)
+    private static double Measure(string name, bool levels, int frames, GameHost host, DesktopWindow window, Letterbox box, string? screenshot, bool calm)
     {
         window.Renderer.LevelsOfDetail = levels;
         for (var i = 0; i < 30; i++) Draw(host, window, box, null, simulate: true);
@@ -93,6 +97,7 @@ public static class WindowBench
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
+            if (calm && i % 60 == 0) CrowdBench.Clear(host);
             var start = Stopwatch.GetTimestamp();
             CrowdBench.Frame(host);
             simulation += Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -41,7 +41,7 @@ public sealed class HistoryPage : Behaviour
     private readonly SceneObject?[] rows = new SceneObject?[MenuNames.HistoryRows + 1];
     private readonly SceneObject?[] strokes = new SceneObject?[MenuNames.HistoryStrokes + 1];
     private readonly SceneObject?[] marks = new SceneObject?[MenuNames.HistoryActors + 1];
-    private SceneObject? chart, empty, newer, older;
+    private SceneObject? chart, empty, newer, older, watch;
     private int Pages => Math.Max(1, (Matches.Count + MenuNames.HistoryRows - 1) / MenuNames.HistoryRows);
 
     public override void OnStart()
@@ -53,6 +53,7 @@ public sealed class HistoryPage : Behaviour
         empty = Object.FindChild(MenuNames.t_histEmpty);
         newer = Object.FindChild(MenuNames.b_histNewer);
         older = Object.FindChild(MenuNames.b_histOlder);
+        watch = Object.FindChild(MenuNames.b_watch);
         chosen = Matches.Count - 1;
         Show();
     }
@@ -114,8 +115,9 @@ public sealed class HistoryPage : Behaviour
         Offer(newer, page > 0, page > 0);
         Offer(older, page < Pages - 1, page < Pages - 1);
         var entry = chosen >= 0 && chosen < matches.Count ? matches[chosen] : null;
-        // A match whose replay went keeps WATCH to tap, faded, so a tap or a press says why.
-        Offer(Find(MenuNames.b_watch), entry != null && Kept(entry.Replay), entry != null);
+        // WATCH shows once there is a match; one whose replay went keeps it to tap, faded, so a tap or a press says why.
+        Switch(watch, matches.Count > 0);
+        Offer(watch, entry != null && Kept(entry.Replay), entry != null);
         Switch(chart, entry != null);
         if (entry != null) ShowChart(entry, russian);
     }

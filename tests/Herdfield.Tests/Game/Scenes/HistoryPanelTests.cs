@@ -143,8 +143,8 @@ public sealed class HistoryPanelTests(KeptMatch kept) : IClassFixture<KeptMatch>
         Assert.Null(t.Scene.Find(MenuNames.b_histNewer));
         Assert.Null(t.Scene.Find(MenuNames.b_histOlder));
         Assert.Equal(["(off)", "(off)", "(off)", "(off)", "(off)"], Column(t, MenuNames.b_hist, 5, HistoryPage.RowPlace));
-        Tap(t, MenuNames.b_watch);
-        Assert.Equal(MenuNames.Scene, t.Scene.Name);
+        // Nothing to watch: no WATCH shown.
+        Assert.Null(t.Scene.Find(MenuNames.b_watch));
         Assert.Empty(t.Engine.Errors);
     }
 }
