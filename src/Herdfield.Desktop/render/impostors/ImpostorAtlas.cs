@@ -74,10 +74,11 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         rowDrawn = new bool[Frames.Rows];
         Measure(mesh, texelsPerUnit);
         var (width, height) = Pack(pictures);
-        target = Raylib.LoadRenderTexture(width, height);
+        target = ColourTarget(width, height, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        depthTarget = SharingDepth(target, width, height);
+        // A depth and whether the texel is solid: two channels, half the texture of a colour picture.
+        depthTarget = ColourTarget(width, height, PixelFormat.UncompressedGrayAlpha);
         // Depth is read as drawn: blending two depths at an edge would make a point that is on neither.
         Raylib.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(depthTarget.Texture, TextureWrap.Clamp);
@@ -102,19 +103,20 @@ public sealed unsafe class ImpostorAtlas : IDisposable
 
     /// <summary>
     /// Draws the pictures of one row of views into the texture, lit as a copy seen from the camera's heading is, and
-    /// their depths into the depth texture.
+    /// their depths into the depth texture, both with the shared depth buffer.
     /// </summary>
-    public void DrawRow(int row, Material material, in LitUniforms uniforms, Material depthMaterial)
+    public void DrawRow(int row, Material material, in LitUniforms uniforms, Material depthMaterial, ImpostorDepthBuffer depthBuffer)
     {
         if (disposed || rowDrawn[row]) return;
         rowDrawn[row] = true;
-        DrawRow(row, target, material, uniforms, clear: 0);
-        DrawRow(row, depthTarget, depthMaterial, null, clear: 128);
+        DrawRow(row, target, material, uniforms, clear: 0, depthBuffer);
+        DrawRow(row, depthTarget, depthMaterial, null, clear: 128, depthBuffer);
     }
 
-    private void DrawRow(int row, RenderTexture2D into, Material material, LitUniforms? uniforms, byte clear)
+    private void DrawRow(int row, RenderTexture2D into, Material material, LitUniforms? uniforms, byte clear, ImpostorDepthBuffer depthBuffer)
     {
         Rlgl.DrawRenderBatchActive();
+        depthBuffer.LendTo(into.Id, into.Texture.Width, into.Texture.Height);
         Raylib.BeginTextureMode(into);
         // Colour and coverage are written as they are, not blended over the empty texture.
         Rlgl.DisableColorBlend();
@@ -138,6 +140,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
+        ImpostorDepthBuffer.TakeBackFrom(into.Id);
     }
 
     private void DrawPicture(in Picture p, Vector3 direction, Material material, byte clear)
@@ -213,39 +216,33 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         p.UvMax = new Vector2((p.X + p.Width) / (float)width, (p.Y + p.Height) / (float)height);
     }
 
-    /// <summary>
-    /// A second target drawing into its own texture with the depth buffer of <paramref name="with"/>: every picture
-    /// clears its own rectangle of depth before it is drawn, so the colour and the depth pictures can take turns on
-    /// one buffer, and a critter's atlas holds one buffer fewer (3 MB at a crowd's size).
-    /// </summary>
-    private static RenderTexture2D SharingDepth(RenderTexture2D with, int width, int height)
+    /// <summary>A target drawing into a texture of its own, with no depth buffer until one is lent (<see cref="ImpostorDepthBuffer"/>).</summary>
+    private static RenderTexture2D ColourTarget(int width, int height, PixelFormat format)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
             Width = width,
             Height = height,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = format,
         };
         Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(framebuffer, with.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        // An incomplete one is logged by raylib, which the window routes to the game's log.
-        Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
-        return new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = with.Depth };
+        return new RenderTexture2D { Id = framebuffer, Texture = texture };
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        // The shared depth buffer goes with the first target; the second then lets go of its texture and framebuffer.
-        Raylib.UnloadRenderTexture(target);
-        Rlgl.UnloadTexture(depthTarget.Texture.Id);
-        Rlgl.UnloadFramebuffer(depthTarget.Id);
+        foreach (var t in (ReadOnlySpan<RenderTexture2D>)[target, depthTarget])
+        {
+            Rlgl.UnloadTexture(t.Texture.Id);
+            Rlgl.UnloadFramebuffer(t.Id);
+        }
         if (hasMesh) Raylib.UnloadMesh(uploaded);
     }
 }

@@ -83,7 +83,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     }
 
     /// <summary>Draws the pictures this frame's copies need that are not made yet, then writes the copies' quads, near to far.</summary>
-    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms, Material depthMaterial)
+    public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms, Material depthMaterial, ImpostorDepthBuffer depthBuffer)
     {
         if (Atlas == null || Count == 0) return;
         Atlas.Relight(light);
@@ -91,7 +91,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         {
             if (!rowWanted[row]) continue;
             rowWanted[row] = false;
-            Atlas.DrawRow(row, pictureMaterial, pictureUniforms, depthMaterial);
+            Atlas.DrawRow(row, pictureMaterial, pictureUniforms, depthMaterial, depthBuffer);
         }
         Array.Sort(nearFirst, order, 0, Count);
         quads.Begin(Count);

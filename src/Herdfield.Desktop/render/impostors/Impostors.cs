@@ -21,6 +21,7 @@ public sealed class Impostors : IDisposable
     private readonly Dictionary<Mesh, ImpostorBatch> batches = [];
     private readonly List<ImpostorBatch> order = [];
     private readonly MeshUploader uploader;
+    private readonly ImpostorDepthBuffer depthBuffer = new();
     private ImpostorBatch? last;
     private Shader pictureShader;
     private Shader quadShader;
@@ -93,7 +94,7 @@ public sealed class Impostors : IDisposable
     /// <summary>Makes the pictures this frame needs and writes the quads; call before the frame's drawing starts, as it draws into the atlases.</summary>
     public void Prepare(in ImpostorLight light)
     {
-        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms, depthMaterial);
+        foreach (var b in order) b.Prepare(light, pictureMaterial, pictureUniforms, depthMaterial, depthBuffer);
     }
 
     /// <summary>Draws every batch's quads; the view and projection of <paramref name="projection"/> must be set on rlgl already.</summary>
@@ -135,6 +136,7 @@ public sealed class Impostors : IDisposable
         order.Clear();
         batches.Clear();
         last = null;
+        depthBuffer.Dispose();
         Raylib.UnloadShader(pictureShader);
         Raylib.UnloadShader(quadShader);
         Raylib.UnloadShader(depthShader);
