@@ -71,7 +71,8 @@ internal sealed class CrowdPass
     private Vector2[] start = new Vector2[64];
     private Entry[] loose = new Entry[64];
     // Members sorted by their cell's bucket, then the obstacles; their places and radii also one array each, so that
-    // the members of a run of cells are looked at four at once. A lane to spare past the last, never counted.
+    // the members of a run of cells are looked at four at once, with four to spare past the last (loaded, never
+    // counted).
     private Entry[] entries = new Entry[64];
     private float[] placeX = new float[64 + Lanes];
     private float[] placeZ = new float[64 + Lanes];
