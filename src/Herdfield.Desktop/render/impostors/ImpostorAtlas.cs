@@ -74,11 +74,10 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         rowDrawn = new bool[Frames.Rows];
         Measure(mesh, texelsPerUnit);
         var (width, height) = Pack(pictures);
-        target = ColourTarget(width, height, PixelFormat.UncompressedR8G8B8A8);
+        target = ColourTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        // A depth and whether the texel is solid: two channels, half the texture of a colour picture.
-        depthTarget = ColourTarget(width, height, PixelFormat.UncompressedGrayAlpha);
+        depthTarget = ColourTarget(width, height);
         // Depth is read as drawn: blending two depths at an edge would make a point that is on neither.
         Raylib.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(depthTarget.Texture, TextureWrap.Clamp);
@@ -217,17 +216,17 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     }
 
     /// <summary>A target drawing into a texture of its own, with no depth buffer until one is lent (<see cref="ImpostorDepthBuffer"/>).</summary>
-    private static RenderTexture2D ColourTarget(int width, int height, PixelFormat format)
+    private static RenderTexture2D ColourTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, width, height, format, 1),
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
             Width = width,
             Height = height,
             Mipmaps = 1,
-            Format = format,
+            Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();

@@ -65,8 +65,7 @@ public static class ImpostorShader
         void main()
         {
             vec4 picture = texture(texture0, uv);
-            // The depth pictures are two-channel: sampled, their second channel reads as alpha.
-            vec2 depth = texture(texture1, uv).ra;
+            vec2 depth = texture(texture1, uv).rg;
             bool solid = depth.g > 0.5;
             if (picture.a < (solid ? {{Glsl(SolidCutoff)}} : {{Glsl(SeeThroughCutoff)}})) discard;
             float ahead = max(viewDepth + depthTerms.x * depth.r + depthTerms.y, 0.001);
