@@ -128,8 +128,8 @@ public sealed class TypeUses
                     ? parent.Concat(Signature(member.DecodeMethodSignature(names, null)))
                     : parent.Concat(member.DecodeFieldSignature(names, null));
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                return Member(spec.Method).Concat(spec.DecodeSignature(names, null).SelectMany(t => t));
+                var instance = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                return Member(instance.Method).Concat(instance.DecodeSignature(names, null).SelectMany(t => t));
             default:
                 return names.OfAny(handle);
         }

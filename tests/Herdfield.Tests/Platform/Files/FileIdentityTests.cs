@@ -25,14 +25,14 @@ public sealed class FileIdentityTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Two_names_are_one_file_exactly_when_the_system_opens_the_same(string name, string spec, bool same)
+    public void Two_names_are_one_file_exactly_when_the_system_opens_the_same(string name, string layout, bool same)
     {
         var d = TestHost.NewFolder();
         Directory.CreateDirectory(Path.Combine(d, "real"));
         Directory.CreateDirectory(Path.Combine(d, "elsewhere"));
         File.WriteAllText(Path.Combine(d, "real", "file.txt"), "a");
         File.WriteAllText(Path.Combine(d, "real", "other.txt"), "b");
-        var last = Assert.Single(OddFiles.Links(d, spec.Split('|'))).Split('=');
+        var last = Assert.Single(OddFiles.Links(d, layout.Split('|'))).Split('=');
         var first = Path.Combine(d, last[0]);
         var second = Path.Combine(d, last.Length > 1 ? last[1] : "real/file.txt");
 
