@@ -105,20 +105,20 @@ public sealed class HistoryPage : Behaviour
     {
         var russian = Device.IsRussian;
         var matches = Matches;
-        Switch(empty, matches.Count == 0);
+        empty?.SetActive(matches.Count == 0);
         for (var row = 1; row <= MenuNames.HistoryRows; row++) ShowRow(rows[row], IndexOf(row), russian);
         var first = page * MenuNames.HistoryRows + 1;
-        SetText(Find(MenuNames.t_histPage), matches.Count == 0 ? "" : $"{first}-{Math.Min(first + MenuNames.HistoryRows - 1, matches.Count)} / {matches.Count}");
+        TextComponent.SetOn(Find(MenuNames.t_histPage), matches.Count == 0 ? "" : $"{first}-{Math.Min(first + MenuNames.HistoryRows - 1, matches.Count)} / {matches.Count}");
         // The page turns show only when there is more than one page.
-        Switch(newer, Pages > 1);
-        Switch(older, Pages > 1);
+        newer?.SetActive(Pages > 1);
+        older?.SetActive(Pages > 1);
         Offer(newer, page > 0, page > 0);
         Offer(older, page < Pages - 1, page < Pages - 1);
         var entry = chosen >= 0 && chosen < matches.Count ? matches[chosen] : null;
         // WATCH shows once there is a match; one whose replay went keeps it to tap, faded, so a tap or a press says why.
-        Switch(watch, matches.Count > 0);
+        watch?.SetActive(matches.Count > 0);
         Offer(watch, entry != null && Kept(entry.Replay), entry != null);
-        Switch(chart, entry != null);
+        chart?.SetActive(entry != null);
         if (entry != null) ShowChart(entry, russian);
     }
 
@@ -129,9 +129,9 @@ public sealed class HistoryPage : Behaviour
         if (index < 0) return;
         var m = Matches[index];
         if (row.Get<Sprite>() is { } plate) plate.Color = index == chosen ? Chosen : NotChosen;
-        SetText(row.FindChild(RowPlace), m.Place);
-        SetText(row.FindChild(RowHerd), russian ? $"стадо {m.HeroPets} · очки {m.ScoreAll}" : $"herd {m.HeroPets} · score {m.ScoreAll}");
-        SetText(row.FindChild(RowWhen), m.When.ToString("dd.MM HH:mm", CultureInfo.InvariantCulture));
+        TextComponent.SetOn(row.FindChild(RowPlace), m.Place);
+        TextComponent.SetOn(row.FindChild(RowHerd), russian ? $"стадо {m.HeroPets} · очки {m.ScoreAll}" : $"herd {m.HeroPets} · score {m.ScoreAll}");
+        TextComponent.SetOn(row.FindChild(RowWhen), m.When.ToString("dd.MM HH:mm", CultureInfo.InvariantCulture));
     }
 
     /// <summary>The curve of the herd, the marks of the places at its right edge, and the places listed.</summary>
@@ -154,11 +154,11 @@ public sealed class HistoryPage : Behaviour
             if (k > 0) Stroke(strokes[k], previous, point);
             previous = point;
         }
-        for (var k = Math.Max(1, shown); k <= MenuNames.HistoryStrokes; k++) Switch(strokes[k], false);
+        for (var k = Math.Max(1, shown); k <= MenuNames.HistoryStrokes; k++) strokes[k]?.SetActive(false);
 
-        SetText(Find(MenuNames.t_histTop), NumberTexts.Count(top));
+        TextComponent.SetOn(Find(MenuNames.t_histTop), NumberTexts.Count(top));
         var seconds = Math.Max(0, m.Herd.Length - 1);
-        SetText(Find(MenuNames.t_histLength), NumberTexts.Clock(seconds / 60, seconds % 60));
+        TextComponent.SetOn(Find(MenuNames.t_histLength), NumberTexts.Clock(seconds / 60, seconds % 60));
 
         // Each mark at the height of its pets, moved apart as little as keeps them from covering one another, all
         // within the curve's height.
@@ -170,13 +170,13 @@ public sealed class HistoryPage : Behaviour
             var mark = marks[n];
             if (n > placed.Count)
             {
-                Switch(mark, false);
+                mark?.SetActive(false);
                 continue;
             }
             var a = placed[n - 1];
             Place(mark, new Vector2(markX, heights[n - 1]));
             if (mark?.Get<Sprite>() is { } disc) disc.Color = a.Hero ? HeroMark : RivalMark;
-            SetText(mark?.FindChild(MarkDigit), a.Place.ToString(CultureInfo.InvariantCulture));
+            TextComponent.SetOn(mark?.FindChild(MarkDigit), a.Place.ToString(CultureInfo.InvariantCulture));
         }
         for (var n = 1; n <= MenuNames.HistoryActors; n++)
         {
@@ -231,16 +231,6 @@ public sealed class HistoryPage : Behaviour
         if (target == null) return;
         target.Transform.LocalPosition = target.Transform.LocalPosition with { X = at.X, Y = at.Y };
         target.SetActive(true);
-    }
-
-    private static void Switch(SceneObject? target, bool shown)
-    {
-        target?.SetActive(shown);
-    }
-
-    private static void SetText(SceneObject? target, string text)
-    {
-        if (target?.Get<TextComponent>() is { } label) label.Text = text;
     }
 
     /// <summary>

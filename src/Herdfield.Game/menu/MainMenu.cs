@@ -241,11 +241,7 @@ public sealed partial class MainMenu : Behaviour, IBackKey
         if (target != null) target.Transform.LocalPosition = shown ? Vector3.Zero : Parked;
     }
 
-    private void SetText(string name, string text)
-    {
-        var label = Find(name)?.Get<TextComponent>();
-        if (label != null) label.Text = text;
-    }
+    private void SetText(string name, string text) => TextComponent.SetOn(Find(name), text);
 
     private void SetColor(string name, Color color) => SetColor(Find(name), color);
 

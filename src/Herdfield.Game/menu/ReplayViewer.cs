@@ -213,7 +213,6 @@ public sealed class ReplayViewer : Behaviour, IBackKey
     private void SetText(string name, string text, bool caption = false)
     {
         var target = Find(name);
-        if (caption) target = target?.FindChild("caption");
-        if (target?.Get<TextComponent>() is { } label) label.Text = text;
+        TextComponent.SetOn(caption ? target?.FindChild("caption") : target, text);
     }
 }

@@ -7,6 +7,13 @@ public abstract class TextComponent : Renderer
 {
     public string Text = "";
     public Color Color = Color.White;
+
+    /// <summary>Sets the text of <paramref name="target"/>'s label; nothing happens where there is no object or no label.</summary>
+    public static void SetOn(SceneObject? target, string text)
+    {
+        if (target?.Get<TextComponent>() is { } label) label.Text = text;
+    }
+
     /// <summary>Height of a line, in world units (or in pixels for screen-space UI).</summary>
     public float Size = 1f;
     public TextAlign Align = TextAlign.Center;
