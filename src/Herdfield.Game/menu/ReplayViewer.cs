@@ -33,6 +33,7 @@ public sealed class ReplayViewer : Behaviour, IBackKey
     private bool over;
     private int shownSecond = -1;
     private float progressWidth;
+    private SceneObject? progressFill;
 
     /// <summary>The engine the replay plays in, while one plays.</summary>
     public Engine? Played => played?.Engine;
@@ -43,7 +44,9 @@ public sealed class ReplayViewer : Behaviour, IBackKey
         var history = MatchHistory.Of(Engine);
         replayName = history.Watching.Length > 0 ? history.Watching : Newest(history);
         history.Watching = "";
-        progressWidth = Find(ReplayNames.replayProgress)?.Get<Sprite>()?.Size.X ?? 0f;
+        var progress = Find(ReplayNames.replayProgress);
+        progressWidth = progress?.Get<Sprite>()?.Size.X ?? 0f;
+        progressFill = progress?.FindChild(ReplayNames.replayProgress + "Fill");
         Begin();
     }
 
@@ -179,12 +182,11 @@ public sealed class ReplayViewer : Behaviour, IBackKey
     {
         var elapsed = played!.Engine.Time.UnscaledElapsed;
         var second = (int)elapsed;
-        var bar = Find(ReplayNames.replayProgress)?.FindChild(ReplayNames.replayProgress + "Fill");
-        if (bar?.Get<Sprite>() is { } fill)
+        if (progressFill?.Get<Sprite>() is { } fill)
         {
             var share = replay!.Seconds > 0 ? (float)Math.Clamp(elapsed / replay.Seconds, 0, 1) : 1f;
             fill.Size = fill.Size with { X = progressWidth * share };
-            bar.Transform.LocalPosition = bar.Transform.LocalPosition with { X = -progressWidth * (1 - share) / 2 };
+            progressFill.Transform.LocalPosition = progressFill.Transform.LocalPosition with { X = -progressWidth * (1 - share) / 2 };
         }
         if (second == shownSecond) return;
         shownSecond = second;
