@@ -161,8 +161,8 @@ public sealed class HistoryPage : Behaviour
         TextComponent.SetOn(Find(MenuNames.t_histLength), NumberTexts.Clock(seconds / 60, seconds % 60));
 
         // Each mark at the height of its pets, moved apart as little as keeps them from covering one another, all
-        // within the curve's height.
-        var placed = actors.Where(a => a.Place <= MenuNames.HistoryActors).OrderBy(a => a.Pets).ToList();
+        // within the curve's height; of two with as many pets the better place sits higher.
+        var placed = actors.Where(a => a.Place <= MenuNames.HistoryActors).OrderBy(a => a.Pets).ThenByDescending(a => a.Place).ToList();
         var heights = placed.Select(a => HeightOf(a.Pets, top)).ToArray();
         Spread(heights, markSize, curveBottom, curveTop);
         for (var n = 1; n <= MenuNames.HistoryActors; n++)

@@ -130,6 +130,23 @@ public sealed class HistoryPanelTests(KeptMatch kept) : IClassFixture<KeptMatch>
     }
 
     [Fact]
+    public void Of_two_with_as_many_pets_the_better_place_is_marked_higher()
+    {
+        var folder = kept.CopyFolder();
+        using (var first = new TestHost(GameContent.Register, folder: folder))
+            MatchHistory.Of(first.Engine).Add(new HistoryEntry(new DateTime(2026, 3, 15, 10, 0, 0), "4th", 10, 20, 400, 2, 0, "", 20, [1, 10, 20],
+                [new Rival("风暴", "1st", 50), new Rival("Lina", "3rd", 45), new Rival("Player7", "2nd", 45)], ""), []);
+        using var t = new TestHost(GameContent.Register, folder: folder, scene: MenuNames.Scene);
+        t.Start();
+        t.Step(2);
+        Tap(t, MenuNames.b_history);
+
+        Assert.Equal(["4", "3", "2", "1"], Column(t, MenuNames.histMark, 4, HistoryPage.MarkDigit));
+        var heights = Enumerable.Range(1, 4).Select(n => t.Scene.Find(MenuNames.histMark(n))!.Transform.LocalPosition.Y).ToList();
+        Assert.Equal(heights.Order(), heights);
+    }
+
+    [Fact]
     public void With_no_match_yet_the_panel_says_so_and_draws_no_chart()
     {
         using var t = new TestHost(GameContent.Register, withProfile: true, scene: MenuNames.Scene);
