@@ -58,9 +58,10 @@ public sealed class SpareCopies
     /// Makes copies of <paramref name="source"/> ahead of need until <paramref name="count"/> of its shape are spare,
     /// each with its bodies and colliders readied in the physics as a removed copy's are: a match warms its pools at
     /// its start, so that a crowd coming near later finds its pets ready instead of making them mid-play. A warmed
-    /// copy takes no id until it joins, and serves only where a new copy would otherwise be made.
+    /// copy takes no id until it joins, and serves only where a new copy would otherwise be made. <paramref name="ready"/>
+    /// readies each new copy further (the messages it will be sent).
     /// </summary>
-    public void Warm(SceneObject source, int count)
+    public void Warm(SceneObject source, int count, Action<SceneObject>? ready = null)
     {
         if (!source.ReuseCopies) return;
         // The key a clone of the source looks its spares up by.
@@ -71,6 +72,7 @@ public sealed class SpareCopies
         {
             var copy = Cloner.Copy(source);
             engine.Physics.Prepare(copy);
+            ready?.Invoke(copy);
             spares.Warmed.Push(copy);
             Count++;
             Made++;
