@@ -15,11 +15,14 @@ public sealed class SpareCopies
     /// </summary>
     private sealed class Spares
     {
-        public readonly Stack<SceneObject> Removed = new();
+        public readonly Stack<SceneObject> Removed = new(RemovedAhead);
         public readonly Stack<SceneObject> Warmed = new();
         public int Count => Removed.Count + Warmed.Count;
         public SceneObject Pop() => Removed.Count > 0 ? Removed.Pop() : Warmed.Pop();
     }
+
+    /// <summary>Room for the copies of a shape that come back before its warm-up, if any, asks for more.</summary>
+    private const int RemovedAhead = 4;
 
     private readonly Engine engine;
     private readonly Dictionary<int, Spares> byShape = [];
@@ -38,7 +41,8 @@ public sealed class SpareCopies
     /// <summary>A spare copy made over into a new copy of <paramref name="source"/>; null when none fits.</summary>
     internal SceneObject? Take(SceneObject source)
     {
-        if (!byShape.TryGetValue(Cloner.ShapeKey(source), out var spares)) return null;
+        // The first clone of a shape readies its spares, so that its first copy to come back finds them.
+        var spares = SparesFor(Cloner.ShapeKey(source));
         while (spares.Count > 0)
         {
             var copy = spares.Pop();
