@@ -280,6 +280,9 @@ internal sealed class CrowdPass
     /// One Gauss-Seidel pass over the members: every overlapping pair, each once, pushed apart along the line
     /// between them. A member meets the members after it in its own cell, the cell to its right, and the three
     /// cells of the row above, so that every pair of neighbouring cells is looked at once, from one side.
+    /// The member's own place is carried along in registers while it meets the others, and stored once after:
+    /// none of the cells it meets holds it (the cell test in <see cref="Scan"/> passes over it where a row wraps
+    /// round the buckets).
     /// </summary>
     private void RelaxMembers()
     {
@@ -287,8 +290,11 @@ internal sealed class CrowdPass
         {
             var cx = cellX[i];
             var cz = cellZ[i];
-            ScanRow(i, cx, cx + 1, cz, after: i + 1, amongMembers: true);
-            ScanRow(i, cx - 1, cx + 1, cz + 1, after: 0, amongMembers: true);
+            var a = new Vector2(placeX[i], placeZ[i]);
+            a = ScanRow(a, i, cx, cx + 1, cz, after: i + 1, amongMembers: true);
+            a = ScanRow(a, i, cx - 1, cx + 1, cz + 1, after: 0, amongMembers: true);
+            placeX[i] = a.X;
+            placeZ[i] = a.Y;
         }
     }
 
@@ -299,55 +305,52 @@ internal sealed class CrowdPass
         {
             var reachCells = (int)MathF.Ceiling((radius[o] + largestMember) / cell);
             int ox = cellX[o], oz = cellZ[o];
+            var a = new Vector2(placeX[o], placeZ[o]);
             for (var nz = oz - reachCells; nz <= oz + reachCells; nz++)
-                ScanRow(o, ox - reachCells, ox + reachCells, nz, after: 0, amongMembers: false);
+                a = ScanRow(a, o, ox - reachCells, ox + reachCells, nz, after: 0, amongMembers: false);
+            placeX[o] = a.X;
+            placeZ[o] = a.Y;
         }
     }
 
     /// <summary>
-    /// <paramref name="i"/> against the members of the cells from <paramref name="fromX"/> to <paramref name="toX"/>
-    /// in row <paramref name="z"/> that lie at <paramref name="after"/> or later in the array.
+    /// <paramref name="i"/>, standing at <paramref name="a"/>, against the members of the cells from
+    /// <paramref name="fromX"/> to <paramref name="toX"/> in row <paramref name="z"/> that lie at
+    /// <paramref name="after"/> or later in the array; where it stands after.
     /// </summary>
-    private void ScanRow(int i, int fromX, int toX, int z, int after, bool amongMembers)
+    private Vector2 ScanRow(Vector2 a, int i, int fromX, int toX, int z, int after, bool amongMembers)
     {
         var cells = toX - fromX + 1;
-        if (cells >= buckets)
-        {
-            Scan(i, after, memberCount, fromX, toX, z, amongMembers);
-            return;
-        }
+        if (cells >= buckets) return Scan(a, i, after, memberCount, fromX, toX, z, amongMembers);
         var first = Bucket(fromX, z);
         var last = first + cells - 1;
-        if (last < buckets)
-        {
-            Scan(i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z, amongMembers);
-            return;
-        }
+        if (last < buckets) return Scan(a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z, amongMembers);
         // The row runs past the last bucket and on from the first, where the cell it starts from is not.
-        Scan(i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z, amongMembers);
-        Scan(i, 0, bucketStart[last - buckets + 1], fromX, toX, z, amongMembers);
+        a = Scan(a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z, amongMembers);
+        return Scan(a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z, amongMembers);
     }
 
-    private void Scan(int i, int from, int to, int fromX, int toX, int z, bool amongMembers)
+    private Vector2 Scan(Vector2 a, int i, int from, int to, int fromX, int toX, int z, bool amongMembers)
     {
         var xs = cellX;
         var zs = cellZ;
         // Among members most pairs stand apart: only the near ones are looked at one by one. An obstacle's reach
         // is its own, and obstacles are few.
-        for (var j = amongMembers ? NextNear(i, from, to) : from; j < to; j = amongMembers ? NextNear(i, j + 1, to) : j + 1)
-            if (zs[j] == z && xs[j] >= fromX && xs[j] <= toX) Separate(i, j);
+        for (var j = amongMembers ? NextNear(a, i, from, to) : from; j < to; j = amongMembers ? NextNear(a, i, j + 1, to) : j + 1)
+            if (zs[j] == z && xs[j] >= fromX && xs[j] <= toX) a = Separate(a, i, j);
+        return a;
     }
 
     /// <summary>
     /// The first member from <paramref name="from"/> on, before <paramref name="to"/>, that member
-    /// <paramref name="i"/> may stand too close to (<paramref name="to"/> if none): four looked at at once, and only
+    /// <paramref name="i"/>, standing at <paramref name="a"/>, may stand too close to (<paramref name="to"/> if none): four looked at at once, and only
     /// those far enough apart that <see cref="Separate"/> would leave them be passed over, so that the pairs pushed,
     /// and their order, are those of looking at each in turn.
     /// </summary>
-    private int NextNear(int i, int from, int to)
+    private int NextNear(Vector2 a, int i, int from, int to)
     {
-        var ax = Vector128.Create(placeX[i]);
-        var az = Vector128.Create(placeZ[i]);
+        var ax = Vector128.Create(a.X);
+        var az = Vector128.Create(a.Y);
         var ar = Vector128.Create(radius[i]);
         ref var xs = ref placeX[0];
         ref var zs = ref placeZ[0];
@@ -366,18 +369,18 @@ internal sealed class CrowdPass
         return to;
     }
 
-    private void Separate(int i, int j)
+    /// <summary>Pushes <paramref name="i"/>, standing at <paramref name="aPlace"/>, and <paramref name="j"/> apart if they stand too close; where i stands after.</summary>
+    private Vector2 Separate(Vector2 aPlace, int i, int j)
     {
         var wa = weight[i];
         var wb = weight[j];
         var apart = radius[i] + radius[j];
         // Two members stand a share of their radii apart, a member and an obstacle all but a hair.
         var target = wa == 0f || wb == 0f ? apart - Touch : apart * Closeness;
-        var aPlace = new Vector2(placeX[i], placeZ[i]);
         var bPlace = new Vector2(placeX[j], placeZ[j]);
         var d = bPlace - aPlace;
         var squared = d.LengthSquared();
-        if (squared >= target * target || MathF.Abs(height[j] - height[i]) >= apart || (meets[i] & layerBit[j]) == 0) return;
+        if (squared >= target * target || MathF.Abs(height[j] - height[i]) >= apart || (meets[i] & layerBit[j]) == 0) return aPlace;
         Vector2 normal;
         float distance;
         if (squared > Epsilon)
@@ -393,13 +396,11 @@ internal sealed class CrowdPass
             distance = 0f;
         }
         var push = (target - distance) / (wa + wb);
-        if (push <= 0f) return;
-        aPlace -= normal * (push * wa);
+        if (push <= 0f) return aPlace;
         bPlace += normal * (push * wb);
-        placeX[i] = aPlace.X;
-        placeZ[i] = aPlace.Y;
         placeX[j] = bPlace.X;
         placeZ[j] = bPlace.Y;
+        return aPlace - normal * (push * wa);
     }
 
     /// <summary>Room for this many bodies and colliders, so that a crowd as big grows nothing mid-play.</summary>
