@@ -481,38 +481,18 @@ public sealed class Physics
     {
         var c = link.Collider;
         var o = c.Object;
-        // One walk up the chain for all this asks of it, every collider every frame: switched off anywhere above,
-        // the nearest body, the world scale (multiplied in the order of Transform.LossyScale).
-        var active = !o.destroyed;
-        RigidBody? rb = null;
-        var scale = Vector3.One;
-        for (var t = o.Transform; active && t != null; t = t.parent)
-        {
-            var at = t.Object;
-            if (!at.ActiveSelf) active = false;
-            rb ??= BodyOn(at);
-            scale = t == o.Transform ? t.LocalScale : scale * t.LocalScale;
-        }
-        if (!active)
+        if (o.destroyed || !o.ActiveInHierarchy)
         {
             if (link.Body != null) Unhost(link, park: false);
             return;
         }
+        var rb = o.GetInParents<RigidBody>();
         var host = rb?.link;
         var hostObject = host != null ? rb!.Object : o;
-        var geometry = ShapeGeometry.Measure(c, hostObject, scale);
+        var geometry = ShapeGeometry.Measure(c, hostObject);
         var sameHost = host != null ? link.Body == host : link.Body is { IsStatic: true };
         if (sameHost && geometry == link.Geometry && link.Shape != null && link.InTree == InTree(host, geometry)) return;
         Rehost(link, host, geometry);
-    }
-
-    /// <summary>The object's first body component, as <see cref="SceneObject.Get{T}"/> finds it.</summary>
-    private static RigidBody? BodyOn(SceneObject o)
-    {
-        var components = o.components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is RigidBody rb) return rb;
-        return null;
     }
 
     private void Rehost(ShapeLink link, BodyLink? host, in ShapeGeometry geometry)

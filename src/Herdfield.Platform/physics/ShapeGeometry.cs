@@ -12,12 +12,10 @@ internal readonly record struct ShapeGeometry(ShapeKind Kind, Vector3 Size, Vect
     public const float MinExtent = 0.001f;
 
     /// <summary>Measures <paramref name="c"/> as a shape of the body on <paramref name="host"/> (its own object for a static collider).</summary>
-    public static ShapeGeometry Measure(Collider c, SceneObject host) => Measure(c, host, c.Transform.LossyScale);
-
-    /// <summary>The same, with the collider's world scale already known.</summary>
-    public static ShapeGeometry Measure(Collider c, SceneObject host, Vector3 signedScale)
+    public static ShapeGeometry Measure(Collider c, SceneObject host)
     {
         var t = c.Transform;
+        var signedScale = t.LossyScale;
         var scale = Vector3.Abs(signedScale);
         ShapeKind kind;
         Vector3 size;
