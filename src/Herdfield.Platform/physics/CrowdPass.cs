@@ -121,8 +121,8 @@ internal sealed class CrowdPass
             var place = new Vector2(placeX[i], placeZ[i]);
             if (body.Carried)
             {
-                // Where its drive and the spreading take it this step.
-                Carry(body, new JVector(place.X, data.Position.Y, place.Y));
+                // Where its drive and the spreading take it this step: the library does not step it.
+                data.Position = new JVector(place.X, data.Position.Y, place.Y);
                 continue;
             }
             var shift = place - start[from];
@@ -132,19 +132,6 @@ internal sealed class CrowdPass
             data.Position += new JVector(shift.X, 0f, shift.Y);
             if (!body.J.IsActive) body.J.SetActivationState(true);
         }
-    }
-
-    /// <summary>
-    /// Puts a carried member where it goes this step, and its object with it, as the write-back after the step would:
-    /// the library does not step it, so this is where the step leaves it, and the write-back passes it over.
-    /// </summary>
-    private static void Carry(BodyLink body, JVector to)
-    {
-        body.J.Data.Position = to;
-        Vector3 position = to;
-        if (position == body.LastPosition && body.Drive == Vector3.Zero) return;
-        body.LastPosition = position;
-        body.Owner.Transform.Position = position;
     }
 
     /// <summary>Members and obstacles (moving bodies outside any crowd); with fewer than two members there is nothing to spread.</summary>
@@ -161,7 +148,7 @@ internal sealed class CrowdPass
             if (!Reach(body, out var r, out var l))
             {
                 // Nothing solid to spread: a carried body just moves on.
-                if (body.Carried) Carry(body, body.J.Data.Position + body.Drive * dt);
+                if (body.Carried) body.J.Data.Position += body.Drive * dt;
                 continue;
             }
             Grow(count + 1);

@@ -703,16 +703,13 @@ public sealed class Physics
         }
     }
 
-    /// <summary>
-    /// Dynamic bodies' new positions go back to their objects; kinematic bodies remember where they got to. A carried
-    /// crowd member's went back as the crowd pass moved it.
-    /// </summary>
+    /// <summary>Dynamic bodies' new positions go back to their objects; kinematic bodies remember where they got to.</summary>
     private void WriteBack()
     {
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.IsStatic || !body.PoseKnown || body.Carried) continue;
+            if (body.IsStatic || !body.PoseKnown) continue;
             Vector3 position = body.J.Position;
             // A body its behaviour drives that did not move was held back (by a wall): its object goes back to it
             // too, rather than walking on into the wall while the body stays.
