@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Herdfield.Platform;
@@ -12,7 +13,7 @@ namespace Herdfield.Platform;
 /// set of contacts and list of connections start empty and are made at its first touch, a removed contact's arbiter
 /// is made new while the library's pool of them is empty, its table of contacts and its pool of merged islands grow
 /// to each new peak, the tree's list of free nodes grows when many shapes leave at once, and the lists an island's
-/// split works with are made at a thread's first split. None of that room changes what the library does or in what order. A library without one of these
+/// split works with and its solver's buffers for deep overlaps are made at a thread's first split and overlap. None of that room changes what the library does or in what order. A library without one of these
 /// fields (another version) keeps growing them as it did; <see cref="Missing"/> says so.
 /// </summary>
 internal static class LibraryRoom
@@ -103,6 +104,30 @@ internal static class LibraryRoom
             else if (field.FieldType == typeof(List<JBody>)) field.SetValue(null, new List<JBody>(SplitVisits));
             else Missing = true;
         }
+    }
+
+    [ThreadStatic] private static bool deepOverlapsReady;
+
+    /// <summary>
+    /// The library's solver for deep overlaps makes its buffers (37 KB) the first time a thread meets one, which in a
+    /// fresh process is a second into the first match. One deep overlap of two cubes of our own, which are no shapes
+    /// of the library's and take none of its numbers, makes them now; the solver sets them afresh for every overlap.
+    /// </summary>
+    public static void ForDeepOverlaps()
+    {
+        if (deepOverlapsReady) return;
+        deepOverlapsReady = true;
+        var cube = new UnitCube();
+        NarrowPhase.MprEpa(cube, cube, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.3f, 0.1f, 0.05f), out _, out _, out _, out _);
+    }
+
+    /// <summary>A cube two units across: a polytope, which the solver takes through its deep-overlap path (two balls did not).</summary>
+    private readonly struct UnitCube : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result) =>
+            result = new JVector(MathF.CopySign(1f, direction.X), MathF.CopySign(1f, direction.Y), MathF.CopySign(1f, direction.Z));
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 
     /// <summary>Room in the tree's free list for every node of <paramref name="shapes"/> shapes leaving at once.</summary>

@@ -396,6 +396,7 @@ public sealed class Physics
         crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
         LibraryRoom.ForTree(world.DynamicTree, shapes.Capacity);
         LibraryRoom.ForIslandSplits();
+        LibraryRoom.ForDeepOverlaps();
         contacts.MakeRoom(bodies.Capacity);
         triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
