@@ -25,9 +25,17 @@ trap 'rm -rf "$work"' EXIT
 extra=()
 case $rid in *-x64) extra+=("-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3") ;; esac
 
+# The runtime's libraries are trimmed to what the game reaches (about 60 MB fewer, and a composite image of 11 MB
+# instead of 54: fewer pages touched, 15-20 MB less memory in play). The game's own assemblies and the libraries
+# not marked trimmable are kept whole, since the game finds message handlers, fields to copy and the JSON of its
+# files by reflection; the JSON serializer's reflection stays on. The trimmer's warnings are about exactly those
+# kept assemblies, so they are not shown.
+trim=(-p:PublishTrimmed=true -p:TrimMode=partial -p:JsonSerializerIsReflectionEnabledByDefault=true
+  -p:SuppressTrimAnalysisWarnings=true -p:EnableTrimAnalyzer=false)
+
 rm -rf "$dir" "$out/$name.tar.gz" "$out/$name.zip"
 dotnet publish "$root/src/Herdfield.Desktop" -c Release -r "$rid" --self-contained \
-  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true "${trim[@]}" \
   -p:SatelliteResourceLanguages=en -p:DebugType=none -p:GenerateDocumentationFile=false \
   "${extra[@]}" --artifacts-path "$work/build" -o "$dir" -nologo -v quiet
 

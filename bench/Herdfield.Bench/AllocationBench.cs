@@ -76,7 +76,8 @@ public static class AllocationBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var done = 0;
-        var windows = new List<Window>();
+        // Room for every window, so that the tally adds no bytes of its own to the frames it counts.
+        var windows = new List<Window>(frames / WindowFrames + 1);
         var (windowStart, madeBefore, loadsBefore) = (before, spares.Made, engine.Scenes.History.Count);
         engine.Sections.Reset();
         for (; done < frames && goesOn(); done++)

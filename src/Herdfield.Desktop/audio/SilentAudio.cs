@@ -5,7 +5,10 @@ namespace Herdfield.Desktop;
 /// <summary>Sound for a machine without an audio device: nothing is heard, but a clip still "plays" for its length.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
-    private readonly Dictionary<AudioSource, double> playingUntil = [];
+    /// <summary>Past this many sources the ones done playing are dropped, once a frame.</summary>
+    private const int DropDoneAbove = 256;
+    // Room for the sources that may start between two drops: the table never grows in play.
+    private readonly Dictionary<AudioSource, double> playingUntil = new(DropDoneAbove * 2);
     private double clock;
 
     public void Play(AudioSource source, float volume)
@@ -23,7 +26,7 @@ public sealed class SilentAudio : IAudioBackend
     public void Update(float unscaledDelta)
     {
         clock += unscaledDelta;
-        if (playingUntil.Count < 256) return;
+        if (playingUntil.Count < DropDoneAbove) return;
         foreach (var (source, until) in playingUntil)
             if (until <= clock) playingUntil.Remove(source);
     }

@@ -150,5 +150,18 @@ public static class CommandLine
     }
 
     private static bool IsHelpOrVersion(ParseResult result) =>
-        result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?" or "--version");
+        result.Tokens.Any(t => IsHelpOrVersion(t.Value));
+
+    private static bool IsHelpOrVersion(string word) => word is "--help" or "-h" or "-?" or "--version";
+
+    /// <summary>
+    /// Whether these arguments may open the window, looked at before they are parsed so that the window's slow parts
+    /// can start at once: false for a headless run and for help. A wrong guess only costs that early start.
+    /// </summary>
+    public static bool MayOpenWindow(string[] args)
+    {
+        foreach (var word in args)
+            if (word == headless.Name || IsHelpOrVersion(word)) return false;
+        return true;
+    }
 }

@@ -64,17 +64,18 @@ public static class Launcher
         }
         var input = new WindowInput(default);
         hostOptions.Input = input;
-        var audio = RaylibAudio.TryOpen();
-        hostOptions.Audio = audio != null ? audio : new SilentAudio();
         // A pilot taps everywhere: it must not open browser tabs, so only a person's taps reach the real browser.
         var browser = hostOptions.Pilot == null ? new SystemBrowser() : null;
         hostOptions.Browser = browser;
-        // Opening the window (the display, the graphics driver) is the longest part of a launch: the game's host is
-        // built and its first scene loaded beside it, on another thread, the font's glyphs and rims worked out on a
-        // third, and every frame then runs on this one.
+        // Opening the window (the display, the graphics driver) is the longest part of a launch: the sound device is
+        // opened, the game's host built and its first scene loaded beside it, on another thread, the font's glyphs and
+        // rims worked out on a third, and every frame then runs on this one.
+        RaylibAudio? audio = null;
         Task<GlyphAtlas>? lettering = null;
         var building = Task.Run(() =>
         {
+            audio = RaylibAudio.TryOpen();
+            hostOptions.Audio = audio != null ? audio : new SilentAudio();
             var built = new GameHost(hostOptions, engine => RegisterContent(engine, hostOptions.ProfileFolder));
             try
             {

@@ -21,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private bool open;
     private int raylibShots;
     private string? lastDrawError;
+    private readonly LoadingGarbage loadingGarbage = new();
 
     public readonly WindowInput Input;
     public readonly SceneRenderer Renderer;
@@ -131,6 +132,7 @@ public sealed class DesktopWindow : IDisposable
             wasMinimized = false;
             Input.Letterbox = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
             if (!closing) host.Frame(delta);
+            loadingGarbage.AfterFrame(engine.Scenes.Current);
             // F11 and F12 come with the frame's keys, so a script presses them as a player does; a pilot's frames
             // carry its own keys, and the player's F11 and F12 still work beside it.
             var shotByPlayer = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -152,7 +154,7 @@ public sealed class DesktopWindow : IDisposable
         foreach (var shot in ShotsWhen)
             if (!shot.Taken) log.Write($"window: \"{shot.Name}\" never showed; no screenshot for {shot.File}");
         var seconds = Raylib.GetTime() - started;
-        if (seconds > 0.5) log.Write($"window: {FramesDrawn} frames in {seconds:0.0} s ({FramesDrawn / seconds:0} per second)");
+        if (seconds > 0.5) log.Write($"window: {FramesDrawn} frames in {seconds:0.0} s ({FramesDrawn / seconds:0} per second); loading's garbage collected {loadingGarbage.Collections} times, the longest pause {loadingGarbage.LongestPause:0} ms");
     }
 
     /// <summary>Saves the screenshots whose objects have shown long enough; true once every one is taken.</summary>

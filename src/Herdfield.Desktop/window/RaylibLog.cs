@@ -16,18 +16,24 @@ public static unsafe class RaylibLog
     private static Log? target;
     private static readonly List<string> beforeLog = [];
 
-    /// <summary>While set, raylib's lines are dropped (the audio device probe logs its own verdict).</summary>
-    public static bool Quiet;
+    /// <summary>
+    /// While set, raylib's lines written on this thread are dropped (the audio device probe logs its own verdict;
+    /// the window opens on another thread at the same time, and its lines still count).
+    /// </summary>
+    [ThreadStatic] public static bool Quiet;
 
     private static bool installed;
 
     /// <summary>Takes over raylib's messages; until a log is given they are kept for it.</summary>
     public static void Install()
     {
-        if (installed) return;
-        installed = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetTraceLogCallback(&OnTrace);
+        lock (beforeLog)
+        {
+            if (installed) return;
+            installed = true;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogCallback(&OnTrace);
+        }
     }
 
     public static void RouteTo(Log log)

@@ -32,6 +32,8 @@ public sealed class Gradka : Behaviour
     public override void OnStart()
     {
         FindHolder();
+        // The holder keeps room for the one item it ever holds, rather than growing it when the bed first comes into view.
+        grad?.Transform.MakeRoomForChildren(1);
         // Copies of each kind of food are made now, at the match's start, rather than as beds come into view.
         foreach (var template in food)
             if (template != null) OwnScene.Engine.Spares.Warm(template, SparesEach);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Herdfield.Game.Contract;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
@@ -28,6 +29,9 @@ public sealed class ParticlesBase : Behaviour
         // made ahead for the crowds that bots bring near (a stress match's bot lost 706 at once).
         for (var i = 0; i < particles.Count; i++)
             if (particles[i] is { } template) OwnScene.Engine.Spares.Warm(template, i == PetPuff ? Controll.SparePetsAhead : SparesAhead);
+        // Pets and farmers ask for their puffs by message: the calls are found now rather than at the first puff.
+        Object.PrepareMessage<Vector3>(Messages.SetPos);
+        Object.PrepareMessage<int>(Messages.ClonePart);
     }
 
     public void SetPos(Vector3 p) => pos = p;

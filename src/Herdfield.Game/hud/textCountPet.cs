@@ -30,7 +30,8 @@ public sealed class textCountPet : Behaviour
     /// <summary>The template warms the pool of texts; a clone starts nothing of its own.</summary>
     public override void OnStart()
     {
-        if (!textGo && Object.Name == GameNames.textCountPet) OwnScene.Engine.Spares.Warm(Object, SparesAhead);
+        // Each text is started by message: its copies find the call now, not at their first "+1".
+        if (!textGo && Object.Name == GameNames.textCountPet) OwnScene.Engine.Spares.Warm(Object, SparesAhead, static copy => copy.PrepareMessage<string>(Messages.startText));
     }
 
     // A clone is started in the same call that made it, before its first frame: the label is found at creation.

@@ -62,6 +62,13 @@ public sealed class MainSystem : Behaviour
         halfTime = gameTimer * 0.5f;
         t_timer = Find(GameNames.t_timer);
         MoveUp(Find(GameNames.extraTime), 9999f);
+        // The half-time banners are made now, not as the pause comes. Alike in shape, they may share their spares,
+        // and both show in the frame the pause begins: one more is made for the second.
+        if (halfTimeGo != null) Engine.Spares.Warm(halfTimeGo, 1);
+        if (tapToContinue != null) Engine.Spares.Warm(tapToContinue, Engine.Spares.CountOf(tapToContinue) + 1);
+        // They are found by the names they take when shown.
+        OwnScene.MakeRoom(GameNames.halfTimerGobj, SceneObject.Untagged, 1);
+        OwnScene.MakeRoom(GameNames.tapToContinue, SceneObject.Untagged, 1);
         firstGame = Prefs.GetInt(ProfileKeys.FirstGame);
         if (firstGame <= 3) Prefs.SetInt(ProfileKeys.FirstGame, firstGame + 1);
         Log.Write("==========Show Banner===========");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Herdfield.Game.Contract;
+using Herdfield.Game.Field;
 using Herdfield.Game.Match;
 using Herdfield.Platform;
 
@@ -29,8 +30,6 @@ public sealed class AutoPilot(int seed) : IPilot
     public const float SafeFromOwner = 4f;
 
     private readonly Random random = new(seed ^ 0x51107);
-    private readonly List<SceneObject> found = [];
-    private readonly List<Behaviour> behaviours = [];
 
     private readonly MenuPilot menu = new();
     private Scene? scene;
@@ -184,32 +183,40 @@ public sealed class AutoPilot(int seed) : IPilot
         var mine = hero.Get<Controll>()?.countPet ?? 0;
         var pull = Vector2.Zero;
 
-        found.Clear();
-        s.FindAllWithTag(Tags.Minion, found);
-        foreach (var pet in found)
+        // One walk over the scene's objects, in creation order as the tag look-ups give them, with no list to
+        // fill: the pilot's steering adds nothing to a match's bytes.
+        var objects = s.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (pet.Name == GameNames.HeroMinion) continue;
+            var pet = objects[i];
+            if (pet.IsDestroyed || !pet.ActiveInHierarchy || !pet.CompareTag(Tags.Minion) || pet.Name == GameNames.HeroMinion) continue;
             // A stronger rival's pets are worth it only away from their owner.
             var owner = pet.Get<Minion>()?.Hero;
             if (owner.Exists() && (owner!.Get<Controll>()?.countPet ?? 0) >= mine
                 && Vector3.Distance(owner.Transform.Position, pet.Transform.Position) < SafeFromOwner) continue;
             pull += Toward(me, pet.Transform.Position, 1f, 30f);
         }
-        found.Clear();
-        s.FindAllWithTag(Tags.Food, found);
         // Food is what grows a herd: it pulls harder, and from farther, than a rival's pet.
-        foreach (var food in found) pull += Toward(me, food.Transform.Position, 1.5f, 25f);
-        behaviours.Clear();
-        s.FindComponents(behaviours);
-        foreach (var b in behaviours)
+        for (var i = 0; i < objects.Count; i++)
         {
-            // Every rival, also a bot that is not yet a rival on the board: any of them knocks out a weaker hero.
-            if (b is Controll { bot: true } rival)
+            var food = objects[i];
+            if (!food.IsDestroyed && food.ActiveInHierarchy && food.CompareTag(Tags.Food)) pull += Toward(me, food.Transform.Position, 1.5f, 25f);
+        }
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                if (rival.countPet < mine && rival.Object.CompareTag(Tags.MainMinion)) pull += Toward(me, rival.Transform.Position, 4f, 25f);
-                else if (rival.countPet >= mine) pull -= Toward(me, rival.Transform.Position, 20f, 11f);
+                // Every rival, also a bot that is not yet a rival on the board: any of them knocks out a weaker hero.
+                if (components[c] is Controll { bot: true } rival)
+                {
+                    if (rival.countPet < mine && rival.Object.CompareTag(Tags.MainMinion)) pull += Toward(me, rival.Transform.Position, 4f, 25f);
+                    else if (rival.countPet >= mine) pull -= Toward(me, rival.Transform.Position, 20f, 11f);
+                }
+                else if (components[c] is Farmer farmer) pull -= Toward(me, farmer.Transform.Position, 8f, 10f);
             }
-            else if (b.GetType().Name == "Farmer") pull -= Toward(me, b.Transform.Position, 8f, 10f);
         }
 
         if (pull.LengthSquared() < 1e-4f)

@@ -141,9 +141,12 @@ public static class Android
         View? taker;
         lock (ViewLock) taker = Activity.Content.TouchTarget(at, skip: Activity.GameView);
         if (taker == null) return false;
-        Activity.UiThread.Post(() => taker.OnTouch(at));
+        PostTouch(taker, at);
         return true;
     }
+
+    // Apart, so that a press no view takes (every tap in a match) makes no closure.
+    private static void PostTouch(View taker, Vector2 at) => Activity.UiThread.Post(() => taker.OnTouch(at));
 
     /// <summary>The view over the game that a finger at a screen point (pixels, origin bottom left) would touch, or null.</summary>
     public static View? ViewAt(Engine engine, Vector2 screenPoint)

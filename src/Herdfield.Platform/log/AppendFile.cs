@@ -37,6 +37,13 @@ internal sealed class AppendFile : IDisposable
         catch (IOException) { writer = null; }
     }
 
+    public void WriteLine(ReadOnlySpan<char> line)
+    {
+        if (writer == null) return;
+        try { writer.WriteLine(line); }
+        catch (IOException) { writer = null; }
+    }
+
     public void Flush()
     {
         try { writer?.Flush(); }

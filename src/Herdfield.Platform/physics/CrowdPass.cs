@@ -197,12 +197,9 @@ internal sealed class CrowdPass
     /// </summary>
     private void Sort(float cell)
     {
-        var size = 256;
-        while (size < memberCount * 2) size *= 2;
-        // The array only grows: a count that goes up and down about a power of two must not make a new one each step.
+        var size = BucketsFor(memberCount);
         buckets = size;
-        if (bucketStart.Length < size + 1) bucketStart = new int[size + 1];
-        else Array.Clear(bucketStart, 0, size + 1);
+        if (!RoomForBuckets(size)) Array.Clear(bucketStart, 0, size + 1);
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue;
         for (var i = 0; i < count; i++)
         {
@@ -371,8 +368,27 @@ internal sealed class CrowdPass
     public void MakeRoom(int bodies, int shapes)
     {
         Grow(bodies);
+        RoomForBuckets(BucketsFor(bodies));
         tree.MakeRoom(shapes);
         candidates.EnsureCapacity(shapes);
+    }
+
+    private static int BucketsFor(int members)
+    {
+        var size = 256;
+        while (size < members * 2) size *= 2;
+        return size;
+    }
+
+    /// <summary>
+    /// Room for that many buckets; true when it made a new, cleared array. The array only grows: a count that goes up
+    /// and down about a power of two must not make a new one each step.
+    /// </summary>
+    private bool RoomForBuckets(int size)
+    {
+        if (bucketStart.Length >= size + 1) return false;
+        bucketStart = new int[size + 1];
+        return true;
     }
 
     private void Grow(int needed)

@@ -50,6 +50,9 @@ public sealed class Physics
     private readonly DynamicTree.RayCastFilterPost rayHit;
     private bool structureDirty;
     private int nextId = 1;
+    private bool roomMissingLogged;
+    /// <summary>Contacts the library's pool holds ready from the start: more than a normal match or a 1,500-pet one has at once.</summary>
+    private const int ArbitersAhead = 512;
 
     internal Physics(Engine engine)
     {
@@ -78,6 +81,12 @@ public sealed class Physics
         };
         made.BroadPhaseFilter = new LayerFilter(this);
         made.DynamicTree.Filter = LayerFilter.MayPair;
+        LibraryRoom.ForContacts(made, ArbitersAhead);
+        if (LibraryRoom.Missing && !roomMissingLogged)
+        {
+            engine.Log.Write("physics: this version of the physics library keeps its collections to itself; they grow in play as they need");
+            roomMissingLogged = true;
+        }
         return made;
     }
 
@@ -300,12 +309,20 @@ public sealed class Physics
         }
         else if (rb.link == null)
         {
-            rb.link = new BodyLink(nextId++, world.CreateRigidBody(), rb, rb.Object, contacts);
+            rb.link = new BodyLink(nextId++, NewBody(), rb, rb.Object, contacts);
             Join(rb.link);
         }
         else return;
         // Colliders already on this object or below it move onto the body at the next sync.
         structureDirty = true;
+    }
+
+    /// <summary>A body in the library's world with room for its first contacts (<see cref="LibraryRoom"/>).</summary>
+    private JBody NewBody()
+    {
+        var j = world.CreateRigidBody();
+        LibraryRoom.ForBody(j);
+        return j;
     }
 
     private void Join(BodyLink body)
@@ -377,6 +394,7 @@ public sealed class Physics
         shapesById.EnsureCapacity(shapesById.Count + readiedShapes);
         // The passes over them keep room too: a crowd of every warmed copy spreads, touches and overlaps without growing a list.
         crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
+        LibraryRoom.ForTree(world.DynamicTree, shapes.Capacity);
         contacts.MakeRoom(bodies.Capacity);
         triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
@@ -400,7 +418,7 @@ public sealed class Physics
     /// </summary>
     private JBody ReadyParkedBody()
     {
-        var j = world.CreateRigidBody();
+        var j = NewBody();
         j.MotionType = MotionType.Static;
         world.ForceSleepIsland(j.Island);
         return j;
@@ -517,7 +535,7 @@ public sealed class Physics
             }
             else
             {
-                var j = world.CreateRigidBody();
+                var j = NewBody();
                 j.MotionType = MotionType.Static;
                 host = new BodyLink(nextId++, j, null, link.Collider.Object, contacts);
             }

@@ -91,6 +91,18 @@ internal static class MessageDispatch
         }
     }
 
+    /// <summary>Builds the object's receivers of a message without an argument now, so that its first send costs what a later one does.</summary>
+    public static void Prepare(SceneObject target, string name)
+    {
+        if (FindRoute(target, name, null) == null) AddRoute(target, BuildNoArgRoute(target, name));
+    }
+
+    /// <summary>Builds the object's receivers of a message with an argument now, so that its first send costs what a later one does.</summary>
+    public static void Prepare<T>(SceneObject target, string name)
+    {
+        if (FindRoute(target, name, typeof(T)) == null) AddRoute(target, BuildArgRoute<T>(target, name));
+    }
+
     private static Route? FindRoute(SceneObject target, string name, Type? argType)
     {
         var routes = target.messageRoutes;

@@ -223,6 +223,15 @@ public class SceneObject : IEnumerable
     /// <summary>Calls the public method of that exact name, with one argument, on every behaviour of this object.</summary>
     public void SendMessage<T>(string method, T argument) => MessageDispatch.Send(this, method, argument);
 
+    /// <summary>
+    /// Finds now the behaviours that answer a message this object is sent in play, so that the first send allocates
+    /// nothing: a match readies the messages of its effects and floating texts at its start.
+    /// </summary>
+    public void PrepareMessage(string method) => MessageDispatch.Prepare(this, method);
+
+    /// <summary>The same for a message with an argument of type <typeparamref name="T"/>.</summary>
+    public void PrepareMessage<T>(string method) => MessageDispatch.Prepare<T>(this, method);
+
     internal void ParentChanged()
     {
         if (scene != null) scene.ParentChanged(this);

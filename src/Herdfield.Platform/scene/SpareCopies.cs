@@ -15,11 +15,14 @@ public sealed class SpareCopies
     /// </summary>
     private sealed class Spares
     {
-        public readonly Stack<SceneObject> Removed = new();
+        public readonly Stack<SceneObject> Removed = new(RemovedAhead);
         public readonly Stack<SceneObject> Warmed = new();
         public int Count => Removed.Count + Warmed.Count;
         public SceneObject Pop() => Removed.Count > 0 ? Removed.Pop() : Warmed.Pop();
     }
+
+    /// <summary>Room for the copies of a shape that come back before its warm-up, if any, asks for more.</summary>
+    private const int RemovedAhead = 4;
 
     private readonly Engine engine;
     private readonly Dictionary<int, Spares> byShape = [];
@@ -38,7 +41,8 @@ public sealed class SpareCopies
     /// <summary>A spare copy made over into a new copy of <paramref name="source"/>; null when none fits.</summary>
     internal SceneObject? Take(SceneObject source)
     {
-        if (!byShape.TryGetValue(Cloner.ShapeKey(source), out var spares)) return null;
+        // The first clone of a shape readies its spares, so that its first copy to come back finds them.
+        var spares = SparesFor(Cloner.ShapeKey(source));
         while (spares.Count > 0)
         {
             var copy = spares.Pop();
@@ -58,9 +62,10 @@ public sealed class SpareCopies
     /// Makes copies of <paramref name="source"/> ahead of need until <paramref name="count"/> of its shape are spare,
     /// each with its bodies and colliders readied in the physics as a removed copy's are: a match warms its pools at
     /// its start, so that a crowd coming near later finds its pets ready instead of making them mid-play. A warmed
-    /// copy takes no id until it joins, and serves only where a new copy would otherwise be made.
+    /// copy takes no id until it joins, and serves only where a new copy would otherwise be made. <paramref name="ready"/>
+    /// readies each new copy further (the messages it will be sent).
     /// </summary>
-    public void Warm(SceneObject source, int count)
+    public void Warm(SceneObject source, int count, Action<SceneObject>? ready = null)
     {
         if (!source.ReuseCopies) return;
         // The key a clone of the source looks its spares up by.
@@ -71,6 +76,7 @@ public sealed class SpareCopies
         {
             var copy = Cloner.Copy(source);
             engine.Physics.Prepare(copy);
+            ready?.Invoke(copy);
             spares.Warmed.Push(copy);
             Count++;
             Made++;

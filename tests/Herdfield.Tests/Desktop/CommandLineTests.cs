@@ -33,6 +33,24 @@ public class CommandLineTests
             Assert.Contains(o, output.ToString());
     }
 
+    // The launch starts loading the window's graphics driver before it parses: its guess must match the parse.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(true, "--autoplay", "--seconds", "3", "--msaa")]
+    [InlineData(true, "--profile", "p", "--scene", "game")]
+    [InlineData(false, "--headless")]
+    [InlineData(false, "--seconds", "1", "--headless", "--scene", "menu")]
+    [InlineData(false, "--help")]
+    [InlineData(false, "-h")]
+    [InlineData(false, "-?")]
+    [InlineData(false, "--version")]
+    public void The_early_guess_of_a_window_agrees_with_the_parsed_options(bool window, params string[] args)
+    {
+        Assert.Equal(window, CommandLine.MayOpenWindow(args));
+        var (options, _) = CommandLine.Parse(args, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(window, options is { Headless: false });
+    }
+
     /// <summary>Parses and runs as the program does; returns the exit code and what went to standard error.</summary>
     private static (int Code, string Error) Launch(string[] args)
     {

@@ -27,6 +27,29 @@ public class LogFileTests
         Assert.Equal("2026-03-14T12:00:00", json.RootElement.GetProperty("time").GetString());
     }
 
+    /// <summary>
+    /// Plain names are written from a kept buffer, others through the encoder, a name longer than the buffer as a
+    /// string: each line reads back as the event it was, one line each, in order.
+    /// </summary>
+    [Fact]
+    public void Every_kind_of_event_name_reads_back_from_its_line()
+    {
+        string[] names = ["halftimeStart", "gp_b_getIt", "reward \"x2\" taken", "é<b>&'+", "tab\tand\\", new string('z', 300), new string('y', 215), new string('x', 216), ""];
+        using var t = new TestHost(withProfile: true);
+        t.Load(_ => { });
+        foreach (var name in names) t.Engine.Analytics.Report(name);
+        t.Step();
+
+        var lines = ReadWhileOpen(Path.Combine(t.Folder!, Analytics.FileName)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(names.Length, lines.Length);
+        for (var i = 0; i < names.Length; i++)
+        {
+            using var json = JsonDocument.Parse(lines[i]);
+            Assert.Equal(names[i], json.RootElement.GetProperty("event").GetString());
+            Assert.Equal("2026-03-14T12:00:00", json.RootElement.GetProperty("time").GetString());
+        }
+    }
+
     [Fact]
     public void An_unwritable_folder_says_so_once_and_keeps_lines_and_events_in_memory()
     {

@@ -77,6 +77,34 @@ public class MessageTests
         Assert.Equal(["first.create", "first.ping", "second.create", "first.ping", "second.ping", "second.ping"], journal);
     }
 
+    /// <summary>
+    /// Calls found ahead are those of the object they were found on: a warmed copy's go to the copy's own behaviours,
+    /// not its template's, and a behaviour attached after they were found still hears the message.
+    /// </summary>
+    [Fact]
+    public void A_message_readied_ahead_reaches_the_copy_it_was_readied_on_and_follows_later_behaviours()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var template = new SceneObject("template", reuseCopies: true);
+        template.Add(new Probe { Journal = journal, Label = "template" });
+        SceneObject target = null!;
+        t.Load(s => target = s.Create("target"));
+        t.Engine.Spares.Warm(template, 2, static copy => copy.PrepareMessage<int>("Add"));
+        target.PrepareMessage("Ping");
+        target.Add(new Probe { Journal = journal, Label = "late" });
+
+        var copy = t.Scene.Clone(template);
+        var copied = copy.Get<Probe>()!;
+        (copied.Label, copied.Journal) = ("copy", journal);
+        journal.Clear();
+        copy.SendMessage("Add", 3);
+        target.SendMessage("Ping");
+        Assert.Equal(["copy.add3", "late.ping"], journal);
+        Assert.Equal(1, t.Engine.Spares.CountOf(template));
+        Assert.Empty(t.Engine.Errors);
+    }
+
     private sealed class Boom : Behaviour
     {
         public void Ping() => throw new InvalidOperationException("bad ping");

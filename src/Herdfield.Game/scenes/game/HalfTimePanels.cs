@@ -4,11 +4,14 @@ using Herdfield.Platform;
 
 namespace Herdfield.Game.Scenes;
 
-/// <summary>The two half-time banners the director shows in front of the camera.</summary>
+/// <summary>
+/// The two half-time banners the director shows in front of the camera. Their copies are reused, one of each made at
+/// the match's start (<see cref="Match.MainSystem"/>), so that half time adds nothing to a match's bytes.
+/// </summary>
 public static class HalfTimePanels
 {
     /// <summary>Shown over the last five seconds of the first half, counting down.</summary>
-    public static SceneObject HalfTimeBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("halfTimeGo")
+    public static SceneObject HalfTimeBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("halfTimeGo", reuseCopies: true)
     {
         new GuiRoot("front")
         {
@@ -19,7 +22,7 @@ public static class HalfTimePanels
     });
 
     /// <summary>The half-time pause: the field frozen behind a veil until the player taps.</summary>
-    public static SceneObject TapToContinueBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("tapToContinue")
+    public static SceneObject TapToContinueBanner() => Gui.InBand(GuiBand.Panel, new SceneObject("tapToContinue", reuseCopies: true)
     {
         new GuiRoot("front")
         {

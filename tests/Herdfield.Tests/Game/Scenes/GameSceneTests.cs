@@ -46,6 +46,32 @@ public class GameSceneTests
         Assert.NotEqual(5f, system.Transform.Position.Y);
     }
 
+    /// <summary>
+    /// The two half-time banners are alike in shape and share their spare copies, made at the match's start: each
+    /// shows its own texts all the same, and neither is made new at half time.
+    /// </summary>
+    [Fact]
+    public void The_half_time_banners_show_their_own_texts_from_copies_made_at_the_start()
+    {
+        using var t = LoadGame();
+        t.Step();
+        var director = t.Scene.Find(GameNames._MainSystem)!.Get<MainSystem>()!;
+        var made = t.Engine.Spares.Made;
+        director.gameTimer = director.halfTime + 5.5f;
+        t.StepUntil(() => t.Scene.Find(GameNames.halfTimerGobj) != null, 60, "the half-time countdown");
+        Assert.Equal("HALF TIME IN", t.TextOf("t_halfTitle"));
+        t.StepUntil(() => t.Scene.Find(GameNames.tapToContinue) != null, 400, "the half-time pause");
+        t.Step();
+        Assert.Null(t.Scene.Find(GameNames.halfTimerGobj));
+        Assert.Equal("(none)", t.TextOf("t_halfTitle"));
+        Assert.Equal("HALF TIME", t.TextOf("t_half"));
+        Assert.Equal("tap to continue", t.TextOf("t_tapToContinue"));
+        Assert.Equal(made, t.Engine.Spares.Made);
+        t.Tap(t.Engine.Screen.Width * 0.5f, t.Engine.Screen.Height * 0.5f);
+        Assert.Null(t.Scene.Find(GameNames.tapToContinue));
+        Assert.Empty(t.Engine.Errors);
+    }
+
     [Fact]
     public void No_two_actors_of_a_match_wear_one_skin_so_no_two_crowds_look_alike()
     {
