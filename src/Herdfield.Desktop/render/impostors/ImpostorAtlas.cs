@@ -23,7 +23,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     /// costs memory and, filtered down, flickers as the copy moves; the largest serves the first crowds of a match,
     /// whose nearest impostors show up to 100 pixels.
     /// </summary>
-    public static ReadOnlySpan<float> Sizes => [24f, 32f, 48f, 64f];
+    public static readonly float[] Sizes = [24f, 32f, 48f, 64f];
     /// <summary>How much larger than its texels a copy may show before its atlas is made again at a larger size.</summary>
     public const float MostMagnified = 1.25f;
     /// <summary>Empty texels round each picture, so filtering never reaches into the next one.</summary>
