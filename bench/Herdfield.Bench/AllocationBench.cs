@@ -73,11 +73,11 @@ public static class AllocationBench
         var spares = engine.Spares;
         var (made, reused) = (spares.Made, spares.Reused);
         using var samples = new AllocationSamples();
+        // Made before the count starts, with room for every window: the tally adds no bytes of its own to the frames.
+        var windows = new List<Window>(frames / WindowFrames + 1);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         var done = 0;
-        // Room for every window, so that the tally adds no bytes of its own to the frames it counts.
-        var windows = new List<Window>(frames / WindowFrames + 1);
         var (windowStart, madeBefore, loadsBefore) = (before, spares.Made, engine.Scenes.History.Count);
         engine.Sections.Reset();
         for (; done < frames && goesOn(); done++)

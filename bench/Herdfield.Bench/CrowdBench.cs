@@ -25,7 +25,7 @@ public static class CrowdBench
     private const float LoopSeconds = 16f;
     private const int StartFrame = 30;
 
-    private readonly record struct Result(double Median, double P99, double Worst, double PhysicsShare, double BytesPerFrame, int Gen0, int Gen2, int HeroPets, int PetObjects, double[] Sections);
+    private readonly record struct Result(double Median, double P99, double Worst, double PhysicsShare, double BytesPerFrame, int Gen0, int Gen2, int HeroPets, int PetObjects, double[] Sections, ulong Places);
 
     public static int Run(string[] args)
     {
@@ -45,6 +45,9 @@ public static class CrowdBench
             results.Add((count, r));
             Console.WriteLine($"| {count:N0} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.00} ms | {r.PhysicsShare:0%} | {r.BytesPerFrame:0} | {r.Gen0} / {r.Gen2} | {r.HeroPets} ({r.PetObjects} objects) | {r.Median * 1000 / count:0.00} µs |");
         }
+        // The same for two builds only if their crowds moved alike to the last bit.
+        Console.WriteLine();
+        Console.WriteLine("pets' places at the end, hashed: " + string.Join(", ", results.Select(r => $"{r.Pets:N0} pets {r.R.Places:x16}")));
         if (sections) PrintSections(results);
         return 0;
     }
@@ -70,6 +73,19 @@ public static class CrowdBench
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var v) ? v : fallback;
+    }
+
+    /// <summary>FNV-1a over the bits of every pet's position, in the scene's order.</summary>
+    private static ulong PlacesHash(List<SceneObject> pets)
+    {
+        var hash = 14695981039346656037ul;
+        foreach (var pet in pets)
+        {
+            var p = pet.Transform.Position;
+            foreach (var v in (ReadOnlySpan<float>)[p.X, p.Y, p.Z])
+                hash = (hash ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211ul;
+        }
+        return hash;
     }
 
     /// <summary>A game host on the "game" scene whose hero starts with <paramref name="pets"/> pets, all of them out.</summary>
@@ -172,6 +188,7 @@ public static class CrowdBench
         engine.Scenes.Current?.FindAll(GameNames.HeroMinion, petObjects);
         for (var s = 0; s < sections.Length; s++) sections[s] /= times.Count;
         return new Result(times[times.Count / 2], times[(int)(times.Count * 0.99)], times[^1], physics / total,
-            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count, sections);
+            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, hero?.countPet ?? -1, petObjects.Count, sections,
+            PlacesHash(petObjects));
     }
 }

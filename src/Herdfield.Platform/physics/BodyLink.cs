@@ -79,14 +79,25 @@ internal sealed class BodyLink
 
     public bool IsStatic => Component == null;
 
-    public bool AnyShapeInTree
+    /// <summary>Some shape of it is in the library's tree; kept up by <see cref="ShapesChanged"/>.</summary>
+    public bool AnyShapeInTree { get; private set; }
+
+    /// <summary>
+    /// How far its solid shapes reach across the ground and the layer it spreads on, as the crowd pass last worked
+    /// them out: shapes join, leave and change size only through the physics' structure pass, which tells
+    /// <see cref="ShapesChanged"/>, so a thousand pets need not measure theirs again every step.
+    /// </summary>
+    public bool SpreadKnown;
+    public float SpreadReach;
+    public int SpreadLayer;
+
+    /// <summary>A shape joined or left <see cref="Shapes"/>.</summary>
+    public void ShapesChanged()
     {
-        get
-        {
-            for (var i = 0; i < Shapes.Count; i++)
-                if (Shapes[i].InTree) return true;
-            return false;
-        }
+        SpreadKnown = false;
+        var inTree = false;
+        for (var i = 0; i < Shapes.Count; i++) inTree |= Shapes[i].InTree;
+        AnyShapeInTree = inTree;
     }
     public bool IsDynamic => Component != null && !Kinematic;
 }

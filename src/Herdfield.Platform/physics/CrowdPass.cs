@@ -49,7 +49,7 @@ internal sealed class CrowdPass
     /// </summary>
     private const float Slack = 1.0001f;
 
-    /// <summary>One member or obstacle as the relaxation sees it; neighbours in the cells lie side by side in memory.</summary>
+    /// <summary>One member or obstacle as gathered; the sort lays each of its fields out in an array of its own, in the order of the cells.</summary>
     private struct Entry
     {
         /// <summary>Where it was gathered; sorted, its place is in <see cref="placeX"/> and <see cref="placeZ"/>.</summary>
@@ -72,11 +72,17 @@ internal sealed class CrowdPass
     private Entry[] loose = new Entry[64];
     // Members sorted by their cell's bucket, then the obstacles; their places and radii also one array each, so that
     // the members of a run of cells are looked at four at once, with four to spare past the last (loaded, never
-    // counted).
-    private Entry[] entries = new Entry[64];
+    // counted), and what a push reads of the two one array each too, side by side with their neighbours'.
+    private int[] slot = new int[64];
     private float[] placeX = new float[64 + Lanes];
     private float[] placeZ = new float[64 + Lanes];
     private float[] radius = new float[64 + Lanes];
+    private int[] cellX = new int[64];
+    private int[] cellZ = new int[64];
+    private float[] height = new float[64];
+    private float[] weight = new float[64];
+    private uint[] layerBit = new uint[64];
+    private uint[] meets = new uint[64];
     private const int Lanes = 4;
     private int[] bucketStart = new int[257];
     private int buckets = 256;
@@ -109,8 +115,8 @@ internal sealed class CrowdPass
         }
         for (var i = 0; i < memberCount; i++)
         {
-            ref var e = ref entries[i];
-            var body = gathered[e.Slot];
+            var from = slot[i];
+            var body = gathered[from];
             ref var data = ref body.J.Data;
             var place = new Vector2(placeX[i], placeZ[i]);
             if (body.Carried)
@@ -119,7 +125,7 @@ internal sealed class CrowdPass
                 data.Position = new JVector(place.X, data.Position.Y, place.Y);
                 continue;
             }
-            var shift = place - start[e.Slot];
+            var shift = place - start[from];
             if (shift.LengthSquared() < Epsilon * Epsilon) continue;
             // The shift goes into the body's data, not its velocity: a fast body's broad-phase box grows with
             // its speed, and a crowd of fast boxes would make the broad phase find every pair in the heap.
@@ -173,19 +179,32 @@ internal sealed class CrowdPass
         }
     }
 
-    /// <summary>How far a member reaches from its centre across the ground, and the layer it spreads on (its first solid shape's).</summary>
+    /// <summary>
+    /// How far a member reaches from its centre across the ground, and the layer it spreads on (its first solid
+    /// shape's); worked out again only once its shapes changed.
+    /// </summary>
     private static bool Reach(BodyLink body, out float reach, out int onLayer)
     {
-        reach = 0f;
-        onLayer = -1;
-        foreach (var link in body.Shapes)
+        if (!body.SpreadKnown)
         {
-            if (link.IsTrigger) continue;
-            var g = link.Geometry;
-            var across = g.Kind == ShapeKind.Box ? new Vector2(g.Size.X, g.Size.Z).Length() * 0.5f : g.Size.X;
-            reach = MathF.Max(reach, across + new Vector2(g.Offset.X, g.Offset.Z).Length());
-            if (onLayer < 0) onLayer = g.Layer;
+            var far = 0f;
+            var layer = -1;
+            var shapes = body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var link = shapes[s];
+                if (link.IsTrigger) continue;
+                ref readonly var g = ref link.Geometry;
+                var across = g.Kind == ShapeKind.Box ? new Vector2(g.Size.X, g.Size.Z).Length() * 0.5f : g.Size.X;
+                far = MathF.Max(far, across + new Vector2(g.Offset.X, g.Offset.Z).Length());
+                if (layer < 0) layer = g.Layer;
+            }
+            body.SpreadReach = far;
+            body.SpreadLayer = layer;
+            body.SpreadKnown = true;
         }
+        reach = body.SpreadReach;
+        onLayer = body.SpreadLayer;
         return onLayer >= 0 && reach > 0f && float.IsFinite(reach);
     }
 
@@ -223,10 +242,16 @@ internal sealed class CrowdPass
         {
             ref var e = ref loose[i];
             var at = e.Weight == 0f ? obstacle++ : bucketStart[Bucket(e.CellX, e.CellZ)]++;
-            entries[at] = e;
+            slot[at] = e.Slot;
             placeX[at] = e.Place.X;
             placeZ[at] = e.Place.Y;
             radius[at] = e.Radius;
+            cellX[at] = e.CellX;
+            cellZ[at] = e.CellZ;
+            height[at] = e.Height;
+            weight[at] = e.Weight;
+            layerBit[at] = e.LayerBit;
+            meets[at] = e.Meets;
         }
         // The fill moved each start to the next bucket's: shift them back.
         for (var b = buckets; b > 0; b--) bucketStart[b] = bucketStart[b - 1];
@@ -239,16 +264,21 @@ internal sealed class CrowdPass
     /// One Gauss-Seidel pass over the members: every overlapping pair, each once, pushed apart along the line
     /// between them. A member meets the members after it in its own cell, the cell to its right, and the three
     /// cells of the row above, so that every pair of neighbouring cells is looked at once, from one side.
+    /// The member's own place is carried along in registers while it meets the others, and stored once after:
+    /// none of the cells it meets holds it (the cell test in <see cref="Scan"/> passes over it where a row wraps
+    /// round the buckets).
     /// </summary>
     private void RelaxMembers()
     {
         for (var i = 0; i < memberCount; i++)
         {
-            ref var a = ref entries[i];
-            var cx = a.CellX;
-            var cz = a.CellZ;
-            ScanRow(ref a, i, cx, cx + 1, cz, after: i + 1, amongMembers: true);
-            ScanRow(ref a, i, cx - 1, cx + 1, cz + 1, after: 0, amongMembers: true);
+            var cx = cellX[i];
+            var cz = cellZ[i];
+            var a = new Vector2(placeX[i], placeZ[i]);
+            a = ScanRow(a, i, cx, cx + 1, cz, after: i + 1, amongMembers: true);
+            a = ScanRow(a, i, cx - 1, cx + 1, cz + 1, after: 0, amongMembers: true);
+            placeX[i] = a.X;
+            placeZ[i] = a.Y;
         }
     }
 
@@ -257,59 +287,54 @@ internal sealed class CrowdPass
     {
         for (var o = memberCount; o < count; o++)
         {
-            ref var obstacle = ref entries[o];
-            var reachCells = (int)MathF.Ceiling((obstacle.Radius + largestMember) / cell);
-            for (var nz = obstacle.CellZ - reachCells; nz <= obstacle.CellZ + reachCells; nz++)
-                ScanRow(ref obstacle, o, obstacle.CellX - reachCells, obstacle.CellX + reachCells, nz, after: 0, amongMembers: false);
+            var reachCells = (int)MathF.Ceiling((radius[o] + largestMember) / cell);
+            int ox = cellX[o], oz = cellZ[o];
+            var a = new Vector2(placeX[o], placeZ[o]);
+            for (var nz = oz - reachCells; nz <= oz + reachCells; nz++)
+                a = ScanRow(a, o, ox - reachCells, ox + reachCells, nz, after: 0, amongMembers: false);
+            placeX[o] = a.X;
+            placeZ[o] = a.Y;
         }
     }
 
     /// <summary>
-    /// <paramref name="a"/> against the members of the cells from <paramref name="fromX"/> to <paramref name="toX"/>
-    /// in row <paramref name="z"/> that lie at <paramref name="after"/> or later in the array.
+    /// <paramref name="i"/>, standing at <paramref name="a"/>, against the members of the cells from
+    /// <paramref name="fromX"/> to <paramref name="toX"/> in row <paramref name="z"/> that lie at
+    /// <paramref name="after"/> or later in the array; where it stands after.
     /// </summary>
-    private void ScanRow(ref Entry a, int i, int fromX, int toX, int z, int after, bool amongMembers)
+    private Vector2 ScanRow(Vector2 a, int i, int fromX, int toX, int z, int after, bool amongMembers)
     {
         var cells = toX - fromX + 1;
-        if (cells >= buckets)
-        {
-            Scan(ref a, i, after, memberCount, fromX, toX, z, amongMembers);
-            return;
-        }
+        if (cells >= buckets) return Scan(a, i, after, memberCount, fromX, toX, z, amongMembers);
         var first = Bucket(fromX, z);
         var last = first + cells - 1;
-        if (last < buckets)
-        {
-            Scan(ref a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z, amongMembers);
-            return;
-        }
+        if (last < buckets) return Scan(a, i, Math.Max(after, bucketStart[first]), bucketStart[last + 1], fromX, toX, z, amongMembers);
         // The row runs past the last bucket and on from the first, where the cell it starts from is not.
-        Scan(ref a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z, amongMembers);
-        Scan(ref a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z, amongMembers);
+        a = Scan(a, i, Math.Max(after, bucketStart[first]), memberCount, fromX, toX, z, amongMembers);
+        return Scan(a, i, 0, bucketStart[last - buckets + 1], fromX, toX, z, amongMembers);
     }
 
-    private void Scan(ref Entry a, int i, int from, int to, int fromX, int toX, int z, bool amongMembers)
+    private Vector2 Scan(Vector2 a, int i, int from, int to, int fromX, int toX, int z, bool amongMembers)
     {
-        var all = entries;
+        var xs = cellX;
+        var zs = cellZ;
         // Among members most pairs stand apart: only the near ones are looked at one by one. An obstacle's reach
         // is its own, and obstacles are few.
-        for (var j = amongMembers ? NextNear(i, from, to) : from; j < to; j = amongMembers ? NextNear(i, j + 1, to) : j + 1)
-        {
-            ref var b = ref all[j];
-            if (b.CellZ == z && b.CellX >= fromX && b.CellX <= toX) Separate(ref a, ref b, i, j);
-        }
+        for (var j = amongMembers ? NextNear(a, i, from, to) : from; j < to; j = amongMembers ? NextNear(a, i, j + 1, to) : j + 1)
+            if (zs[j] == z && xs[j] >= fromX && xs[j] <= toX) a = Separate(a, i, j);
+        return a;
     }
 
     /// <summary>
     /// The first member from <paramref name="from"/> on, before <paramref name="to"/>, that member
-    /// <paramref name="i"/> may stand too close to (<paramref name="to"/> if none): four looked at at once, and only
+    /// <paramref name="i"/>, standing at <paramref name="a"/>, may stand too close to (<paramref name="to"/> if none): four looked at at once, and only
     /// those far enough apart that <see cref="Separate"/> would leave them be passed over, so that the pairs pushed,
     /// and their order, are those of looking at each in turn.
     /// </summary>
-    private int NextNear(int i, int from, int to)
+    private int NextNear(Vector2 a, int i, int from, int to)
     {
-        var ax = Vector128.Create(placeX[i]);
-        var az = Vector128.Create(placeZ[i]);
+        var ax = Vector128.Create(a.X);
+        var az = Vector128.Create(a.Y);
         var ar = Vector128.Create(radius[i]);
         ref var xs = ref placeX[0];
         ref var zs = ref placeZ[0];
@@ -328,18 +353,18 @@ internal sealed class CrowdPass
         return to;
     }
 
-    private void Separate(ref Entry a, ref Entry b, int i, int j)
+    /// <summary>Pushes <paramref name="i"/>, standing at <paramref name="aPlace"/>, and <paramref name="j"/> apart if they stand too close; where i stands after.</summary>
+    private Vector2 Separate(Vector2 aPlace, int i, int j)
     {
-        var wa = a.Weight;
-        var wb = b.Weight;
-        var apart = a.Radius + b.Radius;
+        var wa = weight[i];
+        var wb = weight[j];
+        var apart = radius[i] + radius[j];
         // Two members stand a share of their radii apart, a member and an obstacle all but a hair.
         var target = wa == 0f || wb == 0f ? apart - Touch : apart * Closeness;
-        var aPlace = new Vector2(placeX[i], placeZ[i]);
         var bPlace = new Vector2(placeX[j], placeZ[j]);
         var d = bPlace - aPlace;
         var squared = d.LengthSquared();
-        if (squared >= target * target || MathF.Abs(b.Height - a.Height) >= apart || (a.Meets & b.LayerBit) == 0) return;
+        if (squared >= target * target || MathF.Abs(height[j] - height[i]) >= apart || (meets[i] & layerBit[j]) == 0) return aPlace;
         Vector2 normal;
         float distance;
         if (squared > Epsilon)
@@ -355,13 +380,11 @@ internal sealed class CrowdPass
             distance = 0f;
         }
         var push = (target - distance) / (wa + wb);
-        if (push <= 0f) return;
-        aPlace -= normal * (push * wa);
+        if (push <= 0f) return aPlace;
         bPlace += normal * (push * wb);
-        placeX[i] = aPlace.X;
-        placeZ[i] = aPlace.Y;
         placeX[j] = bPlace.X;
         placeZ[j] = bPlace.Y;
+        return aPlace - normal * (push * wa);
     }
 
     /// <summary>Room for this many bodies and colliders, so that a crowd as big grows nothing mid-play.</summary>
@@ -399,7 +422,13 @@ internal sealed class CrowdPass
         Array.Resize(ref gathered, size);
         Array.Resize(ref start, size);
         Array.Resize(ref loose, size);
-        Array.Resize(ref entries, size);
+        Array.Resize(ref slot, size);
+        Array.Resize(ref cellX, size);
+        Array.Resize(ref cellZ, size);
+        Array.Resize(ref height, size);
+        Array.Resize(ref weight, size);
+        Array.Resize(ref layerBit, size);
+        Array.Resize(ref meets, size);
         Array.Resize(ref placeX, size + Lanes);
         Array.Resize(ref placeZ, size + Lanes);
         Array.Resize(ref radius, size + Lanes);

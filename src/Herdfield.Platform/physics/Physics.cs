@@ -553,6 +553,7 @@ public sealed class Physics
             link.Shape = shape;
             link.Body = host;
             host!.Shapes.Add(link);
+            host.ShapesChanged();
             shapesById[shape.ShapeId] = link;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
@@ -580,6 +581,7 @@ public sealed class Physics
         if (body == null || shape == null) return;
         shapesById.Remove(shape.ShapeId);
         body.Shapes.Remove(link);
+        body.ShapesChanged();
         if (body.IsStatic && !park)
         {
             DropBody(body);

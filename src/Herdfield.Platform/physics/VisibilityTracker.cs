@@ -25,9 +25,12 @@ internal sealed class VisibilityTracker
             var was = false;
             var now = false;
             var active = false;
-            for (var c = 0; c < components.Count; c++)
+            // Past its last renderer the rest of an object's components are not looked at.
+            for (int c = 0, left = o.renderers; left > 0 && c < components.Count; c++)
             {
-                if (components[c] is not Renderer r || r.IsScreenSpace) continue;
+                if (components[c] is not Renderer r) continue;
+                left--;
+                if (r.IsScreenSpace) continue;
                 if (!hasRenderer)
                 {
                     hasRenderer = true;

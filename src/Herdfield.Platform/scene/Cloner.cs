@@ -146,6 +146,16 @@ internal static class Cloner
         finally { GiveBack(map); }
     }
 
+    /// <summary>
+    /// Readies how each kind of component in the tree is made over, worked out by reflection once a process: a pool
+    /// warmed at a match's start pays for it then, not at the first copy made over in play.
+    /// </summary>
+    public static void PrepareRefill(SceneObject source)
+    {
+        foreach (var c in source.components) refillPlans.GetOrAdd(c.GetType(), CompileRefill);
+        foreach (var child in source.Transform.children) PrepareRefill(child.Object);
+    }
+
     /// <summary>Whether the two trees have the same children and the same kinds of components in the same order.</summary>
     public static bool SameShape(SceneObject a, SceneObject b)
     {

@@ -16,6 +16,11 @@ public sealed class Scene
     private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
 
     internal readonly List<Behaviour> behaviours = [];
+    /// <summary>
+    /// The behaviours with a LateTick, in the order of <see cref="behaviours"/>: the late pass need not look at the
+    /// thousands of pets that have none.
+    /// </summary>
+    private readonly List<Behaviour> lateTickers = [];
     private readonly List<Behaviour> joining = [];
     private readonly List<Behaviour> unstarted = [];
     private readonly List<AudioSource> unstartedSounds = [];
@@ -273,7 +278,7 @@ public sealed class Scene
         removals.EnsureCapacity(removals.Count + copies);
         delayed.EnsureCapacity(delayed.Count + copies);
         returning.EnsureCapacity(returning.Count + copies);
-        foreach (var list in new[] { behaviours, joining, unstarted, createQueue }) list.EnsureCapacity(list.Count + behaviourCount * copies);
+        foreach (var list in new[] { behaviours, lateTickers, joining, unstarted, createQueue }) list.EnsureCapacity(list.Count + behaviourCount * copies);
         // A name or tag that several nodes of the tree share (a burst's particles) needs room for each of them.
         var names = new Dictionary<string, int> { [source.CopyName] = 1 };
         var tags = new Dictionary<string, int>();
@@ -391,7 +396,7 @@ public sealed class Scene
             foreach (var b in joining)
             {
                 if (b.removed) continue;
-                behaviours.Add(b);
+                Join(b);
                 unstarted.Add(b);
             }
             joining.Clear();
@@ -412,6 +417,12 @@ public sealed class Scene
         unstarted.RemoveRange(keep, n - keep);
     }
 
+    private void Join(Behaviour b)
+    {
+        behaviours.Add(b);
+        if ((b.hooks & HookMask.LateTick) != 0) lateTickers.Add(b);
+    }
+
     internal void TickAll()
     {
         var list = behaviours;
@@ -427,12 +438,12 @@ public sealed class Scene
 
     internal void LateTickAll()
     {
-        var list = behaviours;
+        var list = lateTickers;
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
             var b = list[i];
-            if ((b.hooks & HookMask.LateTick) == 0 || !b.started || !b.Enabled || b.removed || !b.Object.ActiveInHierarchy) continue;
+            if (!b.started || !b.Enabled || b.removed || !b.Object.ActiveInHierarchy) continue;
             try { b.LateTick(); }
             catch (Exception e) { Engine.ReportError(b, "LateTick", e); }
         }
@@ -465,6 +476,7 @@ public sealed class Scene
     {
         if (!behavioursRemoved) return;
         behaviours.RemoveAll(static b => b.removed);
+        lateTickers.RemoveAll(static b => b.removed);
         unstarted.RemoveAll(static b => b.removed);
         objects.RemoveAll(static o => o.destroyed);
         behavioursRemoved = false;
@@ -518,6 +530,7 @@ public sealed class Scene
         if (quitting) Engine.Spares.DropAll();
         objects.Clear();
         behaviours.Clear();
+        lateTickers.Clear();
         joining.Clear();
         unstarted.Clear();
         unstartedSounds.Clear();
@@ -545,7 +558,7 @@ public sealed class Scene
         });
         foreach (var b in moved)
         {
-            behaviours.Add(b);
+            Join(b);
             if (!b.started) unstarted.Add(b);
         }
         Engine.Report.CountLiveObjects(objects.Count);

@@ -81,6 +81,7 @@ public sealed class SpareCopies
             Count++;
             Made++;
         }
+        Cloner.PrepareRefill(source);
         engine.Scenes.Current?.MakeRoom(source, count);
     }
 

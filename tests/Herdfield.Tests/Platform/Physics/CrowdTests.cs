@@ -72,6 +72,30 @@ public class CrowdTests
         Assert.All(first, p => Assert.True(p.Length() < 5f, $"a pet flew off to {p}"));
     }
 
+    [Theory]
+    [InlineData("radius")]
+    [InlineData("scale")]
+    public void Crowd_pets_stand_apart_by_the_size_their_colliders_have_now(string grown)
+    {
+        using var host = new TestHost();
+        SceneObject small = null!, other = null!;
+        host.Load(s =>
+        {
+            small = Sphere(s, "Small", Vector3.Zero, BodyKind.Dynamic, radius: 0.3f, mass: 0.1f, crowd: true);
+            other = Sphere(s, "Other", new Vector3(0.1f, 0, 0), BodyKind.Dynamic, radius: 0.3f, mass: 0.1f, crowd: true);
+        });
+        float Apart() => Vector3.Distance(small.Transform.Position, other.Transform.Position);
+        host.Run(1);
+        Assert.InRange(Apart(), 0.6f * CrowdPass.Closeness - 0.02f, 0.6f * CrowdPass.Closeness + 0.02f);
+
+        // Twice the radius: the pair spreads to the new size, not to the one measured when they first met.
+        if (grown == "radius") small.Get<SphereCollider>()!.Radius = 0.6f;
+        else small.Transform.LocalScale = new Vector3(2f);
+        host.Run(1);
+
+        Assert.InRange(Apart(), 0.9f * CrowdPass.Closeness - 0.02f, 0.9f * CrowdPass.Closeness + 0.02f);
+    }
+
     /// <summary>Trails a leader as the game's pets do: half its speed forward, then a pull towards the leader's centre.</summary>
     private sealed class Trailer : Behaviour
     {
