@@ -11,7 +11,8 @@ namespace Herdfield.Platform;
 /// Room kept ahead inside the physics library's own collections, which it grows as play reaches a new peak: a body's
 /// set of contacts and list of connections start empty and are made at its first touch, a removed contact's arbiter
 /// is made new while the library's pool of them is empty, its table of contacts and its pool of merged islands grow
-/// to each new peak, and the tree's list of free nodes grows when many shapes leave at once. None of that room changes what the library does or in what order. A library without one of these
+/// to each new peak, the tree's list of free nodes grows when many shapes leave at once, and the lists an island's
+/// split works with are made at a thread's first split. None of that room changes what the library does or in what order. A library without one of these
 /// fields (another version) keeps growing them as it did; <see cref="Missing"/> says so.
 /// </summary>
 internal static class LibraryRoom
@@ -77,6 +78,31 @@ internal static class LibraryRoom
         var shards = table?.GetType().GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(table) as Dictionary<ArbiterKey, Arbiter>[];
         if (shards == null) Missing = true;
         return shards;
+    }
+
+    /// <summary>Bodies an island's split may visit before its lists grow.</summary>
+    public const int SplitVisits = 64;
+
+    // The lists an island's split works with are the library's own, one set a thread, made at the thread's first
+    // split (a bot's body leaving, 456 bytes): reached by their names, once a thread.
+    private static readonly FieldInfo?[] SplitLists = [.. new[] { "leftSearchQueue", "rightSearchQueue", "visitedBodiesLeft", "visitedBodiesRight" }
+        .Select(name => Type.GetType("Jitter2.Collision.IslandHelper, Jitter2")?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic))];
+
+    [ThreadStatic] private static bool splitListsReady;
+
+    /// <summary>Makes the lists of an island's split on this thread, the game's, ahead of its first split.</summary>
+    public static void ForIslandSplits()
+    {
+        if (Missing || splitListsReady) return;
+        splitListsReady = true;
+        foreach (var field in SplitLists)
+        {
+            if (field == null) { Missing = true; return; }
+            if (field.GetValue(null) != null) continue;
+            if (field.FieldType == typeof(Queue<JBody>)) field.SetValue(null, new Queue<JBody>(SplitVisits));
+            else if (field.FieldType == typeof(List<JBody>)) field.SetValue(null, new List<JBody>(SplitVisits));
+            else Missing = true;
+        }
     }
 
     /// <summary>Room in the tree's free list for every node of <paramref name="shapes"/> shapes leaving at once.</summary>

@@ -395,6 +395,7 @@ public sealed class Physics
         // The passes over them keep room too: a crowd of every warmed copy spreads, touches and overlaps without growing a list.
         crowd.MakeRoom(bodies.Capacity, shapes.Capacity);
         LibraryRoom.ForTree(world.DynamicTree, shapes.Capacity);
+        LibraryRoom.ForIslandSplits();
         contacts.MakeRoom(bodies.Capacity);
         triggers.MakeRoom(bodies.Capacity + shapes.Capacity);
     }
