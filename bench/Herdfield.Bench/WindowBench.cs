@@ -16,7 +16,7 @@ namespace Herdfield.Bench;
 /// last frame with levels of detail to FILE, and the same moment drawn at full detail beside it (FILE-full.png). Needs a
 /// display. Beside the mean it gives the median frame and the main thread's processor time per frame (the simulation,
 /// the renderer and the software renderer's vertex work, without the waits for its raster threads), which move far less
-/// on a busy machine.
+/// on a busy machine, and the drawing's own share (the frame less its simulation), which is what the renderer answers for.
 /// `--stages` then times the same number of frames stage by stage (the renderer's <see cref="FrameStages"/>).
 /// `--seed N` seeds the match (5 by default; a hero given 5,000 pets is knocked out on seed 5, not on 3 or 4).
 /// `--calm` takes the bots and farmers off the field, as the crowd benchmark's option does, so the hero keeps every pet it is given.
@@ -63,8 +63,8 @@ public static class WindowBench
         var crowd = new List<SceneObject>();
         host.Engine.Scenes.Current?.FindAll(GameNames.HeroMinion, crowd);
         Console.WriteLine($"window: {pets} pets given, {crowd.Count} in the hero's crowd, {box.Width}x{box.Height}, multisampling {(msaa ? "4x" : "off")}, {Environment.ProcessorCount} cores");
-        Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| renderer | fps | frame ms | median frame ms | main thread ms | simulation ms | drawing ms | meshes drawn | light ones | impostors drawn | triangles drawn | bytes per frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var light = Measure("levels of detail", true, frames, host, window, box, screenshot, calm);
         if (stages)
         {
@@ -112,7 +112,7 @@ public static class WindowBench
         var r = window.Renderer;
         var gc = GC.GetGCMemoryInfo();
         Console.Error.WriteLine($"memory after {name}: peak resident {PeakResidentMb()} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0} MB ({gc.TotalCommittedBytes / 1048576.0:0} MB committed)");
-        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {each[frames / 2]:0.0} | {mainThread:0.0} | {simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
+        Console.WriteLine($"| {name} | {fps:0.0} | {1000 / fps:0.0} | {each[frames / 2]:0.0} | {mainThread:0.0} | {simulation / frames:0.0} | {1000 / fps - simulation / frames:0.0} | {r.Meshes.CopiesDrawn:N0} | {r.LightChosen:N0} | {r.Impostors.Drawn:N0} | {r.TrianglesDrawn:N0} | {perFrame:0} |");
         return fps;
     }
 

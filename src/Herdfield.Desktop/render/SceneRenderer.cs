@@ -3,7 +3,6 @@ using Herdfield.Platform;
 using Raylib_cs;
 
 using Color = Herdfield.Platform.Color;
-using Transform = Herdfield.Platform.Transform;
 
 namespace Herdfield.Desktop;
 
@@ -191,16 +190,16 @@ public sealed class SceneRenderer : IDisposable
                 if (c is not Renderer r || !r.Visible) continue;
                 var screenSpace = r.IsScreenSpace;
                 if (!screenSpace && !hasCamera) continue;
-                var t = o.Transform;
-                var scale = t.LossyScale;
-                var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+                // One walk up the object's parents for all three (a crowd's pets sit a few levels down).
+                o.Transform.GetWorld(out var position, out var rotation, out var scale);
+                var pose = Pose(position, rotation, scale);
                 if (r is MeshRenderer m)
                 {
                     if (m.Mesh == null || !meshes) continue;
                     if (m.Motion != MeshMotion.Still)
-                        pose = MotionPoses.Pose(m.Motion, ref m.Trace, t.Position, time.Delta, time.Elapsed, MotionPoses.SeedOf(m)) * pose;
+                        pose = MotionPoses.Pose(m.Motion, ref m.Trace, position, time.Delta, time.Elapsed, MotionPoses.SeedOf(m)) * pose;
                     var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                    if (LevelsOfDetail && Detail(m, projection, frustum, forward, t, pose, largest) is { } mesh)
+                    if (LevelsOfDetail && Detail(m, projection, frustum, forward, position, rotation, pose, largest) is { } mesh)
                         Meshes.Add(mesh, m.Tint, pose, frustum, largest);
                     else if (!LevelsOfDetail)
                         Meshes.Add(m.Mesh, m.Tint, pose, frustum, largest);
@@ -214,22 +213,34 @@ public sealed class SceneRenderer : IDisposable
         screenFlat.Sort(ByOrder);
     }
 
+    /// <summary>Scale, then rotation, then translation, as one matrix written out rather than multiplied.</summary>
+    private static Matrix4x4 Pose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var pose = Matrix4x4.CreateFromQuaternion(rotation);
+        pose.M11 *= scale.X; pose.M12 *= scale.X; pose.M13 *= scale.X;
+        pose.M21 *= scale.Y; pose.M22 *= scale.Y; pose.M23 *= scale.Y;
+        pose.M31 *= scale.Z; pose.M32 *= scale.Z; pose.M33 *= scale.Z;
+        pose.Translation = position;
+        return pose;
+    }
+
     /// <summary>
     /// The mesh to draw for a renderer (full or light), or null when it is drawn as an impostor: by the size the mesh
     /// shows on screen and how many like it the scene draws, with the renderer's last choice as the tie-break.
     /// </summary>
-    private Herdfield.Platform.Mesh? Detail(MeshRenderer m, in Projection projection, in Frustum frustum, Vector3 forward, Transform t, in Matrix4x4 pose, float largestScale)
+    private Herdfield.Platform.Mesh? Detail(MeshRenderer m, in Projection projection, in Frustum frustum, Vector3 forward, Vector3 position, Quaternion rotation,
+        in Matrix4x4 pose, float largestScale)
     {
         var mesh = m.Mesh!;
         var hasLight = mesh.Light != null;
         var critters = m.Motion == MeshMotion.Hops ? Impostors.Seen(mesh) : null;
         if (!hasLight && critters == null) return mesh;
         if (hasLight) withLightNow++;
-        var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, t.Position, largestScale);
+        var across = LevelOfDetail.PixelsAcross(mesh, projection, forward, position, largestScale);
         m.Shown = LevelOfDetail.Choose(m.Shown, across, withLightInView, critters?.Crowd == true, hasLight);
         if (m.Shown == MeshDetail.Impostor)
         {
-            if (Impostors.Add(critters!, pose, t, largestScale, m.Tint, projection, frustum)) return null;
+            if (Impostors.Add(critters!, pose, rotation, position, largestScale, across, m.Tint, projection, frustum)) return null;
             m.Shown = MeshDetail.Full;
         }
         if (m.Shown != MeshDetail.Light) return mesh;

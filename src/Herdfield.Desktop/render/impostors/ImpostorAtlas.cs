@@ -18,10 +18,14 @@ namespace Herdfield.Desktop;
 public sealed unsafe class ImpostorAtlas : IDisposable
 {
     /// <summary>
-    /// Texels across the mesh's bounds (their diagonal): one texel a pixel for a copy showing this size, about the
-    /// middle of a crowd's pets in the match camera; the nearest impostors show up to a third larger.
+    /// The sizes an atlas's pictures come in: texels across the mesh's bounds (their diagonal). An atlas is made at the
+    /// smallest that gives the largest copy drawn from it a texel a pixel, since a picture much larger than the copy
+    /// costs memory and, filtered down, flickers as the copy moves; the largest serves the first crowds of a match,
+    /// whose nearest impostors show up to 100 pixels.
     /// </summary>
-    public const float TexelsAcross = 64f;
+    public static readonly float[] Sizes = [24f, 32f, 48f, 64f];
+    /// <summary>How much larger than its texels a copy may show before its atlas is made again at a larger size.</summary>
+    public const float MostMagnified = 1.25f;
     /// <summary>Empty texels round each picture, so filtering never reaches into the next one.</summary>
     private const int Padding = 2;
     private const int MaxWidth = 4096;
@@ -36,6 +40,8 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     }
 
     public readonly ImpostorFrames Frames;
+    /// <summary>Texels across the mesh's bounds in every picture (one of <see cref="Sizes"/>); 0 until <see cref="Resize"/> gives the atlas its textures.</summary>
+    public float TexelsAcross { get; private set; }
     public readonly Vector3 CameraForward;
     public readonly float FieldOfView;
     /// <summary>The light the pictures drawn so far were lit by.</summary>
@@ -49,8 +55,9 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     public float DepthReach => Radius + 0.1f;
     private readonly Picture[] pictures;
     private readonly bool[] rowDrawn;
-    private readonly RenderTexture2D target;
-    private readonly RenderTexture2D depthTarget;
+    private readonly Mesh mesh;
+    private RenderTexture2D target;
+    private RenderTexture2D depthTarget;
     private readonly RlMesh uploaded;
     private readonly bool hasMesh;
     private bool disposed;
@@ -63,16 +70,24 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     /// <param name="fieldOfView">Its vertical field of view, radians.</param>
     public ImpostorAtlas(Mesh mesh, Vector3 cameraForward, float fieldOfView, MeshUploader uploader)
     {
+        this.mesh = mesh;
         CameraForward = Vector3.Normalize(cameraForward);
         FieldOfView = fieldOfView;
         Frames = ImpostorFrames.For(ImpostorFrames.ElevationOf(CameraForward), fieldOfView);
-        var (min, max) = mesh.Bounds;
-        var texelsPerUnit = TexelsAcross / MathF.Max((max - min).Length(), 1e-3f);
         foreach (var p in mesh.Positions) Radius = MathF.Max(Radius, p.Length());
-
         pictures = new Picture[Frames.Cells];
         rowDrawn = new bool[Frames.Rows];
-        Measure(mesh, texelsPerUnit);
+        hasMesh = uploader.TryUpload(mesh, out uploaded, out _, out _);
+    }
+
+    /// <summary>Lays the pictures out at <paramref name="texelsAcross"/> (one of <see cref="Sizes"/>) in new textures; every row is drawn again when next needed.</summary>
+    public void Resize(float texelsAcross)
+    {
+        if (disposed || texelsAcross == TexelsAcross) return;
+        ReleaseTextures();
+        TexelsAcross = texelsAcross;
+        var (min, max) = mesh.Bounds;
+        Measure(mesh, texelsAcross / MathF.Max((max - min).Length(), 1e-3f));
         var (width, height) = Pack(pictures);
         target = ColourTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -82,10 +97,21 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         Raylib.SetTextureFilter(depthTarget.Texture, TextureFilter.Point);
         Raylib.SetTextureWrap(depthTarget.Texture, TextureWrap.Clamp);
         for (var i = 0; i < Frames.Cells; i++) SetUv(ref pictures[i], width, height);
-        hasMesh = uploader.TryUpload(mesh, out uploaded, out _, out _);
+        Array.Clear(rowDrawn);
     }
 
     public ref readonly Picture Of(int cell) => ref pictures[cell];
+
+    /// <summary>The smallest of <see cref="Sizes"/> that gives a copy <paramref name="pixelsAcross"/> wide a texel a pixel; the largest beyond.</summary>
+    public static float SizeFor(float pixelsAcross)
+    {
+        foreach (var size in Sizes)
+            if (size >= pixelsAcross) return size;
+        return Sizes[^1];
+    }
+
+    /// <summary>Whether copies showing up to <paramref name="pixelsAcross"/> are drawn sharp enough from pictures <paramref name="texelsAcross"/> across.</summary>
+    public static bool Serves(float texelsAcross, float pixelsAcross) => pixelsAcross <= texelsAcross * MostMagnified || texelsAcross >= Sizes[^1];
 
     /// <summary>Whether the atlas still serves a camera looking along <paramref name="forward"/> with this field of view.</summary>
     public bool Fits(Vector3 forward, float fieldOfView) =>
@@ -106,7 +132,7 @@ public sealed unsafe class ImpostorAtlas : IDisposable
     /// </summary>
     public void DrawRow(int row, Material material, in LitUniforms uniforms, Material depthMaterial, ImpostorDepthBuffer depthBuffer)
     {
-        if (disposed || rowDrawn[row]) return;
+        if (disposed || TexelsAcross == 0 || rowDrawn[row]) return;
         rowDrawn[row] = true;
         DrawRow(row, target, material, uniforms, clear: 0, depthBuffer);
         DrawRow(row, depthTarget, depthMaterial, null, clear: 128, depthBuffer);
@@ -233,15 +259,22 @@ public sealed unsafe class ImpostorAtlas : IDisposable
         return new RenderTexture2D { Id = framebuffer, Texture = texture };
     }
 
-    public void Dispose()
+    private void ReleaseTextures()
     {
-        if (disposed) return;
-        disposed = true;
+        if (TexelsAcross == 0) return;
         foreach (var t in (ReadOnlySpan<RenderTexture2D>)[target, depthTarget])
         {
             Rlgl.UnloadTexture(t.Texture.Id);
             Rlgl.UnloadFramebuffer(t.Id);
         }
+        TexelsAcross = 0;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        ReleaseTextures();
         if (hasMesh) Raylib.UnloadMesh(uploaded);
     }
 }

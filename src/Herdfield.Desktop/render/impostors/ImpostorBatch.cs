@@ -32,6 +32,11 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     public bool Crowd { get; private set; }
     public int IdleFrames;
     public int Count { get; private set; }
+    /// <summary>Frames in a row after which an atlas larger than its copies need is made again smaller.</summary>
+    public const int ShrinkAfterFrames = 120;
+    /// <summary>The widest copy drawn this frame, in pixels.</summary>
+    public float Widest { get; private set; }
+    private int smallerFrames;
 
     private Copy[] copies = new Copy[64];
     private float[] nearFirst = new float[64];
@@ -46,6 +51,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         IdleFrames = Seen == 0 ? IdleFrames + 1 : 0;
         Seen = 0;
         Count = 0;
+        Widest = 0f;
         if (Atlas != null && !Atlas.Fits(cameraForward, fieldOfView))
         {
             Atlas.Dispose();
@@ -53,9 +59,12 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         }
     }
 
-    /// <summary>Adds a copy at <paramref name="pose"/> (its object's rotation and position given apart) unless the frustum shows it cannot be seen; false when it must be drawn as a mesh.</summary>
-    public bool Add(in Matrix4x4 pose, Quaternion rotation, Vector3 position, float largestScale, Color tint, in Projection projection, in Frustum frustum,
-        float fieldOfView, MeshUploader uploader)
+    /// <summary>
+    /// Adds a copy at <paramref name="pose"/> (its object's rotation and position given apart), showing
+    /// <paramref name="pixelsAcross"/> wide, unless the frustum shows it cannot be seen; false when it must be drawn as a mesh.
+    /// </summary>
+    public bool Add(in Matrix4x4 pose, Quaternion rotation, Vector3 position, float largestScale, float pixelsAcross, Color tint, in Projection projection,
+        in Frustum frustum, float fieldOfView, MeshUploader uploader)
     {
         Atlas ??= new ImpostorAtlas(Mesh, projection.Forward, fieldOfView, uploader);
         if (Count >= ImpostorQuads.MaxQuads) return false;
@@ -70,6 +79,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
         var ahead = Vector3.Dot(toCopy, projection.Forward);
         copies[Count] = new Copy { Pose = pose, View = view, Tint = tint, Cell = cell, DepthScale = largestScale * ahead / toCopy.Length() };
         nearFirst[Count] = ahead;
+        Widest = MathF.Max(Widest, pixelsAcross);
         order[Count] = Count;
         Count++;
         return true;
@@ -86,6 +96,7 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
     public void Prepare(in ImpostorLight light, Material pictureMaterial, in LitUniforms pictureUniforms, Material depthMaterial, ImpostorDepthBuffer depthBuffer)
     {
         if (Atlas == null || Count == 0) return;
+        Resize();
         Atlas.Relight(light);
         for (var row = 0; row < Math.Min(Atlas.Frames.Rows, rowWanted.Length); row++)
         {
@@ -107,6 +118,19 @@ public sealed class ImpostorBatch(Mesh mesh) : IDisposable
                 Corner(copy.Pose, right * p.Max.X + up * p.Max.Y), Corner(copy.Pose, right * p.Min.X + up * p.Max.Y),
                 p.UvMin, p.UvMax, depthTerms, copy.Tint);
         }
+    }
+
+    /// <summary>
+    /// Sizes the atlas's pictures for this frame's widest copy: at once when it is new or too small, after
+    /// <see cref="ShrinkAfterFrames"/> frames of copies that need less when it is larger than they do.
+    /// </summary>
+    private void Resize()
+    {
+        var wanted = ImpostorAtlas.SizeFor(Widest);
+        if (Atlas!.TexelsAcross == 0 || !ImpostorAtlas.Serves(Atlas.TexelsAcross, Widest)) Atlas.Resize(wanted);
+        else if (wanted >= Atlas.TexelsAcross) smallerFrames = 0;
+        else if (++smallerFrames >= ShrinkAfterFrames) Atlas.Resize(wanted);
+        if (Atlas.TexelsAcross == wanted) smallerFrames = 0;
     }
 
     /// <summary>A corner given in the mesh's own space, posed as the copy's mesh is.</summary>

@@ -65,9 +65,11 @@ public static class ImpostorShader
         void main()
         {
             vec4 picture = texture(texture0, uv);
+            // Most of a crowd's quads is the empty space round its critters: passed over before the depth is read.
+            if (picture.a < {{Glsl(SeeThroughCutoff)}}) discard;
             vec2 depth = texture(texture1, uv).rg;
             bool solid = depth.g > 0.5;
-            if (picture.a < (solid ? {{Glsl(SolidCutoff)}} : {{Glsl(SeeThroughCutoff)}})) discard;
+            if (solid && picture.a < {{Glsl(SolidCutoff)}}) discard;
             float ahead = max(viewDepth + depthTerms.x * depth.r + depthTerms.y, 0.001);
             gl_FragDepth = 0.5 * (depthPlanes.x + depthPlanes.y / ahead) + 0.5;
             vec3 rgb = picture.rgb / picture.a * tint.rgb;

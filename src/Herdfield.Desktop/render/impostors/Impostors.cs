@@ -3,7 +3,6 @@ using Herdfield.Platform;
 using Raylib_cs;
 using Color = Herdfield.Platform.Color;
 using Mesh = Herdfield.Platform.Mesh;
-using Transform = Herdfield.Platform.Transform;
 
 namespace Herdfield.Desktop;
 
@@ -88,8 +87,9 @@ public sealed class Impostors : IDisposable
     }
 
     /// <summary>Adds a copy to its batch; false when it must be drawn as a mesh after all.</summary>
-    public bool Add(ImpostorBatch batch, in Matrix4x4 pose, Transform transform, float largestScale, Color tint, in Projection projection, in Frustum frustum) =>
-        batch.Add(pose, transform.Rotation, transform.Position, largestScale, tint, projection, frustum, fieldOfView, uploader);
+    public bool Add(ImpostorBatch batch, in Matrix4x4 pose, Quaternion rotation, Vector3 position, float largestScale, float pixelsAcross, Color tint,
+        in Projection projection, in Frustum frustum) =>
+        batch.Add(pose, rotation, position, largestScale, pixelsAcross, tint, projection, frustum, fieldOfView, uploader);
 
     /// <summary>Makes the pictures this frame needs and writes the quads; call before the frame's drawing starts, as it draws into the atlases.</summary>
     public void Prepare(in ImpostorLight light)
